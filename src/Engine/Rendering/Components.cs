@@ -59,3 +59,9 @@ public sealed class Camera : Component
         return best;
     }
 }
+
+/// <summary>
+/// Marks a room or area: static meshes below it are merged into one batch per material and drawn only while
+/// the area is in view.
+/// </summary>
+public sealed class RenderZone : Component { }
