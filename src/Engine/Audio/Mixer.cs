@@ -10,4 +10,10 @@ public sealed class Mixer
     internal Mixer(Game game) => this.game = game;
 
     internal void Tick() { }
+
+    public void PlayClipAtPoint(
+        AudioClip clip,
+        System.Numerics.Vector3 position,
+        float volume = 1f
+    ) { }
 }

@@ -23,6 +23,8 @@ public abstract class Component
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
 
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
     internal bool Started;
     internal bool AwakeDone;
     internal bool EnabledCalled;

@@ -97,8 +97,8 @@ public sealed class Game
         Clock.UnscaledDeltaTime = real;
         Clock.RealNow += real;
 
-        Ui.ProcessInput();
         Lifecycle.RunStarts();
+        Ui.ProcessInput();
 
         fixedAccumulator += scaled;
         // Tolerance against float drift, so that 50 frames of 0.02 s make exactly 50 steps.

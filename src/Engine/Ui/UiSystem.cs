@@ -12,4 +12,14 @@ public sealed class UiSystem
     internal void ProcessInput() { }
 
     internal void Tick(float dt, float realDt) { }
+
+    public bool ScreenPointToLocal(
+        UiRect rect,
+        System.Numerics.Vector2 screenPoint,
+        out System.Numerics.Vector2 local
+    )
+    {
+        local = default;
+        return false;
+    }
 }
