@@ -11,23 +11,32 @@ public abstract class Wait
 
     public static Wait For(Routine routine) => new Condition(() => !routine.Running);
 
+    /// <summary>Called when the routine yields this wait.</summary>
+    internal virtual void Begin(GameClock clock) { }
+
     /// <summary>Called each frame; true once the wait is over.</summary>
     internal abstract bool Done(GameClock clock);
+
+    /// <summary>Slack for the sum of many float frame times, so that 50 frames of 0.02 s make one second.</summary>
+    const double Slack = 1e-5;
 
     /// <summary>Waits in game time: it stretches when the time scale is below 1 and stands still at 0.</summary>
     sealed class GameSeconds(float seconds) : Wait
     {
-        double? end;
+        double end;
 
-        internal override bool Done(GameClock clock) => clock.Now >= (end ??= clock.Now + seconds);
+        internal override void Begin(GameClock clock) => end = clock.Now + seconds;
+
+        internal override bool Done(GameClock clock) => clock.Now >= end - Slack;
     }
 
     sealed class RealTimeSeconds(float seconds) : Wait
     {
-        double? end;
+        double end;
 
-        internal override bool Done(GameClock clock) =>
-            clock.RealNow >= (end ??= clock.RealNow + seconds);
+        internal override void Begin(GameClock clock) => end = clock.RealNow + seconds;
+
+        internal override bool Done(GameClock clock) => clock.RealNow >= end - Slack;
     }
 
     sealed class Condition(Func<bool> condition) : Wait
@@ -125,26 +134,25 @@ public sealed class RoutineRunner
     /// <summary>Runs the body to its next wait. False when it ended.</summary>
     bool Advance(Routine r)
     {
+        bool more;
+        try
         {
-            bool more;
-            try
-            {
-                more = r.Body.MoveNext();
-            }
-            catch (Exception e)
-            {
-                r.Running = false;
-                game.Fault(r.Owner, e);
-                return false;
-            }
-            if (!more || !r.Running)
-            {
-                r.Running = false;
-                return false;
-            }
-            r.Current = r.Body.Current;
-            r.YieldFrame = game.Clock.Frame;
-            return true;
+            more = r.Body.MoveNext();
         }
+        catch (Exception e)
+        {
+            r.Running = false;
+            game.Fault(r.Owner, e);
+            return false;
+        }
+        if (!more || !r.Running)
+        {
+            r.Running = false;
+            return false;
+        }
+        r.Current = r.Body.Current;
+        r.Current?.Begin(game.Clock);
+        r.YieldFrame = game.Clock.Frame;
+        return true;
     }
 }
