@@ -1,0 +1,103 @@
+using System.Numerics;
+using Nightlatch.Engine.Ui;
+
+namespace Nightlatch.Tests.Engine.Ui;
+
+public class LayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(800, 600, 600f / 720)]
+    [InlineData(2560, 1080, 1.5f)]
+    public void Rects_keep_their_corners_and_scale_with_the_window_height(int w, int h, float scale)
+    {
+        var f = new UiFixture(w, h);
+        var stick = f.Add<Image>("stick", Vector2.Zero, new(40, 40), new(200, 200));
+        var life = f.Add<Image>("life", new(0, 1), new(30, -20), new(300, 24));
+        var pad = f.Add<TouchPad>("pad", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        pad.AnchorMin = new(1f / 3, 0);
+        pad.AnchorMax = Vector2.One;
+        pad.Pivot = new(0.5f, 0.5f);
+
+        AssertRect(
+            new Rect(40 * scale, h - 240 * scale, 200 * scale, 200 * scale),
+            f.Ui.ScreenRect(stick)
+        );
+        AssertRect(
+            new Rect(30 * scale, 20 * scale, 300 * scale, 24 * scale),
+            f.Ui.ScreenRect(life)
+        );
+        AssertRect(new Rect(w / 3f, 0, w * 2f / 3, h), f.Ui.ScreenRect(pad));
+    }
+
+    [Fact]
+    public void A_child_is_laid_out_in_its_parent_and_a_width_match_scales_by_width()
+    {
+        var f = new UiFixture(2560, 1080);
+        f.Root.MatchWidthOrHeight = 0f;
+        var panel = f.Add<Image>("panel", new(0.5f, 0.5f), new(100, 0), new(400, 200));
+        var knob = f.Add<Image>("knob", new(1, 1), new(-10, -10), new(50, 50), panel.Transform);
+        knob.Pivot = Vector2.One;
+
+        // Scale 2: the panel's centre sits 200 px right of the window's centre.
+        AssertRect(new Rect(1280 + 200 - 400, 540 - 200, 800, 400), f.Ui.ScreenRect(panel));
+        AssertRect(
+            new Rect(1280 + 200 + 400 - 20 - 100, 540 - 200 + 20, 100, 100),
+            f.Ui.ScreenRect(knob)
+        );
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void Screen_point_to_local_inverts_the_screen_rect(int w, int h)
+    {
+        var f = new UiFixture(w, h);
+        f.Root.MatchWidthOrHeight = 0.5f;
+        var r = f.Add<Image>("r", new(0.2f, 0.3f), new(15, -25), new(160, 90));
+        r.Pivot = new(0.25f, 0.75f);
+        var sr = f.Ui.ScreenRect(r);
+
+        // Corners of the drawn rectangle (y down) map to the corners around the pivot (y up).
+        Assert.True(f.Ui.ScreenPointToLocal(r, new(sr.X, sr.Y + sr.Height), out var lowerLeft));
+        Assert.True(f.Ui.ScreenPointToLocal(r, new(sr.X + sr.Width, sr.Y), out var upperRight));
+        AssertNear(new Vector2(-40, -67.5f), lowerLeft);
+        AssertNear(new Vector2(120, 22.5f), upperRight);
+        f.Ui.ScreenPointToLocal(r, f.Ui.ScreenPivot(r), out var atPivot);
+        AssertNear(Vector2.Zero, atPivot);
+    }
+
+    [Fact]
+    public void Later_siblings_and_higher_roots_draw_on_top_and_hidden_ones_not_at_all()
+    {
+        var f = new UiFixture();
+        var a = f.Add<Image>("a", Vector2.Zero, Vector2.Zero, new(10, 10));
+        var b = f.Add<Image>("b", Vector2.Zero, Vector2.Zero, new(10, 10));
+        var bChild = f.Add<Image>("bChild", Vector2.Zero, Vector2.Zero, new(10, 10), b.Transform);
+        var hidden = f.Add<Image>("hidden", Vector2.Zero, Vector2.Zero, new(10, 10));
+        hidden.GameObject.SetActive(false);
+        var menu = f.Game.Scene.Create("Menu").Add<Canvas>();
+        var top = f.Add<Image>("top", Vector2.Zero, Vector2.Zero, new(10, 10), menu.Transform);
+        menu.SortOrder = -1;
+
+        Assert.Equal([top, a, b, bChild], f.Ui.DrawOrder());
+        menu.SortOrder = 5;
+        Assert.Equal([a, b, bChild, top], f.Ui.DrawOrder());
+    }
+
+    static void AssertRect(Rect expected, Rect actual)
+    {
+        AssertNear(expected.Min, actual.Min);
+        AssertNear(expected.Size, actual.Size);
+    }
+
+    static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.True(
+            Vector2.Distance(expected, actual) < 0.01f,
+            $"expected {expected}, got {actual}"
+        );
+    }
+}
