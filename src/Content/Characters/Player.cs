@@ -1,0 +1,168 @@
+using System.Numerics;
+using Nightlatch.Content.Screens;
+using Nightlatch.Content.Sounds;
+using Nightlatch.Engine.Animation;
+using Nightlatch.Engine.Audio;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Rendering;
+using Nightlatch.Engine.Scenes;
+using Nightlatch.Gameplay.Player;
+using Nightlatch.Gameplay.Run;
+
+namespace Nightlatch.Content.Characters;
+
+/// <summary>The parts of the player that other scene objects are wired to.</summary>
+public sealed record PlayerParts
+{
+    public required GameObject Root { get; init; }
+    public required FPSControllerNEW Controller { get; init; }
+    public required GameObject Head { get; init; }
+    public required GameObject Camera { get; init; }
+    public required GameObject SoundHolder { get; init; }
+    public required playerCrawl Crouch { get; init; }
+}
+
+/// <summary>
+/// Builds the player: a capsule scaled by 1.547847 (about 2.1 units a metre), a head that tilts and bobs,
+/// the camera that carries the look and the footsteps, and the sounds of its own body.
+/// </summary>
+public static class Player
+{
+    public const float Scale = 1.547847f;
+
+    /// <summary>The player's capsule and the residents' bodies are on this layer, which sight lines skip.</summary>
+    public const int BodyLayer = Layers.Bodies;
+
+    public static PlayerParts Build(Scene scene, HudObjects hud, GameObject senseHolder, Vector3 at, float yaw)
+    {
+        var root = scene.Create("Player");
+        root.Tag = "Player";
+        root.Layer = BodyLayer;
+        root.Transform.Position = at;
+        root.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        root.Transform.LocalScale = new Vector3(Scale);
+        root.Add(
+            new CharacterController
+            {
+                Height = playerCrawl.StandHeight,
+                Radius = 0.4f,
+                Center = new Vector3(0, 0.5f, 0),
+                SlopeLimit = 50f,
+                StepOffset = 0.09f,
+                SkinWidth = 0.02f,
+            }
+        );
+        root.Add(new playerCaught());
+
+        var head = scene.Create("PlayerHead", playerCrawl.StandHead, root.Transform);
+        var bob = scene.Create("HeadBob", head.Transform);
+        var headBob = bob.Add(
+            new Animator(
+                PlayerClips.HeadBob(),
+                PlayerClips.HeadBobHurt(),
+                PlayerClips.HeadBobBadlyHurt(),
+                PlayerClips.Hurt(),
+                PlayerClips.Fall(),
+                PlayerClips.Rise()
+            )
+        );
+        var land = scene.Create("PlayerLand", bob.Transform);
+        var landAnim = land.Add(new Animator(PlayerClips.Land()));
+
+        var cam = scene.Create("Main Camera", land.Transform);
+        cam.Add(new Camera { FieldOfView = 64f, Near = 0.06f, Far = 400f });
+        cam.Add(new AudioSource { Spatial = 0f, Volume = 0.55f });
+        cam.Add(
+            new Footsteps
+            {
+                footstepConcrete = SoundBank.Family("footstepConcrete"),
+                footstepConcreteSticky = SoundBank.Family("footstepConcreteSticky"),
+                footstepGrus = SoundBank.Family("footstepGrus"),
+                footstepWater = SoundBank.Family("footstepWater"),
+                headBob = headBob,
+            }
+        );
+        cam.Add(
+            new CameraFollowExample
+            {
+                RotateJoystick = hud.LookPad,
+                player = root.Transform,
+                playerHead = head.Transform,
+                playerActive = root,
+                senseHolder = senseHolder,
+            }
+        );
+
+        var feet = scene.Create("checkGround", new Vector3(0, -0.72f, 0), root.Transform);
+
+        var sounds = scene.Create("SoundHolder", root.Transform);
+        sounds.Add(new AudioSource { Spatial = 0f });
+        sounds.Add(new soundEffects { clips = soundEffects.ClipNames.ToDictionary(n => n, SoundBank.Get) });
+
+        var fall = scene.Create("FallSound", root.Transform);
+        fall.Add(new AudioSource { Spatial = 0f, Loop = true, Volume = 0f });
+        fall.Add(new playerFallingSound { fallWindSound = SoundBank.Get("fallWindSound") });
+        fall.SetActive(false);
+
+        var joystick = hud.StickBackground.GameObject.Add(new NewJoystickScript { offset = 2.6f });
+        // The crouch button's picture is its own image, which the crouch control swaps.
+        var crouchPicture = scene.Create("Picture", hud.CrouchButton.Transform).Add(new Image { Sprite = hud.StandingSprite, Color = Hud.IconColor });
+        crouchPicture.Stretch();
+        crouchPicture.RaycastTarget = false;
+        hud.CrouchButton.Icon = null;
+        var crouch = hud.CrouchButton.GameObject.Add(
+            new playerCrawl
+            {
+                player = root,
+                playerHead = head,
+                soundHolder = sounds,
+                button = crouchPicture,
+                btn1 = hud.CrouchButton,
+                standTexture = hud.StandingSprite,
+                crouchTexture = hud.CrouchingSprite,
+            }
+        );
+
+        var controller = root.Add(
+            new FPSControllerNEW
+            {
+                jumpSpeed = 19f,
+                gravity = 2.5f,
+                inAirMultiplier = 0.6f,
+                fallHurtLittle = 0.2f,
+                fallHurtBad = 0.5f,
+                jumpFallHurtLittle = 0.85f,
+                jumpFallHurtBad = 1.15f,
+                hitRoofDistance = 4.2f,
+                joystick = joystick,
+                Player = root,
+                footstepScriptHolder = cam,
+                soundHolder = sounds,
+                FallsoundHolder = fall,
+                headBobAnimHolder = headBob,
+                playerJumAnim = landAnim,
+                checkGround = feet.Transform,
+                joystickParent = hud.StickBackground.GameObject,
+                crouchButton = hud.CrouchButton.GameObject,
+                jumpButton = hud.JumpButton.GameObject,
+                jumpButtonParent = hud.JumpButtonParent,
+                lookMovement = hud.LookPad.GameObject,
+                crouchButtonScript = crouch,
+                LifelineBar = hud.LifeBar,
+                Lifeline = hud.LifeBarParent,
+            }
+        );
+        hud.JumpButton.OnClick += controller.Jumping;
+        root.Add(new pushRigidbody { pushPower = 2f });
+
+        return new PlayerParts
+        {
+            Root = root,
+            Controller = controller,
+            Head = head,
+            Camera = cam,
+            SoundHolder = sounds,
+            Crouch = crouch,
+        };
+    }
+}

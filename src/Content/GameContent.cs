@@ -1,0 +1,18 @@
+using Nightlatch.Content.Scenes;
+using Nightlatch.Engine.Scenes;
+
+namespace Nightlatch.Content;
+
+/// <summary>Every scene and template of the game, for the executable and the workbench.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string FirstScene = GameScene.Name;
+
+    public static readonly IReadOnlyList<string> SceneNames = [GameScene.Name];
+
+    /// <summary>Templates that scenes create copies of while the game runs.</summary>
+    public static readonly IReadOnlyList<Template> Templates = [];
+
+    public static void Register(Game game) => game.RegisterScene(GameScene.Name, GameScene.Build);
+}
