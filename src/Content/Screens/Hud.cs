@@ -44,10 +44,10 @@ public sealed record HudObjects
     {
         var o = HintLayer.Scene.Create(objectName, HintLayer.Transform);
         var t = o.Add<Text>();
-        t.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(820, 90));
+        t.Place(new Vector2(0.5f, 0f), new Vector2(0, 165), new Vector2(600, 84));
         t.Pivot = new Vector2(0.5f, 0f);
         t.Value = words;
-        t.FontSize = 30f;
+        t.FontSize = 27f;
         t.Color = Hud.TextColor;
         t.Wrap = true;
         o.SetActive(false);
@@ -202,12 +202,17 @@ public static class Hud
         public static Texture Crouching()
         {
             var p = new IconPainter(Size);
-            p.Disc(new(0.58f, 0.36f), 0.095f);
-            p.Line(new(0.52f, 0.5f), new(0.36f, 0.66f), Stroke * 1.3f);
-            p.Path(Stroke, new(0.5f, 0.53f), new(0.64f, 0.64f), new(0.72f, 0.6f));
-            p.Path(Stroke, new(0.36f, 0.66f), new(0.58f, 0.72f), new(0.56f, 0.9f));
-            p.Path(Stroke, new(0.36f, 0.66f), new(0.3f, 0.9f), new(0.22f, 0.9f));
-            p.Line(new(0.14f, 0.93f), new(0.86f, 0.93f), Stroke * 0.5f);
+            p.Disc(new(0.54f, 0.3f), 0.095f);
+            p.Line(new(0.5f, 0.44f), new(0.4f, 0.64f), Stroke * 1.3f);
+            p.Path(Stroke, new(0.5f, 0.47f), new(0.62f, 0.6f), new(0.72f, 0.56f));
+            p.Path(
+                Stroke,
+                new(0.4f, 0.64f),
+                new(0.64f, 0.66f),
+                new(0.62f, 0.88f),
+                new(0.7f, 0.88f)
+            );
+            p.Path(Stroke, new(0.4f, 0.64f), new(0.36f, 0.88f), new(0.28f, 0.88f));
             return p.ToTexture("icon-crouching");
         }
 

@@ -358,12 +358,20 @@ public sealed class UiSystem
 
     void RouteLook(List<UiRect> order, Vector2 delta)
     {
-        float dt = Math.Min(Input.FrameSeconds, GameClock.MaxFrame);
+        float dt = RealFrameSeconds();
         if (!(dt > 0f) || !float.IsFinite(delta.X + delta.Y))
             return;
         foreach (var r in order)
             if (r is TouchPad pad && pad.Key == ControlKey.Look && pad.IsUsable)
                 SetPad(pad, delta, dt);
+    }
+
+    // The frame's real duration as the desktop measured it, or else as the game was advanced; a stall counts
+    // as long as the game lets a frame be, so that the look turns with the hand and not with the stall.
+    float RealFrameSeconds()
+    {
+        float dt = Input.FrameSeconds > 0f ? Input.FrameSeconds : game.Clock.UnscaledDeltaTime;
+        return float.IsFinite(dt) ? Math.Min(dt, GameClock.MaxFrame) : 0f;
     }
 
     void SetPad(TouchPad pad, Vector2 delta, float dt)
@@ -482,12 +490,8 @@ public sealed class UiSystem
                     SlideTo(s, mouse);
                     break;
                 case TouchPad pad:
-                    SetPad(pad, Input.MouseDelta, Math.Min(Input.FrameSeconds, GameClock.MaxFrame));
-                    if (!(Input.FrameSeconds > 0f))
-                    {
-                        pad.Horizontal = 0f;
-                        pad.Vertical = 0f;
-                    }
+                    if (RealFrameSeconds() > 0f)
+                        SetPad(pad, Input.MouseDelta, RealFrameSeconds());
                     break;
             }
         }

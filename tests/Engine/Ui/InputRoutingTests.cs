@@ -246,9 +246,13 @@ public class InputRoutingTests
         f.Frame();
         Assert.Equal(0f, pad.Horizontal);
 
+        // Without a measured duration the frame's own length counts; a frame of no time turns nothing.
         f.Input.FrameSeconds = 0f;
         f.Input.MouseDelta = new(10, 0);
-        f.Frame();
+        f.Game.Frame(0.05f);
+        Assert.Equal(10 * UiSystem.MouseToAxis / 0.05f, pad.Horizontal, 1e-5f);
+        f.Input.MouseDelta = new(10, 0);
+        f.Game.Frame(0f);
         Assert.Equal(0f, pad.Horizontal);
     }
 

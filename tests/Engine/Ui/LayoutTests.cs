@@ -87,6 +87,27 @@ public class LayoutTests
         Assert.Equal([a, b, bChild, top], f.Ui.DrawOrder());
     }
 
+    [Fact]
+    public void A_root_placed_in_the_world_maps_its_panel_around_its_object()
+    {
+        var f = new UiFixture();
+        var safe = f.Game.Scene.Create("SafeDisplay");
+        safe.Transform.Position = new Vector3(2, 1, 5);
+        safe.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        var root = safe.Add<Canvas>();
+        root.InWorld = true;
+        root.WorldSize = new(200, 100);
+        root.WorldUnitsPerPixel = 0.01f;
+        var digits = f.Add<Text>("digits", new(1, 1), Vector2.Zero, new(50, 20), safe.Transform);
+        digits.Pivot = Vector2.One;
+
+        Assert.Equal(new Rect(150, 80, 50, 20), f.Ui.CanvasRect(digits));
+        Assert.False(f.Ui.ScreenPointToLocal(digits, new(640, 360), out _));
+        // Facing +x, the panel's right runs along -z: its upper right corner lies 1 m back and 0.5 m up.
+        var corner = root.PanelToWorld(new Vector2(200, 100));
+        Assert.True(Vector3.Distance(new Vector3(2, 1.5f, 4), corner) < 1e-4f, corner.ToString());
+    }
+
     static void AssertRect(Rect expected, Rect actual)
     {
         AssertNear(expected.Min, actual.Min);
