@@ -28,17 +28,26 @@ public static partial class SoundBank
     public static AudioClip Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (!recipes.TryGetValue(name, out var recipe))
+        if (!recipes.ContainsKey(name))
             throw new KeyNotFoundException($"No sound named '{name}'");
         return built
             .GetOrAdd(
                 name,
                 n => new Lazy<AudioClip>(
-                    () => new AudioClip(n, recipe(new Rng(Rng.Seed(n)))),
+                    () => Render(n),
                     LazyThreadSafetyMode.ExecutionAndPublication
                 )
             )
             .Value;
+    }
+
+    /// <summary>Builds a fresh copy from its recipe, bypassing the cache (for the workbench and checks).</summary>
+    public static AudioClip Render(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!recipes.TryGetValue(name, out var recipe))
+            throw new KeyNotFoundException($"No sound named '{name}'");
+        return new AudioClip(name, recipe(new Rng(Rng.Seed(name))));
     }
 
     /// <summary>The numbered takes of one sound (<c>footstepGrus</c> gives footstepGrus1 to 4), in order.</summary>
