@@ -42,8 +42,8 @@ internal static class Ambience
         Add(x, roar, 0, 0.6);
         var whistle = Bp(White(len, rng), t => 2400 + 300 * Cycle(t, loop, 4), 12);
         Add(x, Shape(whistle, t => 0.5 + 0.5 * Cycle(t, loop, 3, 0.3)), 0, 0.5);
-        var hiss = Hp(White(len, rng), 4000);
-        Add(x, hiss, 0, 0.12);
+        var hiss = Lp(Hp(White(len, rng), 4000), 9000);
+        Add(x, hiss, 0, 0.04);
         return Loop(x, loop, Fade, 0.7);
     }
 
@@ -82,18 +82,18 @@ internal static class Ambience
         double loop = 16,
             len = loop + Fade;
         var x = Buffer(len);
-        Add(x, Lp(Brown(len, rng), 140), 0, 0.5);
+        Add(x, Lp(Brown(len, rng), 140), 0, 0.35);
         Add(x, Lp(Wind(rng, len, loop, 420, 180, 1.2), 900), 0, 0.35);
         double[] creaks = [3.1, 8.7, 13.2];
         foreach (var at in creaks)
         {
             double d = rng.Range(0.3, 0.7);
             var c = Parts.Creak(rng, d, t => 65 + 90 * t / d, rng.Range(0.7, 1.0), 0.4);
-            Add(x, Lp(c, 1500), at, 0.12);
+            Add(x, Lp(c, 1500), at, 0.3);
         }
         var clock = Buffer(len);
         Clock(clock, rng, len, 1, 0.3, tockLower: false);
-        Add(x, Lp(clock, 2200), 0, 0.05);
+        Add(x, Lp(clock, 2500), 0, 0.14);
         return Loop(x, loop, Fade, 0.45);
     }
 
@@ -175,10 +175,10 @@ internal static class Ambience
             len = loop + Fade;
         var x = Buffer(len);
         Add(x, Lp(Brown(len, rng), 200), 0, 0.25);
-        var trees = Hp(Wind(rng, len, loop, 1100, 600, 0.5), 300);
+        var trees = Lp(Hp(Wind(rng, len, loop, 1100, 600, 0.5), 300), 7000);
         Add(x, trees, 0, 0.45);
-        var leaves = Hp(White(len, rng), 3000);
-        Add(x, Shape(leaves, t => Math.Max(0, Cycle(t, loop, 3, 0.05)) * 0.6), 0, 0.12);
+        var leaves = Lp(Hp(White(len, rng), 2500), 9000);
+        Add(x, Shape(leaves, t => Math.Max(0, Cycle(t, loop, 3, 0.05)) * 0.6), 0, 0.05);
         // Two crickets with their own pitch and beat; each beat divides the loop so they meet at the seam.
         var crickets = Buffer(len);
         for (double t = 0.1; t < len; t += 0.8)
@@ -186,8 +186,8 @@ internal static class Ambience
         for (double t = 0.45; t < len; t += 0.5)
             Add(crickets, Chirp(5200, 2), t, 0.6);
         Add(x, crickets, 0, 0.05);
-        Add(x, Owl(rng), 4.7, 0.12);
-        Add(x, Owl(rng), 11.3, 0.09);
+        Add(x, Owl(rng), 4.7, 0.2);
+        Add(x, Owl(rng), 11.3, 0.15);
         return Loop(x, loop, Fade, 0.5);
     }
 }

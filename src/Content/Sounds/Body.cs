@@ -55,7 +55,7 @@ internal static class Body
             breath: 0.3,
             roughness: 1.5
         );
-        Shape(scream, t => Perc(t, 0.03, 0.9));
+        Shape(scream, t => Smooth(t, 0, 0.06) * (1 - Smooth(t, 1.2, len)));
         Drive(scream, 4);
         var second = Ring((float[])scream.Clone(), 37);
         Add(scream, second, 0, 0.5);

@@ -157,7 +157,8 @@ internal static class Synth
             y = (y + rng.Signed() * 0.04) * 0.998;
             x[i] = (float)(y * 3);
         }
-        return x;
+        // Below hearing it only eats headroom.
+        return OnePoleHp(OnePoleHp(x, 30), 30);
     }
 
     public static float[] Sine(double seconds, Func<double, double> freq, double phase = 0)
@@ -316,11 +317,15 @@ internal static class Synth
         double roughness = 0
     )
     {
+        // A rough voice wavers: a slow random drift of pitch plus a growl at a low rate.
+        double drift = 0;
         var buzz = Saw(
             seconds,
             t =>
-                pitch(t)
-                * (1 + roughness * 0.08 * Math.Sin(Tau * 31 * t) + roughness * 0.03 * rng.Signed())
+            {
+                drift += (rng.Signed() - drift) * 0.002;
+                return pitch(t) * (1 + roughness * (0.05 * Math.Sin(Tau * 31 * t) + 0.4 * drift));
+            }
         );
         OnePoleLp(buzz, 900);
         var air = White(seconds, rng);

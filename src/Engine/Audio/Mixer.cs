@@ -23,7 +23,7 @@ public sealed class Mixer
     readonly List<AudioSource> pending = [];
     float listenerVolume = 1f;
     float limiterGain = 1f;
-    bool mixedSinceTick;
+    bool driven;
     Vector3 listenerPosition;
     Quaternion listenerRotation = Quaternion.Identity;
 
@@ -131,9 +131,9 @@ public sealed class Mixer
         }
 
         // With nothing pulling samples (no device, a test), the clock moves the sounds on so they still end.
-        if (!mixedSinceTick && !Paused)
+        // Once a device mixes, it alone does, even on frames that come faster than its buffers.
+        if (!driven && !Paused)
             Advance(game.Clock.UnscaledDeltaTime);
-        mixedSinceTick = false;
 
         foreach (var v in voices)
         {
@@ -177,7 +177,7 @@ public sealed class Mixer
     public void Mix(Span<float> interleavedStereo)
     {
         interleavedStereo.Clear();
-        mixedSinceTick = true;
+        driven = true;
         if (Paused)
             return;
         int frames = interleavedStereo.Length / 2;

@@ -163,8 +163,8 @@ public class MixerTests
         game.Frame(Frame);
         var (l, r) = Energy(game, 1024);
         Assert.True(l > 0 && r > l, "a point to the right is heard, louder on the right");
-        for (int i = 0; i < 6; i++)
-            game.Frame(Frame);
+        Energy(game, 2048);
+        game.Frame(Frame);
         Assert.Equal(0, game.Audio.VoiceCount);
     }
 
@@ -262,6 +262,17 @@ public class MixerTests
         Assert.True(src.IsPlaying);
         Energy(game, 4410);
         Assert.Equal(0.2f, src.Time, 3);
+    }
+
+    [Fact]
+    public void OnceADeviceMixesFramesAloneDoNotMoveSoundsOn()
+    {
+        var (game, _) = Listening();
+        var src = Source(game, Vector3.Zero, Tone());
+        Energy(game, 4410);
+        for (int i = 0; i < 5; i++)
+            game.Frame(Frame);
+        Assert.Equal(0.1f, src.Time, 3);
     }
 
     [Fact]
