@@ -59,17 +59,17 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Whether the clip started by <see cref="Play"/> is sounding; one-shots do not count, nor a pause.</summary>
-    public bool IsPlaying => Main is { Finished: false, Paused: false };
+    public bool IsPlaying => Main is { Sounding: true, Paused: false };
 
-    public bool IsPaused => Main is { Finished: false, Paused: true };
+    public bool IsPaused => Main is { Sounding: true, Paused: true };
 
     /// <summary>Where the played clip is, in seconds; setting it seeks.</summary>
     public new float Time
     {
-        get => Main is { Finished: false } v ? (float)(v.Position / v.Clip.SampleRate) : 0f;
+        get => Main is { Sounding: true } v ? (float)(v.Position / v.Clip.SampleRate) : 0f;
         set
         {
-            if (Main is { Finished: false } v && float.IsFinite(value))
+            if (Main is { Sounding: true } v && float.IsFinite(value))
                 v.Position = Math.Clamp(value * v.Clip.SampleRate, 0, v.Clip.Samples.Length);
         }
     }
@@ -90,19 +90,19 @@ public sealed class AudioSource : Component
         ActivationPending = false;
         StopMain();
         foreach (var v in OneShots)
-            v.Finished = true;
+            v.Stop();
         OneShots.Clear();
     }
 
     public void Pause()
     {
-        if (Main is { Finished: false } v)
+        if (Main is { Sounding: true } v)
             v.Paused = true;
     }
 
     public void UnPause()
     {
-        if (Main is { Finished: false } v)
+        if (Main is { Sounding: true } v)
             v.Paused = false;
     }
 
@@ -112,7 +112,7 @@ public sealed class AudioSource : Component
         ArgumentNullException.ThrowIfNull(clip);
         if (GameObject is null || !IsActiveAndEnabled)
             return;
-        OneShots.RemoveAll(v => v.Finished);
+        OneShots.RemoveAll(v => !v.Sounding);
         var scale = float.IsFinite(volumeScale) ? Math.Clamp(volumeScale, 0f, 1f) : 0f;
         var voice = Game.Audio.Start(clip, this, scale, loop: false);
         if (voice is not null)
@@ -140,8 +140,7 @@ public sealed class AudioSource : Component
 
     void StopMain()
     {
-        if (Main is not null)
-            Main.Finished = true;
+        Main?.Stop();
         Main = null;
     }
 }

@@ -18,6 +18,9 @@ public sealed class Mixer
     /// <summary>The longest head delay between the ears, in seconds.</summary>
     const float EarDelay = 0.00065f;
 
+    /// <summary>Fade in over 64 samples (1.5 ms), out over twice that.</summary>
+    const float FadeStep = 1f / 64;
+
     readonly Game game;
     readonly List<Voice> voices = [];
     readonly List<AudioSource> pending = [];
@@ -42,7 +45,7 @@ public sealed class Mixer
     public bool Paused { get; set; }
 
     /// <summary>How many voices are sounding, one-shots included.</summary>
-    public int VoiceCount => voices.Count(v => !v.Finished);
+    public int VoiceCount => voices.Count(v => v.Sounding);
 
     public Vector3 ListenerPosition => listenerPosition;
 
@@ -70,12 +73,12 @@ public sealed class Mixer
     bool Admit(Voice v)
     {
         voices.RemoveAll(x => x.Finished);
-        if (voices.Count >= MaxVoices)
+        if (voices.Count(x => x.Sounding) >= MaxVoices)
         {
-            var quietest = voices.MinBy(Loudness)!;
+            var quietest = voices.Where(x => x.Sounding).MinBy(Loudness)!;
             if (Loudness(v) < Loudness(quietest))
                 return false;
-            quietest.Finished = true;
+            quietest.Stop();
             voices.Remove(quietest);
         }
         voices.Add(v);
@@ -140,10 +143,13 @@ public sealed class Mixer
             if (v.Source is { } s)
             {
                 if (s.IsDestroyed || s.GameObject.IsDestroyed)
-                    v.Finished = true;
+                    v.Stop();
                 else
                     v.WorldPosition = s.Transform.Position;
             }
+            // Without a device there is nothing to fade out.
+            if (v.Stopped && !driven)
+                v.Finished = true;
         }
         voices.RemoveAll(x => x.Finished);
     }
@@ -185,8 +191,13 @@ public sealed class Mixer
             return;
         var inverse = Quaternion.Inverse(listenerRotation);
         foreach (var v in voices)
-            if (!v.Finished && !v.Paused)
+        {
+            if (v.Stopped && v.Paused)
+                v.Finished = true; // held silent already: nothing to fade
+            else if (!v.Finished && !v.Paused)
                 Render(v, interleavedStereo, frames, inverse);
+        }
+        voices.RemoveAll(x => x.Finished);
         Limit(interleavedStereo[..(frames * 2)]);
     }
 
@@ -235,7 +246,8 @@ public sealed class Mixer
         double step = v.Step(SampleRate);
         double rateScale = v.Clip.SampleRate / (double)SampleRate;
         float lowL = v.LowLeft,
-            lowR = v.LowRight;
+            lowR = v.LowRight,
+            fade = v.Fade;
 
         for (int i = 0; i < frames; i++)
         {
@@ -243,8 +255,19 @@ public sealed class Mixer
             float right = v.Read(v.Position - dr * rateScale);
             lowL += (left - lowL) * c;
             lowR += (right - lowR) * c;
-            output[2 * i] += lowL * gl;
-            output[2 * i + 1] += lowR * gr;
+            if (v.Stopped)
+            {
+                fade -= FadeStep / 2;
+                if (fade <= 0f)
+                {
+                    v.Finished = true;
+                    break;
+                }
+            }
+            else if (fade < 1f)
+                fade = MathF.Min(1f, fade + FadeStep);
+            output[2 * i] += lowL * gl * fade;
+            output[2 * i + 1] += lowR * gr * fade;
             gl += dgl;
             gr += dgr;
             dl += ddl;
@@ -269,6 +292,7 @@ public sealed class Mixer
         v.Cutoff = targetCutoff;
         v.LowLeft = lowL;
         v.LowRight = lowR;
+        v.Fade = fade;
     }
 
     /// <summary>

@@ -13,7 +13,19 @@ internal sealed class Voice(AudioClip clip, AudioSource? source, float scale, bo
     /// <summary>Read head in the clip's samples.</summary>
     public double Position;
     public bool Paused;
+
+    /// <summary>Asked to stop: silent to the game at once, faded out over a few samples in the mix.</summary>
+    public bool Stopped;
+
+    /// <summary>Rendered to its end and ready to be dropped.</summary>
     public bool Finished;
+
+    /// <summary>A few milliseconds of fade at the start and on stopping, so nothing clicks in or out.</summary>
+    public float Fade;
+
+    public bool Sounding => !Stopped && !Finished;
+
+    public void Stop() => Stopped = true;
 
     // Placement for a voice without a source.
     public Vector3 Point;

@@ -276,6 +276,27 @@ public class MixerTests
     }
 
     [Fact]
+    public void StoppingFadesOutInsteadOfCutting()
+    {
+        var (game, _) = Listening();
+        var src = Source(
+            game,
+            new Vector3(0, 0, 1),
+            new AudioClip("dc", Enumerable.Repeat(0.5f, 44100).ToArray())
+        );
+        Energy(game, 512);
+        src.Stop();
+        Assert.False(src.IsPlaying);
+        var buffer = new float[1024];
+        game.Audio.Mix(buffer);
+        Assert.True(buffer[0] > 0.3f, "the fade starts from where the sound was");
+        for (int i = 2; i < buffer.Length; i += 2)
+            Assert.True(buffer[i] <= buffer[i - 2] + 1e-6f);
+        Assert.Equal(0f, buffer[^2]);
+        Assert.Equal(0, game.Audio.VoiceCount);
+    }
+
+    [Fact]
     public void FortyLoudVoicesNeverClip()
     {
         var (game, _) = Listening();
