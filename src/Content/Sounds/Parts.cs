@@ -135,7 +135,7 @@ internal static class Parts
             {
                 double f0 = g.Range(500, 1500) / size;
                 double d = g.Range(0.01, 0.03);
-                var b = Sine(d * 5, t => f0 * (1 + t / d * 0.6));
+                var b = Sine(d * 4, t => f0 * (1 + 0.3 * Math.Min(1, t / (d * 2))));
                 return Scale(Shape(b, t => Perc(t, 0.001, d)), g.Range(0.2, 1) * (1 - u * 0.6));
             },
             u => 1 - u * 0.7
