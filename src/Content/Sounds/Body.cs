@@ -43,6 +43,7 @@ internal static class Body
     public static float[] CaughtNightmare(Rng rng)
     {
         double len = 2.4;
+        var throat = Vowel.Path((0.2, Vowel.A), (1.2, Vowel.I), (2.0, Vowel.Ae));
         var scream = Voice(
             len,
             t =>
@@ -50,7 +51,7 @@ internal static class Body
                 + 380 * Smooth(t, 0, 0.3)
                 - 160 * Smooth(t, 1.0, 2.2)
                 + 35 * Math.Sin(Math.PI * 2 * 6.5 * t),
-            t => Vowel.Lerp(Vowel.A, Vowel.I, Smooth(t, 0.2, 1.2)).Scaled(1.25),
+            t => throat(t).Scaled(1.25),
             rng,
             breath: 0.3,
             roughness: 1.5

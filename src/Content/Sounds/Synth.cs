@@ -68,6 +68,28 @@ internal readonly record struct Vowel(
             a.G3 + (b.G3 - a.G3) * t
         );
 
+    /// <summary>
+    /// A glide through vowels at given times, for <see cref="Synth.Voice"/>: a mutter is a few of these
+    /// with a wandering pitch, a laugh the same "ha" repeated under a falling one.
+    /// </summary>
+    public static Func<double, Vowel> Path(params (double At, Vowel Vowel)[] keys)
+    {
+        if (keys.Length == 0)
+            throw new ArgumentException("A path needs at least one vowel", nameof(keys));
+        return t =>
+        {
+            if (t <= keys[0].At)
+                return keys[0].Vowel;
+            for (int i = 1; i < keys.Length; i++)
+                if (t < keys[i].At)
+                {
+                    double u = (t - keys[i - 1].At) / (keys[i].At - keys[i - 1].At);
+                    return Lerp(keys[i - 1].Vowel, keys[i].Vowel, u * u * (3 - 2 * u));
+                }
+            return keys[^1].Vowel;
+        };
+    }
+
     /// <summary>The same vowel from a smaller or larger throat (1 is an adult man).</summary>
     public Vowel Scaled(double s) => this with { F1 = F1 * s, F2 = F2 * s, F3 = F3 * s };
 }
