@@ -69,11 +69,12 @@ public class HintAndSoundTests
         steps.walkGrus = false;
         steps.walkWater = false;
         var source = w.Player.Camera.Require<Engine.Audio.AudioSource>();
+        string Played() => w.Game.Audio.Sounding.Last(s => s.source == source).clip.Name;
         steps.step();
-        Assert.StartsWith(floorFamily, source.LastOneShot!.Name);
+        Assert.Matches($"^{floorFamily}[0-9]", Played());
         steps.walkGrus = true;
         steps.step();
-        Assert.StartsWith("footstepGrus", source.LastOneShot!.Name);
+        Assert.StartsWith("footstepGrus", Played());
     }
 
     [Fact]

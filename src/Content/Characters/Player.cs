@@ -75,10 +75,10 @@ public static class Player
         cam.Add(
             new Footsteps
             {
-                footstepConcrete = SoundBank.Family("footstepConcrete"),
-                footstepConcreteSticky = SoundBank.Family("footstepConcreteSticky"),
-                footstepGrus = SoundBank.Family("footstepGrus"),
-                footstepWater = SoundBank.Family("footstepWater"),
+                footstepConcrete = [.. SoundBank.Family("footstepConcrete")],
+                footstepConcreteSticky = [.. SoundBank.Family("footstepConcreteSticky")],
+                footstepGrus = [.. SoundBank.Family("footstepGrus")],
+                footstepWater = [.. SoundBank.Family("footstepWater")],
                 headBob = headBob,
             }
         );

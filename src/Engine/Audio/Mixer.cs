@@ -49,6 +49,10 @@ public sealed class Mixer
 
     public Vector3 ListenerPosition => listenerPosition;
 
+    /// <summary>The clips sounding now, with the source that plays each (null for a clip at a point).</summary>
+    public IEnumerable<(AudioClip clip, AudioSource? source)> Sounding =>
+        voices.Where(v => v.Sounding).Select(v => (v.Clip, v.Source));
+
     /// <summary>Plays a clip once at a point in the world, independent of any source.</summary>
     public void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
     {
