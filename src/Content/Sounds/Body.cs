@@ -187,7 +187,12 @@ internal static class Body
             u => 0.4 + Math.Sin(Math.PI * u)
         );
         var rip = Bp(White(tear, rng), t => 2000 + 1500 * t / tear, 1.5);
-        Add(x, Shape(rip, t => Hump(t, 0, tear)), 0.05, 0.3);
+        Add(
+            x,
+            Shape(rip, t => Hump(t, 0, tear) * (0.5 + 0.5 * Math.Sin(2 * Math.PI * 45 * t))),
+            0.05,
+            0.12
+        );
         for (int i = 0; i < 3; i++)
         {
             var wrap = Parts.Rustle(rng, 0.35, 0.7, 0.8);
