@@ -1,0 +1,355 @@
+using System.Numerics;
+using System.Security.Cryptography;
+
+namespace Nightlatch.Engine.Rendering;
+
+public enum BakeState
+{
+    /// <summary>Nothing static to bake, or not asked yet.</summary>
+    None,
+
+    /// <summary>Running beside the game; the renderer draws the plain unbaked light meanwhile.</summary>
+    Baking,
+    Ready,
+    Failed,
+}
+
+/// <summary>
+/// The static batches of the scene and their baked light. Rebuilds the batches when the static meshes, the baked
+/// lights or the quality change, and bakes on a worker thread, or loads the result from the disk cache (keyed by
+/// a hash of the geometry, the lights and the options), so that no frame waits for it.
+/// </summary>
+public sealed class SceneLighting
+{
+    const int CacheFormat = 3;
+
+    readonly RenderSettings settings;
+    int builtStaticVersion = -1;
+    int builtLightVersion = -1;
+    int builtQuality = -1;
+    int builtLightHash;
+    Task<BakeResult?>? running;
+    CancellationTokenSource? cancel;
+    string? runningKey;
+
+    internal SceneLighting(RenderSettings settings) => this.settings = settings;
+
+    public IReadOnlyList<StaticBatch> Batches { get; private set; } = [];
+    public BakeState State { get; private set; }
+    public LightProbeGrid? Probes { get; private set; }
+
+    /// <summary>Whether the last result came from the disk cache.</summary>
+    public bool FromCache { get; private set; }
+
+    /// <summary>Where bakes are kept; null keeps none. Defaults to XDG_CACHE_HOME/nightlatch (or ~/.cache).</summary>
+    public string? CacheFolder { get; set; } = DefaultCacheFolder();
+
+    /// <summary>Counts rebuilds of the batches, so that the renderer can drop what it uploaded.</summary>
+    public int BatchVersion { get; private set; }
+
+    /// <summary>Bake on the calling thread instead (tests and the workbench).</summary>
+    public bool Synchronous { get; set; }
+
+    public static string? DefaultCacheFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg))
+            return Path.Combine(xdg, "nightlatch");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "nightlatch");
+    }
+
+    /// <summary>Brings the batches and the bake up to date; cheap when nothing changed. Call once a frame.</summary>
+    public void Update()
+    {
+        int lightHash = BakedLightHash();
+        if (
+            builtStaticVersion != settings.StaticRenderers.Version
+            || builtQuality != settings.QualityLevel
+            || builtLightVersion != settings.Lights.Version && lightHash != builtLightHash
+        )
+            Rebuild(lightHash);
+        builtLightVersion = settings.Lights.Version;
+        if (running is { IsCompleted: true })
+            Finish();
+    }
+
+    /// <summary>Waits for a running bake (tests, screenshots).</summary>
+    public bool WaitForBake(TimeSpan timeout)
+    {
+        Update();
+        if (running is not null && !running.Wait(timeout))
+            return false;
+        Update();
+        return State is BakeState.Ready or BakeState.None;
+    }
+
+    int BakedLightHash()
+    {
+        var h = new HashCode();
+        foreach (var l in settings.Lights.Items)
+            if (l.Baked)
+                h.Add(l);
+        return h.ToHashCode();
+    }
+
+    void Rebuild(int lightHash)
+    {
+        cancel?.Cancel();
+        running = null;
+        builtStaticVersion = settings.StaticRenderers.Version;
+        builtQuality = settings.QualityLevel;
+        builtLightHash = lightHash;
+        float maxEdge = settings.QualityLevel <= 0 ? 0.9f : 0.3f;
+        Batches = StaticBatcher.Build(settings.StaticRenderers.Items, maxEdge);
+        BatchVersion++;
+        Probes = null;
+        FromCache = false;
+        if (Batches.Count == 0)
+        {
+            State = BakeState.None;
+            return;
+        }
+        var lights = settings
+            .Lights.Items.Where(l => l.Baked && l.IsActiveAndEnabled)
+            .Select(BakeLight.From)
+            .ToArray();
+        var options = BakeOptions.ForQuality(settings.QualityLevel);
+        var meshes = Batches.Select(b => b.Mesh).ToArray();
+        var shadows = Batches.Select(b => b.CastShadows).ToArray();
+        string key = Key(meshes, lights, options);
+        var folder = CacheFolder;
+        State = BakeState.Baking;
+        runningKey = key;
+        var cts = cancel = new CancellationTokenSource();
+        Func<BakeResult?> job = () =>
+        {
+            var cached = folder is null ? null : TryLoad(folder, key, meshes);
+            if (cached is not null)
+                return cached;
+            var result = LightBaker.Bake(meshes, shadows, lights, options, cts.Token);
+            if (folder is not null)
+                TrySave(folder, key, result);
+            return result;
+        };
+        if (Synchronous)
+        {
+            running = Task.FromResult(job());
+            Finish();
+        }
+        else
+            running = Task.Run(job, cts.Token);
+    }
+
+    void Finish()
+    {
+        var task = running!;
+        running = null;
+        if (task.IsCanceled)
+            return;
+        if (task.IsFaulted || task.Result is null)
+        {
+            State = BakeState.Failed;
+            return;
+        }
+        var result = task.Result;
+        for (int i = 0; i < Batches.Count && i < result.Batches.Count; i++)
+            Apply(Batches[i].Mesh, result.Batches[i]);
+        Probes = result.Probes;
+        State = BakeState.Ready;
+        _ = runningKey;
+    }
+
+    static void Apply(Mesh mesh, BakedVertices baked)
+    {
+        if (baked.Steady.Length != mesh.Positions.Length)
+            return;
+        var tint = mesh.Colors;
+        var colors = new Vector4[baked.Steady.Length];
+        var powered = new Vector3[baked.Steady.Length];
+        for (int v = 0; v < colors.Length; v++)
+        {
+            // A vertex tint colours the light it receives.
+            var t = tint is not null && v < tint.Length ? tint[v] : Vector4.One;
+            var s = baked.Steady[v];
+            colors[v] = new Vector4(s.X * t.X, s.Y * t.Y, s.Z * t.Z, s.W);
+            powered[v] = baked.Powered[v] * new Vector3(t.X, t.Y, t.Z);
+        }
+        mesh.Colors = colors;
+        mesh.PoweredLight = powered;
+        mesh.Version++;
+    }
+
+    static string Key(Mesh[] meshes, BakeLight[] lights, BakeOptions options)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var buf = new byte[4];
+        void Int(int v)
+        {
+            BitConverter.TryWriteBytes(buf, v);
+            hash.AppendData(buf);
+        }
+        void Float(float v)
+        {
+            BitConverter.TryWriteBytes(buf, v);
+            hash.AppendData(buf);
+        }
+        void Vec(Vector3 v)
+        {
+            Float(v.X);
+            Float(v.Y);
+            Float(v.Z);
+        }
+        Int(CacheFormat);
+        hash.AppendData(System.Text.Encoding.UTF8.GetBytes(options.ToString()));
+        foreach (var m in meshes)
+        {
+            Int(m.Positions.Length);
+            foreach (var p in m.Positions)
+                Vec(p);
+            foreach (var n in m.Normals)
+                Vec(n);
+            foreach (var i in m.Indices)
+                Int(i);
+        }
+        foreach (var l in lights)
+        {
+            Int((int)l.Kind);
+            Vec(l.Position);
+            Vec(l.Direction);
+            Vec(l.Color);
+            Float(l.Range);
+            Float(l.SpotAngle);
+            Float(l.Radius);
+            Int(l.OnPowerCircuit ? 1 : 0);
+        }
+        return Convert.ToHexString(hash.GetHashAndReset())[..32].ToLowerInvariant();
+    }
+
+    static string PathFor(string folder, string key) => Path.Combine(folder, $"light-{key}.bake");
+
+    static void TrySave(string folder, string key, BakeResult result)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = PathFor(folder, key);
+            var temp = path + "." + Environment.ProcessId + ".tmp";
+            using (var w = new BinaryWriter(File.Create(temp)))
+            {
+                w.Write(CacheFormat);
+                w.Write(result.Batches.Count);
+                foreach (var b in result.Batches)
+                {
+                    w.Write(b.Steady.Length);
+                    for (int i = 0; i < b.Steady.Length; i++)
+                    {
+                        Write(w, b.Steady[i]);
+                        Write(w, b.Powered[i]);
+                    }
+                }
+                var g = result.Probes;
+                w.Write(g is not null);
+                if (g is not null)
+                {
+                    Write(w, g.Origin);
+                    w.Write(g.Spacing);
+                    w.Write(g.NX);
+                    w.Write(g.NY);
+                    w.Write(g.NZ);
+                    for (int i = 0; i < g.Count; i++)
+                    {
+                        w.Write(g.Valid[i]);
+                        w.Write(g.Openness[i]);
+                    }
+                    for (int i = 0; i < g.Steady.Length; i++)
+                    {
+                        Write(w, g.Steady[i]);
+                        Write(w, g.Powered[i]);
+                    }
+                }
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>A cached bake that matches these meshes, or null (missing, foreign or damaged files are ignored).</summary>
+    static BakeResult? TryLoad(string folder, string key, Mesh[] meshes)
+    {
+        var path = PathFor(folder, key);
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            using var r = new BinaryReader(File.OpenRead(path));
+            if (r.ReadInt32() != CacheFormat || r.ReadInt32() != meshes.Length)
+                return null;
+            var batches = new BakedVertices[meshes.Length];
+            for (int m = 0; m < meshes.Length; m++)
+            {
+                int n = r.ReadInt32();
+                if (n != meshes[m].Positions.Length)
+                    return null;
+                var s = new Vector4[n];
+                var p = new Vector3[n];
+                for (int i = 0; i < n; i++)
+                {
+                    s[i] = ReadVector4(r);
+                    p[i] = ReadVector3(r);
+                }
+                batches[m] = new BakedVertices(s, p);
+            }
+            LightProbeGrid? grid = null;
+            if (r.ReadBoolean())
+            {
+                var origin = ReadVector3(r);
+                float spacing = r.ReadSingle();
+                int nx = r.ReadInt32();
+                int ny = r.ReadInt32();
+                int nz = r.ReadInt32();
+                if (nx <= 0 || ny <= 0 || nz <= 0 || (long)nx * ny * nz > 10_000_000)
+                    return null;
+                grid = new LightProbeGrid(origin, spacing, nx, ny, nz);
+                for (int i = 0; i < grid.Count; i++)
+                {
+                    grid.Valid[i] = r.ReadBoolean();
+                    grid.Openness[i] = r.ReadSingle();
+                }
+                for (int i = 0; i < grid.Steady.Length; i++)
+                {
+                    grid.Steady[i] = ReadVector3(r);
+                    grid.Powered[i] = ReadVector3(r);
+                }
+            }
+            return new BakeResult(batches, grid);
+        }
+        catch (Exception e)
+            when (e is IOException or EndOfStreamException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static void Write(BinaryWriter w, Vector3 v)
+    {
+        w.Write(v.X);
+        w.Write(v.Y);
+        w.Write(v.Z);
+    }
+
+    static void Write(BinaryWriter w, Vector4 v)
+    {
+        w.Write(v.X);
+        w.Write(v.Y);
+        w.Write(v.Z);
+        w.Write(v.W);
+    }
+
+    static Vector3 ReadVector3(BinaryReader r) =>
+        new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+
+    static Vector4 ReadVector4(BinaryReader r) =>
+        new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+}
