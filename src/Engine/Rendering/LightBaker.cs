@@ -34,7 +34,7 @@ public sealed record BakeOptions
     public int OcclusionRays { get; init; } = 24;
 
     /// <summary>How far, in metres, nearby surfaces darken a point.</summary>
-    public float OcclusionRadius { get; init; } = 0.7f;
+    public float OcclusionRadius { get; init; } = 1.0f;
 
     /// <summary>0 to 1: how dark a fully enclosed point gets.</summary>
     public float OcclusionStrength { get; init; } = 0.9f;

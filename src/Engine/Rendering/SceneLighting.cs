@@ -31,6 +31,7 @@ public sealed class SceneLighting
     Task<BakeResult?>? running;
     CancellationTokenSource? cancel;
     string? runningKey;
+    volatile bool loadedFromCache;
 
     internal SceneLighting(RenderSettings settings) => this.settings = settings;
 
@@ -122,11 +123,15 @@ public sealed class SceneLighting
         State = BakeState.Baking;
         runningKey = key;
         var cts = cancel = new CancellationTokenSource();
+        loadedFromCache = false;
         Func<BakeResult?> job = () =>
         {
             var cached = folder is null ? null : TryLoad(folder, key, meshes);
             if (cached is not null)
+            {
+                loadedFromCache = true;
                 return cached;
+            }
             var result = LightBaker.Bake(meshes, shadows, lights, options, cts.Token);
             if (folder is not null)
                 TrySave(folder, key, result);
@@ -156,6 +161,7 @@ public sealed class SceneLighting
         for (int i = 0; i < Batches.Count && i < result.Batches.Count; i++)
             Apply(Batches[i].Mesh, result.Batches[i]);
         Probes = result.Probes;
+        FromCache = loadedFromCache;
         State = BakeState.Ready;
         _ = runningKey;
     }

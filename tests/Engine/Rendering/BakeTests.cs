@@ -1,0 +1,152 @@
+using System.Numerics;
+using Nightlatch.Desktop.Rendering;
+using Nightlatch.Engine.Rendering;
+using Nightlatch.Engine.Scenes;
+
+namespace Nightlatch.Tests.Engine.Rendering;
+
+public class BakeTests
+{
+    static readonly BakeOptions Sharp = new()
+    {
+        ShadowRays = 1,
+        BounceRays = 0,
+        OcclusionRays = 32,
+    };
+
+    static Mesh BoxAt(Vector3 center, Vector3 size)
+    {
+        var box = DemoRoom.Box(size, 1);
+        box.Positions = box.Positions.Select(p => p + center).ToArray();
+        return box;
+    }
+
+    static Bvh Scene(params Mesh[] meshes) =>
+        new(
+            meshes
+                .SelectMany(m =>
+                    Enumerable
+                        .Range(0, m.TriangleCount)
+                        .Select(t =>
+                            (
+                                m.Positions[m.Indices[t * 3]],
+                                m.Positions[m.Indices[t * 3 + 1]],
+                                m.Positions[m.Indices[t * 3 + 2]]
+                            )
+                        )
+                )
+                .ToList()
+        );
+
+    static readonly BakeLight Bulb = new(
+        LightKind.Point,
+        new Vector3(0, 1, 0),
+        Vector3.UnitZ,
+        Vector3.One,
+        10f,
+        60f,
+        0f,
+        OnPowerCircuit: true
+    );
+
+    [Fact]
+    public void A_wall_between_the_light_and_a_point_leaves_it_dark_while_the_open_side_is_lit()
+    {
+        var bvh = Scene(BoxAt(new(2, 1, 0), new(0.2f, 4, 4)));
+        var (_, behind) = LightBaker.DirectLight(
+            bvh,
+            new(4, 1, 0),
+            -Vector3.UnitX,
+            [Bulb],
+            Sharp,
+            1
+        );
+        var (_, open) = LightBaker.DirectLight(bvh, new(-2, 1, 0), Vector3.UnitX, [Bulb], Sharp, 1);
+        Assert.Equal(Vector3.Zero, behind);
+        Assert.True(open.X > 0.05f, $"open side got {open}");
+    }
+
+    [Fact]
+    public void Light_falls_off_with_distance_to_nothing_at_the_range_and_splits_by_circuit()
+    {
+        var bvh = Scene();
+        var candle = Bulb with { OnPowerCircuit = false };
+        float At(float d) =>
+            LightBaker.DirectLight(bvh, new(d, 1, 0), -Vector3.UnitX, [Bulb], Sharp, 1).powered.X;
+        Assert.True(At(1) > At(2) && At(2) > At(4) && At(4) > 0);
+        Assert.Equal(0f, At(10.5f));
+        var (steady, powered) = LightBaker.DirectLight(
+            bvh,
+            new(1, 1, 0),
+            -Vector3.UnitX,
+            [candle],
+            Sharp,
+            1
+        );
+        Assert.Equal(Vector3.Zero, powered);
+        Assert.True(steady.X > 0);
+        // A surface turned away receives nothing.
+        Assert.Equal(
+            0f,
+            LightBaker.DirectLight(bvh, new(1, 1, 0), Vector3.UnitX, [Bulb], Sharp, 1).powered.X
+        );
+    }
+
+    [Fact]
+    public void Occlusion_darkens_a_corner_and_under_a_table_but_not_the_open_floor()
+    {
+        var floor = BoxAt(new(0, -0.1f, 0), new(10, 0.2f, 10));
+        var wallA = BoxAt(new(-3.1f, 1.5f, 0), new(0.2f, 3, 10));
+        var wallB = BoxAt(new(0, 1.5f, 3.1f), new(10, 3, 0.2f));
+        var table = BoxAt(new(2, 0.75f, -2), new(1.2f, 0.05f, 1.2f));
+        var bvh = Scene(floor, wallA, wallB, table);
+        var dirs = LightBaker.Hemisphere(Sharp.OcclusionRays);
+        float Ao(Vector3 p) => LightBaker.Occlusion(bvh, p, Vector3.UnitY, dirs, Sharp, 7);
+        float open = Ao(new(0, 0.01f, -1));
+        float corner = Ao(new(-2.95f, 0.01f, 2.95f));
+        float under = Ao(new(2, 0.01f, -2));
+        Assert.Equal(1f, open, 3);
+        Assert.True(corner < 0.8f, $"corner {corner}");
+        Assert.True(under < 0.85f, $"under the table {under}");
+    }
+
+    [Fact]
+    public void Scene_bake_lights_batches_feeds_probes_and_is_reused_from_the_disk_cache()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "nl-bake-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Game Run()
+            {
+                var game = new Game();
+                game.RegisterScene("demo", DemoRoom.Build);
+                game.LoadScene("demo");
+                game.Render.QualityLevel = 0;
+                game.Render.Lighting.CacheFolder = folder;
+                game.Render.Lighting.Synchronous = true;
+                game.Render.Lighting.Update();
+                return game;
+            }
+            var first = Run();
+            var lighting = first.Render.Lighting;
+            Assert.Equal(BakeState.Ready, lighting.State);
+            Assert.False(lighting.FromCache);
+            Assert.All(lighting.Batches, b => Assert.True(b.Mesh.HasBakedLight));
+            // Under the lamp a moving box is lit; inside a wall there is no probe to blend.
+            var under = lighting.Probes!.Sample(new(0.3f, 1.2f, 3.2f), power: 1)!;
+            var cut = lighting.Probes.Sample(new(0.3f, 1.2f, 3.2f), power: 0)!;
+            Assert.True(under.Irradiance(Vector3.UnitY).X > cut.Irradiance(Vector3.UnitY).X + 0.1f);
+
+            var second = Run();
+            Assert.True(second.Render.Lighting.FromCache);
+            var a = lighting.Batches[0].Mesh.Colors!;
+            var b = second.Render.Lighting.Batches[0].Mesh.Colors!;
+            Assert.Equal(a, b);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+}
