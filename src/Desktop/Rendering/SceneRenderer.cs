@@ -29,6 +29,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     );
     readonly List<(float distance, MeshRenderer renderer)> transparent = [];
     readonly List<Light> frameLights = [];
+    readonly HashSet<RenderZone> seen = new(ReferenceEqualityComparer.Instance);
     readonly Locations loc;
     RenderTexture2D lowTarget;
     int batchVersion = -1;
@@ -132,13 +133,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool baked = rs.Lighting.State == BakeState.Ready;
         SetFrameUniforms(game, cam, width, height, baked);
 
-        // Static batches: one call each, only while in view.
-        foreach (var batch in rs.Lighting.Batches)
+        // Static batches: one call each, only while in view and, from inside a room that lists what it sees,
+        // only for the rooms it sees.
+        var lighting = rs.Lighting;
+        var here = lighting.BatchesReady ? RenderZone.At(lighting.Zones, camPos) : null;
+        seen.Clear();
+        if (here is { Visible.Count: > 0 })
         {
-            if (!batch.Zone.Exists() && batch.Zone is not null)
+            seen.Add(here);
+            foreach (var z in here.Visible)
+                seen.Add(z);
+        }
+        foreach (var batch in lighting.Batches)
+        {
+            if (
+                batch.Zone is { } zone
+                && (!zone.IsActiveAndEnabled || seen.Count > 0 && !seen.Contains(zone))
+            )
+            {
+                LastCulled++;
                 continue;
-            if (batch.Zone is { IsActiveAndEnabled: false })
-                continue;
+            }
             if (!frustum.Intersects(batch.Bounds))
             {
                 LastCulled++;
@@ -149,6 +164,23 @@ public sealed unsafe class SceneRenderer : IDisposable
                 : batch.Mesh.HasBakedLight ? 0
                 : 3;
             DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity, mode, isBatch: true);
+        }
+        if (!lighting.BatchesReady)
+        {
+            // The batches are still being built: draw the static meshes one by one, in plain light.
+            foreach (var r in rs.StaticRenderers.Items)
+            {
+                var matrix = DrawMatrix(game, r.Transform);
+                if (!frustum.Intersects(r.Mesh.LocalBounds.Transformed(matrix)))
+                    continue;
+                DrawMesh(
+                    r.Mesh,
+                    r.Material,
+                    matrix,
+                    r.Material.Shading == Shading.Unlit ? 2 : 3,
+                    isBatch: false
+                );
+            }
         }
 
         // Moving things, lit by the probes; transparent ones wait to be sorted.
@@ -273,7 +305,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool high = rs.QualityLevel > 0;
         var camPos = cam.Transform.Position;
         frameLights.Clear();
-        if (high)
+        // Low quality has no per-pixel light once the bake is in, and only two until then.
+        int maxLights =
+            high ? Shaders.MaxLights
+            : baked ? 0
+            : 2;
+        if (maxLights > 0)
         {
             // Baked lights are already in the bake and the probes; until it is ready every light shines here.
             foreach (var l in rs.Lights.Items)
@@ -295,7 +332,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                         .CompareTo(Vector3.DistanceSquared(b.Transform.Position, camPos))
             );
         }
-        int count = Math.Min(frameLights.Count, Shaders.MaxLights);
+        int count = Math.Min(frameLights.Count, maxLights);
         Span<Vector3> pos = stackalloc Vector3[Shaders.MaxLights];
         Span<Vector3> col = stackalloc Vector3[Shaders.MaxLights];
         Span<Vector3> dir = stackalloc Vector3[Shaders.MaxLights];

@@ -150,4 +150,34 @@ public sealed class Camera : Component
 /// Marks a room or area: static meshes below it are merged into one batch per material and drawn only while
 /// the area is in view.
 /// </summary>
-public sealed class RenderZone : Component { }
+public sealed class RenderZone : Component
+{
+    /// <summary>
+    /// Rooms that can be seen from inside this one, through doors and windows. While the camera stands inside a
+    /// room whose list is not empty, only that room, the listed ones and the open air are drawn.
+    /// </summary>
+    public List<RenderZone> Visible { get; } = [];
+
+    /// <summary>The box around the room's static batches, once they are built.</summary>
+    public Bounds Bounds { get; internal set; } = Bounds.Empty;
+
+    /// <summary>The innermost room whose box holds the point, or null.</summary>
+    public static RenderZone? At(IReadOnlyList<RenderZone> zones, Vector3 point)
+    {
+        RenderZone? best = null;
+        float bestVolume = float.PositiveInfinity;
+        foreach (var z in zones)
+        {
+            if (!z.Bounds.Contains(point))
+                continue;
+            var s = z.Bounds.Size;
+            float v = s.X * s.Y * s.Z;
+            if (v < bestVolume)
+            {
+                best = z;
+                bestVolume = v;
+            }
+        }
+        return best;
+    }
+}

@@ -28,10 +28,8 @@ public sealed class SceneLighting
     int builtLightVersion = -1;
     int builtQuality = -1;
     int builtLightHash;
-    Task<BakeResult?>? running;
+    Task<Job>? running;
     CancellationTokenSource? cancel;
-    string? runningKey;
-    volatile bool loadedFromCache;
 
     internal SceneLighting(RenderSettings settings) => this.settings = settings;
 
@@ -60,17 +58,32 @@ public sealed class SceneLighting
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "nightlatch");
     }
 
+    /// <summary>
+    /// Whether <see cref="Batches"/> matches the static meshes. While it is false (the batches are being built
+    /// beside the game) the renderer draws the static meshes one by one.
+    /// </summary>
+    public bool BatchesReady { get; private set; } = true;
+
+    /// <summary>The rooms that have batches, with their bounds set.</summary>
+    public IReadOnlyList<RenderZone> Zones { get; private set; } = [];
+
     /// <summary>Brings the batches and the bake up to date; cheap when nothing changed. Call once a frame.</summary>
     public void Update()
     {
-        int lightHash = BakedLightHash();
+        bool lightsChanged = false;
+        if (builtLightVersion != settings.Lights.Version)
+        {
+            builtLightVersion = settings.Lights.Version;
+            int lightHash = BakedLightHash();
+            lightsChanged = lightHash != builtLightHash;
+            builtLightHash = lightHash;
+        }
         if (
-            builtStaticVersion != settings.StaticRenderers.Version
+            lightsChanged
+            || builtStaticVersion != settings.StaticRenderers.Version
             || builtQuality != settings.QualityLevel
-            || builtLightVersion != settings.Lights.Version && lightHash != builtLightHash
         )
-            Rebuild(lightHash);
-        builtLightVersion = settings.Lights.Version;
+            Rebuild();
         if (running is { IsCompleted: true })
             Finish();
     }
@@ -94,56 +107,71 @@ public sealed class SceneLighting
         return h.ToHashCode();
     }
 
-    void Rebuild(int lightHash)
+    sealed record Job(List<StaticBatch> Batches, BakeResult? Result, bool FromCache);
+
+    void Rebuild()
     {
         cancel?.Cancel();
         running = null;
         builtStaticVersion = settings.StaticRenderers.Version;
         builtQuality = settings.QualityLevel;
-        builtLightHash = lightHash;
-        float maxEdge = settings.QualityLevel <= 0 ? 0.9f : 0.3f;
-        Batches = StaticBatcher.Build(settings.StaticRenderers.Items, maxEdge);
-        BatchVersion++;
-        Probes = null;
-        FromCache = false;
-        if (Batches.Count == 0)
-        {
-            State = BakeState.None;
-            return;
-        }
+        // Only a snapshot crosses to the worker: meshes, poses, rooms and materials as they are now.
+        var items = StaticBatcher.Snapshot(settings.StaticRenderers.Items);
         var lights = settings
             .Lights.Items.Where(l => l.Baked && l.IsActiveAndEnabled)
             .Select(BakeLight.From)
             .ToArray();
-        var options = BakeOptions.ForQuality(settings.QualityLevel);
-        var meshes = Batches.Select(b => b.Mesh).ToArray();
-        var shadows = Batches.Select(b => b.CastShadows).ToArray();
-        string key = Key(meshes, lights, options);
+        int quality = settings.QualityLevel;
         var folder = CacheFolder;
-        State = BakeState.Baking;
-        runningKey = key;
         var cts = cancel = new CancellationTokenSource();
-        loadedFromCache = false;
-        Func<BakeResult?> job = () =>
+        var token = cts.Token;
+        BatchesReady = items.Count == 0;
+        State = items.Count == 0 ? BakeState.None : BakeState.Baking;
+        Probes = null;
+        FromCache = false;
+        if (items.Count == 0)
         {
-            var cached = folder is null ? null : TryLoad(folder, key, meshes);
-            if (cached is not null)
+            Swap([]);
+            return;
+        }
+        Job Work()
+        {
+            float maxEdge = quality <= 0 ? 0.9f : 0.3f;
+            var batches = StaticBatcher.Build(items, maxEdge);
+            var options = BakeOptions.ForQuality(quality);
+            var meshes = batches.Select(b => b.Mesh).ToArray();
+            var shadows = batches.Select(b => b.CastShadows).ToArray();
+            string key = Key(meshes, lights, options);
+            bool fromCache = false;
+            BakeResult? result = folder is null ? null : TryLoad(folder, key, meshes);
+            if (result is not null)
+                fromCache = true;
+            else
             {
-                loadedFromCache = true;
-                return cached;
+                try
+                {
+                    result = LightBaker.Bake(meshes, shadows, lights, options, token);
+                    if (folder is not null)
+                        TrySave(folder, key, result);
+                }
+                catch (Exception e) when (e is not OperationCanceledException)
+                {
+                    result = null;
+                }
             }
-            var result = LightBaker.Bake(meshes, shadows, lights, options, cts.Token);
-            if (folder is not null)
-                TrySave(folder, key, result);
-            return result;
-        };
+            token.ThrowIfCancellationRequested();
+            if (result is not null)
+                for (int i = 0; i < batches.Count && i < result.Batches.Count; i++)
+                    Apply(batches[i].Mesh, result.Batches[i]);
+            return new Job(batches, result, fromCache);
+        }
         if (Synchronous)
         {
-            running = Task.FromResult(job());
+            running = Task.FromResult(Work());
             Finish();
         }
         else
-            running = Task.Run(job, cts.Token);
+            running = Task.Run(Work, token);
     }
 
     void Finish()
@@ -152,18 +180,34 @@ public sealed class SceneLighting
         running = null;
         if (task.IsCanceled)
             return;
-        if (task.IsFaulted || task.Result is null)
+        if (task.IsFaulted)
         {
             State = BakeState.Failed;
             return;
         }
-        var result = task.Result;
-        for (int i = 0; i < Batches.Count && i < result.Batches.Count; i++)
-            Apply(Batches[i].Mesh, result.Batches[i]);
-        Probes = result.Probes;
-        FromCache = loadedFromCache;
-        State = BakeState.Ready;
-        _ = runningKey;
+        var job = task.Result;
+        Swap(job.Batches);
+        Probes = job.Result?.Probes;
+        FromCache = job.FromCache;
+        State = job.Result is null ? BakeState.Failed : BakeState.Ready;
+    }
+
+    void Swap(List<StaticBatch> batches)
+    {
+        foreach (var z in Zones)
+            z.Bounds = Bounds.Empty;
+        var zones = new List<RenderZone>();
+        foreach (var b in batches)
+            if (b.Zone is { } z)
+            {
+                if (z.Bounds.IsEmpty)
+                    zones.Add(z);
+                z.Bounds = z.Bounds.Encapsulate(b.Bounds);
+            }
+        Zones = zones;
+        Batches = batches;
+        BatchesReady = true;
+        BatchVersion++;
     }
 
     static void Apply(Mesh mesh, BakedVertices baked)

@@ -15,6 +15,15 @@ public sealed class StaticBatch(RenderZone? zone, Material material, Mesh mesh, 
     public Bounds Bounds { get; } = mesh.LocalBounds;
 }
 
+/// <summary>A static mesh as the batcher sees it.</summary>
+public readonly record struct StaticItem(
+    Mesh Mesh,
+    Matrix4x4 World,
+    RenderZone? Zone,
+    Material Material,
+    bool CastShadows
+);
+
 /// <summary>Groups static meshes by room and material and merges each group into batches.</summary>
 public static class StaticBatcher
 {
@@ -25,15 +34,34 @@ public static class StaticBatcher
     /// Merges the renderers into batches. Triangles longer than <paramref name="maxEdge"/> metres are split, so
     /// that light and shadow baked into the vertices have that resolution.
     /// </summary>
-    public static List<StaticBatch> Build(IEnumerable<MeshRenderer> renderers, float maxEdge)
+    public static List<StaticBatch> Build(IEnumerable<MeshRenderer> renderers, float maxEdge) =>
+        Build(Snapshot(renderers), maxEdge);
+
+    /// <summary>What the batches are built from, read on the game's thread so that building can run beside it.</summary>
+    public static List<StaticItem> Snapshot(IEnumerable<MeshRenderer> renderers)
     {
-        var groups = new Dictionary<(RenderZone?, Material, bool), List<MeshRenderer>>();
-        var keys = new List<(RenderZone?, Material, bool)>();
+        var items = new List<StaticItem>();
         foreach (var r in renderers)
+            if (r.Mesh.Indices.Length > 0 && r.Materials.Length > 0)
+                items.Add(
+                    new StaticItem(
+                        r.Mesh,
+                        r.Transform.LocalToWorld,
+                        r.GameObject.GetInParent<RenderZone>(),
+                        r.Material,
+                        r.CastShadows
+                    )
+                );
+        return items;
+    }
+
+    public static List<StaticBatch> Build(IReadOnlyList<StaticItem> items, float maxEdge)
+    {
+        var groups = new Dictionary<(RenderZone?, Material, bool), List<StaticItem>>();
+        var keys = new List<(RenderZone?, Material, bool)>();
+        foreach (var r in items)
         {
-            if (r.Mesh.Indices.Length == 0 || r.Materials.Length == 0)
-                continue;
-            var key = (r.GameObject.GetInParent<RenderZone>(), r.Material, r.CastShadows);
+            var key = (r.Zone, r.Material, r.CastShadows);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = [];
@@ -48,7 +76,7 @@ public static class StaticBatcher
             int part = 0;
             foreach (var r in groups[key])
             {
-                var m = r.Transform.LocalToWorld;
+                var m = r.World;
                 var normalMatrix = Matrix4x4.Invert(m, out var inv)
                     ? Matrix4x4.Transpose(inv)
                     : Matrix4x4.Identity;

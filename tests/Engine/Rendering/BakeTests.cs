@@ -149,4 +149,37 @@ public class BakeTests
                 Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_bake_runs_beside_the_game_and_rooms_learn_their_bounds_when_it_lands()
+    {
+        var game = new Game();
+        game.RegisterScene("demo", DemoRoom.Build);
+        game.LoadScene("demo");
+        game.Render.QualityLevel = 0;
+        var lighting = game.Render.Lighting;
+        lighting.CacheFolder = null;
+        lighting.Update();
+        Assert.Equal(BakeState.Baking, lighting.State);
+        Assert.False(lighting.BatchesReady);
+        Assert.True(lighting.WaitForBake(TimeSpan.FromSeconds(60)));
+        Assert.True(lighting.BatchesReady);
+        var room = Assert.Single(lighting.Zones);
+        Assert.Same(room, RenderZone.At(lighting.Zones, new(0, 1.5f, 2.5f)));
+        Assert.Null(RenderZone.At(lighting.Zones, new(10, 1.5f, 2.5f)));
+        // A new static mesh brings a new set of batches.
+        int version = lighting.BatchVersion;
+        var extra = game.Scene.Create("Crate", new(1, 0.2f, 1), room.Transform);
+        extra.Add(
+            new MeshRenderer
+            {
+                Mesh = DemoRoom.Box(new(0.4f, 0.4f, 0.4f), 1),
+                Materials = [new("crate")],
+                Static = true,
+            }
+        );
+        Assert.True(lighting.WaitForBake(TimeSpan.FromSeconds(60)));
+        Assert.True(lighting.BatchVersion > version);
+        Assert.Contains(lighting.Batches, b => b.Material.Name == "crate");
+    }
 }
