@@ -130,6 +130,18 @@ public static class DemoRoom
             new MeshRenderer { Mesh = Box(new Vector3(0.04f, 0.04f, 0.04f), 1), Materials = [bulb] }
         );
 
+        // A cold glow from the doorway, not baked: it flickers, so it shines per pixel and only in this room.
+        var glow = scene.Create("DoorGlow", new(2.7f, 1.2f, 2.8f), room.Transform);
+        glow.Add(
+            new Light
+            {
+                Color = new Vector3(0.45f, 0.55f, 1f),
+                Intensity = 0.8f,
+                Range = 3.5f,
+                Baked = false,
+            }
+        );
+
         // Beyond the right wall a bright light must not leak in.
         var hall = scene.Create("Hall", new Vector3(5f, 1.5f, 4.3f));
         hall.Add(

@@ -29,6 +29,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     );
     readonly List<(float distance, MeshRenderer renderer)> transparent = [];
     readonly List<Light> frameLights = [];
+    readonly List<Light> uploaded = [];
+    readonly LightPicker picker = new();
+    int uploadedCount = -1;
+    IReadOnlyList<RenderZone> lightingZones = [];
+    int maxLights;
+    float power = 1f;
     readonly HashSet<RenderZone> seen = new(ReferenceEqualityComparer.Instance);
     readonly Locations loc;
     RenderTexture2D lowTarget;
@@ -136,6 +142,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Static batches: one call each, only while in view and, from inside a room that lists what it sees,
         // only for the rooms it sees.
         var lighting = rs.Lighting;
+        lightingZones = lighting.Zones;
         var here = lighting.BatchesReady ? RenderZone.At(lighting.Zones, camPos) : null;
         seen.Clear();
         if (here is { Visible.Count: > 0 })
@@ -163,6 +170,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 batch.Material.Shading == Shading.Unlit ? 2
                 : batch.Mesh.HasBakedLight ? 0
                 : 3;
+            UseLights(batch.Bounds, batch.Zone);
             DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity, mode, isBatch: true);
         }
         if (!lighting.BatchesReady)
@@ -171,8 +179,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             foreach (var r in rs.StaticRenderers.Items)
             {
                 var matrix = DrawMatrix(game, r.Transform);
-                if (!frustum.Intersects(r.Mesh.LocalBounds.Transformed(matrix)))
+                var bounds = r.Mesh.LocalBounds.Transformed(matrix);
+                if (!frustum.Intersects(bounds))
                     continue;
+                UseLights(bounds, r.GameObject.GetInParent<RenderZone>());
                 DrawMesh(
                     r.Mesh,
                     r.Material,
@@ -236,6 +246,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float power
     )
     {
+        var zones = lightingZones;
         var mode = 3;
         if (r.Material.Shading == Shading.Unlit)
             mode = 2;
@@ -253,6 +264,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 ShaderUniformDataType.Float
             );
         }
+        UseLights(bounds, RenderZone.At(zones, bounds.Center));
         DrawMesh(r.Mesh, r.Material, matrix, mode, isBatch: false);
     }
 
@@ -304,35 +316,62 @@ public sealed unsafe class SceneRenderer : IDisposable
         var rs = game.Render;
         bool high = rs.QualityLevel > 0;
         var camPos = cam.Transform.Position;
-        frameLights.Clear();
         // Low quality has no per-pixel light once the bake is in, and only two until then.
-        int maxLights =
+        maxLights =
             high ? Shaders.MaxLights
             : baked ? 0
             : 2;
-        if (maxLights > 0)
-        {
-            // Baked lights are already in the bake and the probes; until it is ready every light shines here.
-            foreach (var l in rs.Lights.Items)
-            {
-                if (baked && l.Baked)
-                    continue;
-                if (
-                    l.Kind != LightKind.Directional
-                    && Vector3.Distance(l.Transform.Position, camPos) > l.Range + cam.Far
-                )
-                    continue;
-                if (!l.OnPowerCircuit || rs.Power > 0.01f)
-                    frameLights.Add(l);
-            }
-            frameLights.Sort(
-                (a, b) =>
-                    Vector3
-                        .DistanceSquared(a.Transform.Position, camPos)
-                        .CompareTo(Vector3.DistanceSquared(b.Transform.Position, camPos))
-            );
-        }
-        int count = Math.Min(frameLights.Count, maxLights);
+        power = rs.Power;
+        // Baked lights are already in the bake and the probes; until it is ready every light shines per pixel.
+        picker.Begin(
+            rs.Lights.Items.Where(l =>
+                maxLights > 0 && !(baked && l.Baked) && (!l.OnPowerCircuit || rs.Power > 0.01f)
+            )
+        );
+        uploaded.Clear();
+        uploadedCount = -1;
+        Raylib.SetShaderValue(shader, loc.ViewPos, Flip(camPos), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, loc.Power, rs.Power, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, loc.Ambient, rs.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(
+            shader,
+            loc.FogColor,
+            Linear(rs.FogColor),
+            ShaderUniformDataType.Vec3
+        );
+        Raylib.SetShaderValue(
+            shader,
+            loc.FogDensity,
+            rs.Fog ? Math.Max(0f, rs.FogDensity) : 0f,
+            ShaderUniformDataType.Float
+        );
+        Raylib.SetShaderValue(shader, loc.Tint, rs.Tint, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, loc.Desat, rs.Desaturate, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(
+            shader,
+            loc.Resolution,
+            new Vector2(width, height),
+            ShaderUniformDataType.Vec2
+        );
+        Raylib.SetShaderValue(
+            shader,
+            loc.Time,
+            (float)(game.Clock.RealNow % 1000.0),
+            ShaderUniformDataType.Float
+        );
+        Raylib.SetShaderValue(shader, loc.Grain, high ? 0.035f : 0f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Sets the per-pixel lights for one draw, when they differ from the last draw's.</summary>
+    void UseLights(Bounds bounds, RenderZone? zone)
+    {
+        picker.Pick(bounds, zone, maxLights, frameLights);
+        if (uploadedCount == frameLights.Count && frameLights.SequenceEqual(uploaded))
+            return;
+        uploaded.Clear();
+        uploaded.AddRange(frameLights);
+        uploadedCount = frameLights.Count;
+        int count = frameLights.Count;
         Span<Vector3> pos = stackalloc Vector3[Shaders.MaxLights];
         Span<Vector3> col = stackalloc Vector3[Shaders.MaxLights];
         Span<Vector3> dir = stackalloc Vector3[Shaders.MaxLights];
@@ -341,7 +380,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var l = frameLights[i];
             pos[i] = Flip(l.Transform.Position);
-            float weight = l.OnPowerCircuit ? rs.Power : 1f;
+            float weight = l.OnPowerCircuit ? power : 1f;
             col[i] = l.Color * l.Intensity * weight;
             dir[i] = Flip(Vector3.Normalize(l.Direction));
             shape[i] = l.Kind switch
@@ -384,36 +423,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             ShaderUniformDataType.Vec3,
             Shaders.MaxLights
         );
-        Raylib.SetShaderValue(shader, loc.ViewPos, Flip(camPos), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, loc.Power, rs.Power, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, loc.Ambient, rs.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(
-            shader,
-            loc.FogColor,
-            Linear(rs.FogColor),
-            ShaderUniformDataType.Vec3
-        );
-        Raylib.SetShaderValue(
-            shader,
-            loc.FogDensity,
-            rs.Fog ? Math.Max(0f, rs.FogDensity) : 0f,
-            ShaderUniformDataType.Float
-        );
-        Raylib.SetShaderValue(shader, loc.Tint, rs.Tint, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, loc.Desat, rs.Desaturate, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(
-            shader,
-            loc.Resolution,
-            new Vector2(width, height),
-            ShaderUniformDataType.Vec2
-        );
-        Raylib.SetShaderValue(
-            shader,
-            loc.Time,
-            (float)(game.Clock.RealNow % 1000.0),
-            ShaderUniformDataType.Float
-        );
-        Raylib.SetShaderValue(shader, loc.Grain, high ? 0.035f : 0f, ShaderUniformDataType.Float);
     }
 
     static Vector3 Linear(Vector3 c) =>

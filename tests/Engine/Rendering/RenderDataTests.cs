@@ -195,4 +195,31 @@ public class RenderDataTests
         Assert.Empty(game.Render.StaticRenderers.Items);
         Assert.Empty(game.Render.Lights.Items);
     }
+
+    [Fact]
+    public void Per_pixel_lights_are_picked_from_the_draws_own_room_in_range_and_nearest_first()
+    {
+        var game = new Game();
+        var scene = game.Scene;
+        var kitchen = scene.Create("Kitchen").Add(new RenderZone());
+        var hall = scene.Create("Hall").Add(new RenderZone());
+        Light At(string name, Vector3 p, RenderZone? zone, float range = 5) =>
+            scene.Create(name, p, zone?.Transform).Add(new Light { Range = range });
+        var near = At("Near", new(1, 1, 0), kitchen);
+        var far = At("Far", new(3, 1, 0), kitchen);
+        var outOfRange = At("Weak", new(0, 1, 4), kitchen, range: 2);
+        var nextDoor = At("NextDoor", new(0, 1, -1), hall);
+        var torch = At("Torch", new(2, 1, 0), null);
+        var picker = new LightPicker();
+        picker.Begin(game.Render.Lights.Items);
+        var box = new Bounds(new(-0.5f, 0, -0.5f), new(0.5f, 1, 0.5f));
+        var picked = new List<Light>();
+        picker.Pick(box, kitchen, 8, picked);
+        Assert.Equal([near, torch, far], picked);
+        picker.Pick(box, kitchen, 2, picked);
+        Assert.Equal([near, torch], picked);
+        picker.Pick(box, hall, 8, picked);
+        Assert.Equal([nextDoor, torch], picked);
+        Assert.DoesNotContain(outOfRange, picked);
+    }
 }
