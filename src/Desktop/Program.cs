@@ -7,8 +7,9 @@ public static class Program
         // `preview <folder>` writes screenshots of the renderer's demo room.
         if (args.Length >= 1 && args[0] == "preview")
         {
-            foreach (var f in Rendering.PreviewMain.Run(args.Length > 1 ? args[1] : "out/preview"))
-                Console.WriteLine(f);
+            var result = Rendering.PreviewMain.Run(args.Length > 1 ? args[1] : "out/preview");
+            foreach (var line in result.Files.Concat(result.Timings))
+                Console.WriteLine(line);
             return 0;
         }
         return 0;

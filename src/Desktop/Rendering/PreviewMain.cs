@@ -11,7 +11,10 @@ public static class PreviewMain
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static IReadOnlyList<string> Run(string folder, int width = 1280, int height = 720)
+    /// <summary>The screenshots written, and the frame times measured, one line per quality level.</summary>
+    public sealed record Result(IReadOnlyList<string> Files, IReadOnlyList<string> Timings);
+
+    public static Result Run(string folder, int width = 1280, int height = 720)
     {
         if (!HasDisplay())
             throw new InvalidOperationException("No display to open a window on");
@@ -20,6 +23,7 @@ public static class PreviewMain
         game.RegisterScene("demo", DemoRoom.Build);
         game.LoadScene("demo");
         var written = new List<string>();
+        var timings = new List<string>();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "Nightlatch preview");
@@ -42,22 +46,36 @@ public static class PreviewMain
                 Raylib.UnloadImage(img);
                 written.Add(path);
             }
+            double Time(int frames)
+            {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                for (int i = 0; i < frames; i++)
+                {
+                    game.Frame(1 / 60f);
+                    Raylib.BeginDrawing();
+                    renderer.Draw(game, width, height);
+                    Raylib.EndDrawing();
+                }
+                return watch.Elapsed.TotalMilliseconds / frames;
+            }
             Shot("unbaked");
             game.Render.Lighting.WaitForBake(TimeSpan.FromMinutes(2));
             for (int i = 0; i < 60; i++)
                 game.Frame(1 / 30f);
             Shot("high");
+            timings.Add($"high: {Time(30):0.0} ms a frame, {renderer.LastDrawCalls} draws");
             game.Render.Power = 0;
             Shot("power-cut");
             game.Render.Power = 1;
             game.Render.QualityLevel = 0;
             game.Render.Lighting.WaitForBake(TimeSpan.FromMinutes(2));
             Shot("low");
+            timings.Add($"low: {Time(30):0.0} ms a frame, {renderer.LastDrawCalls} draws");
         }
         finally
         {
             Raylib.CloseWindow();
         }
-        return written;
+        return new Result(written, timings);
     }
 }

@@ -425,8 +425,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         );
     }
 
-    static Vector3 Linear(Vector3 c) =>
-        new(MathF.Pow(c.X, 2.2f), MathF.Pow(c.Y, 2.2f), MathF.Pow(c.Z, 2.2f));
+    static Vector3 Linear(Vector3 c) => c * c;
 
     void DrawParticles(RenderSettings rs, Frustum frustum, Quaternion camRot)
     {

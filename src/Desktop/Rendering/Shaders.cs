@@ -89,7 +89,9 @@ static class Shaders
         void main()
         {
             vec4 tex = texture(texture0, fragUv);
-            vec4 albedo = vec4(pow(tex.rgb * colDiffuse.rgb, vec3(2.2)), tex.a * colDiffuse.a);
+            // Light is summed in linear terms; squaring stands in for the display curve, and is cheaper.
+            vec3 srgb = tex.rgb * colDiffuse.rgb;
+            vec4 albedo = vec4(srgb * srgb, tex.a * colDiffuse.a);
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPos);
             vec3 light;
@@ -100,7 +102,7 @@ static class Shaders
             }
             else
             {
-                albedo *= vec4(pow(fragColor.rgb, vec3(2.2)), fragColor.a);
+                albedo *= vec4(fragColor.rgb * fragColor.rgb, fragColor.a);
                 if (mode == 1) light = cube(n) + ambient * probeOpen;
                 else if (mode == 2) light = vec3(1.0);
                 else light = ambient * 1.5 + vec3(0.02);
@@ -136,13 +138,14 @@ static class Shaders
                 }
             }
             vec3 c = albedo.rgb * light * (1.0 - metal * 0.5) + spec;
-            float dist = length(viewPos - fragPos);
-            c = mix(fogColor, c, exp(-fogDensity * dist));
+            if (fogDensity > 0.0)
+                c = mix(fogColor, c, exp(-fogDensity * length(viewPos - fragPos)));
             // A soft shoulder keeps bulbs from clipping hard.
             c = c / (1.0 + c * 0.35) * 1.12;
-            float grey = dot(c, vec3(0.299, 0.587, 0.114));
-            c = mix(c, vec3(grey), desat) * tint;
-            c = pow(max(c, vec3(0.0)), vec3(1.0 / 2.2));
+            if (desat > 0.0)
+                c = mix(c, vec3(dot(c, vec3(0.299, 0.587, 0.114))), desat);
+            c *= tint;
+            c = sqrt(max(c, vec3(0.0)));
             if (grain > 0.0)
             {
                 vec2 uv = gl_FragCoord.xy / resolution;

@@ -12,7 +12,7 @@ public class PreviewTests
         if (!PreviewMain.HasDisplay())
             return;
         var folder = Path.Combine(Path.GetTempPath(), "nl-preview-" + Guid.NewGuid().ToString("N"));
-        var files = PreviewMain.Run(folder, 640, 360);
+        var files = PreviewMain.Run(folder, 640, 360).Files;
         Assert.Equal(4, files.Count);
         Assert.All(files, f => Assert.True(new FileInfo(f).Length > 1000));
         Directory.Delete(folder, recursive: true);
