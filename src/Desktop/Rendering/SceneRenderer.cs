@@ -31,6 +31,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<Light> frameLights = [];
     readonly List<Light> uploaded = [];
     readonly LightPicker picker = new();
+    readonly ProbeSample sample = new();
     int uploadedCount = -1;
     IReadOnlyList<RenderZone> lightingZones = [];
     int maxLights;
@@ -250,7 +251,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var mode = 3;
         if (r.Material.Shading == Shading.Unlit)
             mode = 2;
-        else if (probes?.Sample(bounds.Center, power) is { } sample)
+        else if (probes is not null && probes.Sample(bounds.Center, power, sample))
         {
             mode = 1;
             Span<Vector3> cube = stackalloc Vector3[6];

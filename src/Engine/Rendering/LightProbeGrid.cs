@@ -139,12 +139,20 @@ public sealed class LightProbeGrid
     /// <summary>The light around a point, blended from the nearest valid probes (null when none is near).</summary>
     public ProbeSample? Sample(Vector3 position, float power)
     {
+        var sample = new ProbeSample();
+        return Sample(position, power, sample) ? sample : null;
+    }
+
+    /// <summary>Like <see cref="Sample(Vector3, float)"/> into a reused sample; false when no probe is near.</summary>
+    public bool Sample(Vector3 position, float power, ProbeSample sample)
+    {
+        sample.Openness = 0;
+        Array.Clear(sample.Light);
         var g = (position - Origin) / Spacing;
         int x0 = (int)MathF.Floor(g.X);
         int y0 = (int)MathF.Floor(g.Y);
         int z0 = (int)MathF.Floor(g.Z);
         var f = g - new Vector3(x0, y0, z0);
-        var sample = new ProbeSample();
         float total = 0;
         for (int c = 0; c < 8; c++)
         {
@@ -168,11 +176,11 @@ public sealed class LightProbeGrid
                 sample.Light[a] += (Steady[i * 6 + a] + Powered[i * 6 + a] * power) * w;
         }
         if (total <= 1e-4f)
-            return null;
+            return false;
         sample.Openness /= total;
         for (int a = 0; a < 6; a++)
             sample.Light[a] /= total;
-        return sample;
+        return true;
     }
 }
 
