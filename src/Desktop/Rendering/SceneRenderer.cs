@@ -137,14 +137,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(rlCam);
         Rlgl.SetCullFace(0);
 
-        bool baked = rs.Lighting.State == BakeState.Ready;
+        bool baked = rs.Lighting.LightIsBaked;
         SetFrameUniforms(game, cam, width, height, baked);
 
         // Static batches: one call each, only while in view and, from inside a room that lists what it sees,
         // only for the rooms it sees.
         var lighting = rs.Lighting;
         lightingZones = lighting.Zones;
-        var here = lighting.BatchesReady ? RenderZone.At(lighting.Zones, camPos) : null;
+        var here = RenderZone.At(lighting.Zones, camPos);
         seen.Clear();
         if (here is { Visible.Count: > 0 })
         {
@@ -176,9 +176,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         if (!lighting.BatchesReady)
         {
-            // The batches are still being built: draw the static meshes one by one, in plain light.
+            // The batches are being rebuilt: draw the static meshes they lack one by one, in plain light.
             foreach (var r in rs.StaticRenderers.Items)
             {
+                if (lighting.IsBatched(r))
+                    continue;
                 var matrix = DrawMatrix(game, r.Transform);
                 var bounds = r.Mesh.LocalBounds.Transformed(matrix);
                 if (!frustum.Intersects(bounds))
@@ -189,7 +191,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                     r.Material,
                     matrix,
                     r.Material.Shading == Shading.Unlit ? 2 : 3,
-                    isBatch: false
+                    // Counted with the batches, so that these uploads are freed once the batches land.
+                    isBatch: true
                 );
             }
         }

@@ -73,5 +73,6 @@ public sealed class RenderSettings
         Power = 1f;
         Tint = Vector3.One;
         Desaturate = 0f;
+        Lighting.Reset();
     }
 }

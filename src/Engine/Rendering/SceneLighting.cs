@@ -30,6 +30,8 @@ public sealed class SceneLighting
     int builtLightHash;
     Task<Job>? running;
     CancellationTokenSource? cancel;
+    HashSet<MeshRenderer> batched = new(ReferenceEqualityComparer.Instance);
+    HashSet<MeshRenderer> pendingBatched = new(ReferenceEqualityComparer.Instance);
 
     internal SceneLighting(RenderSettings settings) => this.settings = settings;
 
@@ -125,15 +127,20 @@ public sealed class SceneLighting
         var folder = CacheFolder;
         var cts = cancel = new CancellationTokenSource();
         var token = cts.Token;
-        BatchesReady = items.Count == 0;
-        State = items.Count == 0 ? BakeState.None : BakeState.Baking;
-        Probes = null;
-        FromCache = false;
+        pendingBatched = new HashSet<MeshRenderer>(
+            settings.StaticRenderers.Items,
+            ReferenceEqualityComparer.Instance
+        );
         if (items.Count == 0)
         {
-            Swap([]);
+            Swap([], baked: false);
+            Probes = null;
+            State = BakeState.None;
             return;
         }
+        // The old batches stay on screen until the new ones land; meshes that are new meanwhile are drawn apart.
+        BatchesReady = false;
+        State = BakeState.Baking;
         Job Work()
         {
             float maxEdge = quality <= 0 ? 0.9f : 0.3f;
@@ -186,14 +193,36 @@ public sealed class SceneLighting
             return;
         }
         var job = task.Result;
-        Swap(job.Batches);
+        Swap(job.Batches, baked: job.Result is not null);
         Probes = job.Result?.Probes;
         FromCache = job.FromCache;
         State = job.Result is null ? BakeState.Failed : BakeState.Ready;
     }
 
-    void Swap(List<StaticBatch> batches)
+    /// <summary>Forgets the batches and the bake, when another scene loads.</summary>
+    internal void Reset()
     {
+        cancel?.Cancel();
+        running = null;
+        Swap([], baked: false);
+        Probes = null;
+        State = BakeState.None;
+        builtStaticVersion = -1;
+    }
+
+    /// <summary>Whether a static mesh is inside the batches on screen.</summary>
+    public bool IsBatched(MeshRenderer r) => batched.Contains(r);
+
+    /// <summary>
+    /// Whether the batches on screen carry baked light (and the probes match), so that baked lights need not
+    /// shine per pixel. Stays true while a rebuild runs, as the old batches are still shown.
+    /// </summary>
+    public bool LightIsBaked { get; private set; }
+
+    void Swap(List<StaticBatch> batches, bool baked)
+    {
+        batched = pendingBatched;
+        LightIsBaked = baked;
         foreach (var z in Zones)
             z.Bounds = Bounds.Empty;
         var zones = new List<RenderZone>();

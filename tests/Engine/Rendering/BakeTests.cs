@@ -167,10 +167,11 @@ public class BakeTests
         var room = Assert.Single(lighting.Zones);
         Assert.Same(room, RenderZone.At(lighting.Zones, new(0, 1.5f, 2.5f)));
         Assert.Null(RenderZone.At(lighting.Zones, new(10, 1.5f, 2.5f)));
-        // A new static mesh brings a new set of batches.
+        // A new static mesh brings a new set of batches; the old ones stay on screen meanwhile.
         int version = lighting.BatchVersion;
+        int before = lighting.Batches.Count;
         var extra = game.Scene.Create("Crate", new(1, 0.2f, 1), room.Transform);
-        extra.Add(
+        var crate = extra.Add(
             new MeshRenderer
             {
                 Mesh = DemoRoom.Box(new(0.4f, 0.4f, 0.4f), 1),
@@ -178,8 +179,35 @@ public class BakeTests
                 Static = true,
             }
         );
+        lighting.Update();
+        Assert.False(lighting.BatchesReady);
+        Assert.Equal(before, lighting.Batches.Count);
+        Assert.True(lighting.LightIsBaked);
+        Assert.False(lighting.IsBatched(crate));
         Assert.True(lighting.WaitForBake(TimeSpan.FromSeconds(60)));
+        Assert.True(lighting.IsBatched(crate));
         Assert.True(lighting.BatchVersion > version);
         Assert.Contains(lighting.Batches, b => b.Material.Name == "crate");
+    }
+
+    [Fact]
+    public void Loading_another_scene_forgets_the_old_batches()
+    {
+        var game = new Game();
+        game.RegisterScene("demo", DemoRoom.Build);
+        game.RegisterScene("empty", _ => { });
+        game.LoadScene("demo");
+        var lighting = game.Render.Lighting;
+        lighting.CacheFolder = null;
+        lighting.Synchronous = true;
+        game.Render.QualityLevel = 0;
+        lighting.Update();
+        Assert.NotEmpty(lighting.Batches);
+        game.LoadScene("empty");
+        game.Frame(0.01f);
+        lighting.Update();
+        Assert.Empty(lighting.Batches);
+        Assert.Null(lighting.Probes);
+        Assert.False(lighting.LightIsBaked);
     }
 }
