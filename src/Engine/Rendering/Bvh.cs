@@ -165,14 +165,29 @@ public sealed class Bvh
 
     static bool HitBox(Vector3 min, Vector3 max, Vector3 o, Vector3 inv, float tMax)
     {
-        var t0 = (min - o) * inv;
-        var t1 = (max - o) * inv;
-        var lo = Vector3.Min(t0, t1);
-        var hi = Vector3.Max(t0, t1);
-        float enter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
-        float exit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, tMax));
-        // NaN from a zero direction times an infinite inverse fails both tests and counts as a miss.
-        return enter <= exit;
+        float enter = 0f;
+        float exit = tMax;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float lo = min[axis] - o[axis];
+            float hi = max[axis] - o[axis];
+            if (float.IsInfinity(inv[axis]))
+            {
+                // Parallel to this pair of faces: inside the slab for all t, or never.
+                if (lo > 0 || hi < 0)
+                    return false;
+                continue;
+            }
+            float t0 = lo * inv[axis];
+            float t1 = hi * inv[axis];
+            if (t0 > t1)
+                (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            exit = MathF.Min(exit, t1);
+            if (enter > exit)
+                return false;
+        }
+        return true;
     }
 
     bool HitTriangle(int t, Vector3 o, Vector3 d, float tMax, out float dist)

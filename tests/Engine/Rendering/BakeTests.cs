@@ -66,6 +66,18 @@ public class BakeTests
         Assert.True(open.X > 0.05f, $"open side got {open}");
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0f)] // a ray along an axis, starting on the plane of the box's faces
+    [InlineData(1f, 1f, 2f)] // on the plane of another face
+    [InlineData(0.5f, 1f, -2f)]
+    public void A_shadow_ray_along_an_axis_is_blocked_by_a_box_it_grazes(float x, float y, float z)
+    {
+        // A slab from x 0..2, y -0.2..0, z -2..2, just below the ray's start.
+        var bvh = Scene(BoxAt(new(1, -0.1f, 0), new(2, 0.2f, 4)));
+        Assert.True(bvh.Occluded(new(x, y, z), -Vector3.UnitY, 5));
+        Assert.False(bvh.Occluded(new(x, y, z), Vector3.UnitY, 5));
+    }
+
     [Fact]
     public void Light_falls_off_with_distance_to_nothing_at_the_range_and_splits_by_circuit()
     {
