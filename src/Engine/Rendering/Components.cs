@@ -6,6 +6,8 @@ namespace Nightlatch.Engine.Rendering;
 /// <summary>Draws a mesh with its materials (one per submesh; the first for all when there is one).</summary>
 public sealed class MeshRenderer : Component
 {
+    bool isStatic;
+
     public required Mesh Mesh { get; set; }
     public required Material[] Materials { get; set; }
     public Material Material
@@ -14,8 +16,45 @@ public sealed class MeshRenderer : Component
         set => Materials[0] = value;
     }
 
-    /// <summary>Never moves: merged with its room's other static meshes and lit by the bake.</summary>
-    public bool Static { get; set; }
+    /// <summary>
+    /// Never moves: merged with its room's other static meshes and lit by the bake. Set it before the object is
+    /// shown; a change later rebuilds the room's batches.
+    /// </summary>
+    public bool Static
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value)
+                return;
+            bool was = registered;
+            if (was)
+                Game.Render.Unregister(this);
+            isStatic = value;
+            if (was)
+                Game.Render.Register(this);
+        }
+    }
+
+    /// <summary>Casts shadows in the bake (static) and is lit by it; off for glass and decals.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>The mesh's box in world space at its current pose.</summary>
+    public Bounds WorldBounds => Mesh.LocalBounds.Transformed(Transform.LocalToWorld);
+
+    internal bool registered;
+
+    protected internal override void OnEnable()
+    {
+        Game.Render.Register(this);
+        registered = true;
+    }
+
+    protected internal override void OnDisable()
+    {
+        Game.Render.Unregister(this);
+        registered = false;
+    }
 }
 
 public enum LightKind
@@ -32,10 +71,36 @@ public sealed class Light : Component
     public Vector3 Color { get; set; } = new(1f, 0.85f, 0.65f);
     public float Intensity { get; set; } = 1f;
     public float Range { get; set; } = 12f;
+
+    /// <summary>Full cone angle in degrees, for spots.</summary>
     public float SpotAngle { get; set; } = 60f;
 
     /// <summary>Whether it adds to the baked light; off for lights that switch or flicker.</summary>
     public bool Baked { get; set; } = true;
+
+    /// <summary>Goes out in a power cut (mains bulbs); off for candles, fires and the moon.</summary>
+    public bool OnPowerCircuit { get; set; } = true;
+
+    /// <summary>Radius of the glowing part, which softens the baked shadow edges.</summary>
+    public float Radius { get; set; } = 0.08f;
+
+    /// <summary>Where it points (spots and directional lights): the object's forward.</summary>
+    public Vector3 Direction => Transform.Forward;
+
+    protected internal override void OnEnable() => Game.Render.Lights.Add(this);
+
+    protected internal override void OnDisable() => Game.Render.Lights.Remove(this);
+
+    /// <summary>How much of the light reaches a distance, from 1 at the bulb to 0 at the range.</summary>
+    public static float Falloff(float distance, float range)
+    {
+        if (range <= 0 || distance >= range)
+            return 0f;
+        float x = distance / range;
+        float window = 1f - x * x * x * x;
+        // Inverse square, softened near the bulb, faded to exactly zero at the range.
+        return window * window / (1f + distance * distance);
+    }
 }
 
 /// <summary>A view into the scene. The last activated camera that is still active shows the scene and hears it.</summary>
@@ -47,21 +112,72 @@ public sealed class Camera : Component
     public Vector3 Background { get; set; } = new(0.01f, 0.01f, 0.015f);
     internal long ActivatedAt;
 
-    protected internal override void OnEnable() => ActivatedAt = ++Game.Render.CameraCounter;
+    protected internal override void OnEnable()
+    {
+        ActivatedAt = ++Game.Render.CameraCounter;
+        Game.Render.Cameras.Add(this);
+    }
+
+    protected internal override void OnDisable() => Game.Render.Cameras.Remove(this);
 
     /// <summary>The camera that shows the scene now, or null.</summary>
     public static Camera? Current(Scene scene)
     {
         Camera? best = null;
-        foreach (var c in scene.Game.Render.Cameras(scene))
-            if (c.IsActiveAndEnabled && (best is null || c.ActivatedAt > best.ActivatedAt))
+        foreach (var c in scene.Game.Render.Cameras.Items)
+            if (
+                c.Scene == scene
+                && c.IsActiveAndEnabled
+                && (best is null || c.ActivatedAt > best.ActivatedAt)
+            )
                 best = c;
         return best;
     }
+
+    /// <summary>The view volume at the camera's pose, for a viewport of that aspect (width over height).</summary>
+    public Frustum Frustum(float aspect) =>
+        Rendering.Frustum.FromCamera(
+            Transform.Position,
+            Transform.Rotation,
+            FieldOfView,
+            aspect,
+            Near,
+            Far
+        );
 }
 
 /// <summary>
 /// Marks a room or area: static meshes below it are merged into one batch per material and drawn only while
 /// the area is in view.
 /// </summary>
-public sealed class RenderZone : Component { }
+public sealed class RenderZone : Component
+{
+    /// <summary>
+    /// Rooms that can be seen from inside this one, through doors and windows. While the camera stands inside a
+    /// room whose list is not empty, only that room, the listed ones and the open air are drawn.
+    /// </summary>
+    public List<RenderZone> Visible { get; } = [];
+
+    /// <summary>The box around the room's static batches, once they are built.</summary>
+    public Bounds Bounds { get; internal set; } = Bounds.Empty;
+
+    /// <summary>The innermost room whose box holds the point, or null.</summary>
+    public static RenderZone? At(IReadOnlyList<RenderZone> zones, Vector3 point)
+    {
+        RenderZone? best = null;
+        float bestVolume = float.PositiveInfinity;
+        foreach (var z in zones)
+        {
+            if (!z.Bounds.Contains(point))
+                continue;
+            var s = z.Bounds.Size;
+            float v = s.X * s.Y * s.Z;
+            if (v < bestVolume)
+            {
+                best = z;
+                bestVolume = v;
+            }
+        }
+        return best;
+    }
+}

@@ -4,7 +4,7 @@ namespace Nightlatch.Engine.Rendering;
 
 public enum Shading
 {
-    /// <summary>Baked light in the vertex colours, plus the scene's moving lights.</summary>
+    /// <summary>Baked light on static surfaces, probes on moving ones, plus the lights that are not baked.</summary>
     Lit,
 
     /// <summary>Colour and texture only: bulbs, flames, the sky.</summary>
@@ -14,7 +14,10 @@ public enum Shading
     Transparent,
 }
 
-/// <summary>How a surface looks: colour, main texture and shading.</summary>
+/// <summary>
+/// How a surface looks: colour, main texture and shading. Colour and texture may change at run time (the
+/// nightmare look swaps textures and tints colours); the renderer reads them on every draw.
+/// </summary>
 public sealed class Material(string name)
 {
     public string Name { get; } = name;

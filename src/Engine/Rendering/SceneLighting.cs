@@ -1,0 +1,434 @@
+using System.Numerics;
+using System.Security.Cryptography;
+
+namespace Nightlatch.Engine.Rendering;
+
+public enum BakeState
+{
+    /// <summary>Nothing static to bake, or not asked yet.</summary>
+    None,
+
+    /// <summary>Running beside the game; the renderer draws the plain unbaked light meanwhile.</summary>
+    Baking,
+    Ready,
+    Failed,
+}
+
+/// <summary>
+/// The static batches of the scene and their baked light. Rebuilds the batches when the static meshes, the baked
+/// lights or the quality change, and bakes on a worker thread, or loads the result from the disk cache (keyed by
+/// a hash of the geometry, the lights and the options), so that no frame waits for it.
+/// </summary>
+public sealed class SceneLighting
+{
+    const int CacheFormat = 3;
+
+    readonly RenderSettings settings;
+    int builtStaticVersion = -1;
+    int builtLightVersion = -1;
+    int builtQuality = -1;
+    int builtLightHash;
+    Task<Job>? running;
+    CancellationTokenSource? cancel;
+    HashSet<MeshRenderer> batched = new(ReferenceEqualityComparer.Instance);
+    HashSet<MeshRenderer> pendingBatched = new(ReferenceEqualityComparer.Instance);
+
+    internal SceneLighting(RenderSettings settings) => this.settings = settings;
+
+    public IReadOnlyList<StaticBatch> Batches { get; private set; } = [];
+    public BakeState State { get; private set; }
+    public LightProbeGrid? Probes { get; private set; }
+
+    /// <summary>Whether the last result came from the disk cache.</summary>
+    public bool FromCache { get; private set; }
+
+    /// <summary>Where bakes are kept; null keeps none. Defaults to XDG_CACHE_HOME/nightlatch (or ~/.cache).</summary>
+    public string? CacheFolder { get; set; } = DefaultCacheFolder();
+
+    /// <summary>Counts rebuilds of the batches, so that the renderer can drop what it uploaded.</summary>
+    public int BatchVersion { get; private set; }
+
+    /// <summary>Bake on the calling thread instead (tests and the workbench).</summary>
+    public bool Synchronous { get; set; }
+
+    public static string? DefaultCacheFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg))
+            return Path.Combine(xdg, "nightlatch");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "nightlatch");
+    }
+
+    /// <summary>
+    /// Whether <see cref="Batches"/> matches the static meshes. While it is false (the batches are being built
+    /// beside the game) the renderer draws the static meshes one by one.
+    /// </summary>
+    public bool BatchesReady { get; private set; } = true;
+
+    /// <summary>The rooms that have batches, with their bounds set.</summary>
+    public IReadOnlyList<RenderZone> Zones { get; private set; } = [];
+
+    /// <summary>Brings the batches and the bake up to date; cheap when nothing changed. Call once a frame.</summary>
+    public void Update()
+    {
+        bool lightsChanged = false;
+        if (builtLightVersion != settings.Lights.Version)
+        {
+            builtLightVersion = settings.Lights.Version;
+            int lightHash = BakedLightHash();
+            lightsChanged = lightHash != builtLightHash;
+            builtLightHash = lightHash;
+        }
+        if (
+            lightsChanged
+            || builtStaticVersion != settings.StaticRenderers.Version
+            || builtQuality != settings.QualityLevel
+        )
+            Rebuild();
+        if (running is { IsCompleted: true })
+            Finish();
+    }
+
+    /// <summary>Waits for a running bake (tests, screenshots).</summary>
+    public bool WaitForBake(TimeSpan timeout)
+    {
+        Update();
+        if (running is not null && !running.Wait(timeout))
+            return false;
+        Update();
+        return State is BakeState.Ready or BakeState.None;
+    }
+
+    int BakedLightHash()
+    {
+        var h = new HashCode();
+        foreach (var l in settings.Lights.Items)
+            if (l.Baked)
+                h.Add(l);
+        return h.ToHashCode();
+    }
+
+    sealed record Job(List<StaticBatch> Batches, BakeResult? Result, bool FromCache);
+
+    void Rebuild()
+    {
+        cancel?.Cancel();
+        running = null;
+        builtStaticVersion = settings.StaticRenderers.Version;
+        builtQuality = settings.QualityLevel;
+        // Only a snapshot crosses to the worker: meshes, poses, rooms and materials as they are now.
+        var items = StaticBatcher.Snapshot(settings.StaticRenderers.Items);
+        var lights = settings
+            .Lights.Items.Where(l => l.Baked && l.IsActiveAndEnabled)
+            .Select(BakeLight.From)
+            .ToArray();
+        int quality = settings.QualityLevel;
+        var folder = CacheFolder;
+        var cts = cancel = new CancellationTokenSource();
+        var token = cts.Token;
+        pendingBatched = new HashSet<MeshRenderer>(
+            settings.StaticRenderers.Items,
+            ReferenceEqualityComparer.Instance
+        );
+        if (items.Count == 0)
+        {
+            Swap([], baked: false);
+            Probes = null;
+            State = BakeState.None;
+            return;
+        }
+        // The old batches stay on screen until the new ones land; meshes that are new meanwhile are drawn apart.
+        BatchesReady = false;
+        State = BakeState.Baking;
+        Job Work()
+        {
+            float maxEdge = quality <= 0 ? 0.9f : 0.3f;
+            var batches = StaticBatcher.Build(items, maxEdge);
+            var options = BakeOptions.ForQuality(quality);
+            var meshes = batches.Select(b => b.Mesh).ToArray();
+            var shadows = batches.Select(b => b.CastShadows).ToArray();
+            string key = Key(meshes, lights, options);
+            bool fromCache = false;
+            BakeResult? result = folder is null ? null : TryLoad(folder, key, meshes);
+            if (result is not null)
+                fromCache = true;
+            else
+            {
+                try
+                {
+                    result = LightBaker.Bake(meshes, shadows, lights, options, token);
+                    if (folder is not null)
+                        TrySave(folder, key, result);
+                }
+                catch (Exception e) when (e is not OperationCanceledException)
+                {
+                    result = null;
+                }
+            }
+            token.ThrowIfCancellationRequested();
+            if (result is not null)
+                for (int i = 0; i < batches.Count && i < result.Batches.Count; i++)
+                    Apply(batches[i].Mesh, result.Batches[i]);
+            return new Job(batches, result, fromCache);
+        }
+        if (Synchronous)
+        {
+            running = Task.FromResult(Work());
+            Finish();
+        }
+        else
+            running = Task.Run(Work, token);
+    }
+
+    void Finish()
+    {
+        var task = running!;
+        running = null;
+        if (task.IsCanceled)
+            return;
+        if (task.IsFaulted)
+        {
+            State = BakeState.Failed;
+            return;
+        }
+        var job = task.Result;
+        Swap(job.Batches, baked: job.Result is not null);
+        Probes = job.Result?.Probes;
+        FromCache = job.FromCache;
+        State = job.Result is null ? BakeState.Failed : BakeState.Ready;
+    }
+
+    /// <summary>Forgets the batches and the bake, when another scene loads.</summary>
+    internal void Reset()
+    {
+        cancel?.Cancel();
+        running = null;
+        Swap([], baked: false);
+        Probes = null;
+        State = BakeState.None;
+        builtStaticVersion = -1;
+    }
+
+    /// <summary>Whether a static mesh is inside the batches on screen.</summary>
+    public bool IsBatched(MeshRenderer r) => batched.Contains(r);
+
+    /// <summary>
+    /// Whether the batches on screen carry baked light (and the probes match), so that baked lights need not
+    /// shine per pixel. Stays true while a rebuild runs, as the old batches are still shown.
+    /// </summary>
+    public bool LightIsBaked { get; private set; }
+
+    void Swap(List<StaticBatch> batches, bool baked)
+    {
+        batched = pendingBatched;
+        LightIsBaked = baked;
+        foreach (var z in Zones)
+            z.Bounds = Bounds.Empty;
+        var zones = new List<RenderZone>();
+        foreach (var b in batches)
+            if (b.Zone is { } z)
+            {
+                if (z.Bounds.IsEmpty)
+                    zones.Add(z);
+                z.Bounds = z.Bounds.Encapsulate(b.Bounds);
+            }
+        Zones = zones;
+        Batches = batches;
+        BatchesReady = true;
+        BatchVersion++;
+    }
+
+    static void Apply(Mesh mesh, BakedVertices baked)
+    {
+        if (baked.Steady.Length != mesh.Positions.Length)
+            return;
+        var tint = mesh.Colors;
+        var colors = new Vector4[baked.Steady.Length];
+        var powered = new Vector3[baked.Steady.Length];
+        for (int v = 0; v < colors.Length; v++)
+        {
+            // A vertex tint colours the light it receives.
+            var t = tint is not null && v < tint.Length ? tint[v] : Vector4.One;
+            var s = baked.Steady[v];
+            colors[v] = new Vector4(s.X * t.X, s.Y * t.Y, s.Z * t.Z, s.W);
+            powered[v] = baked.Powered[v] * new Vector3(t.X, t.Y, t.Z);
+        }
+        mesh.Colors = colors;
+        mesh.PoweredLight = powered;
+        mesh.Version++;
+    }
+
+    static string Key(Mesh[] meshes, BakeLight[] lights, BakeOptions options)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var buf = new byte[4];
+        void Int(int v)
+        {
+            BitConverter.TryWriteBytes(buf, v);
+            hash.AppendData(buf);
+        }
+        void Float(float v)
+        {
+            BitConverter.TryWriteBytes(buf, v);
+            hash.AppendData(buf);
+        }
+        void Vec(Vector3 v)
+        {
+            Float(v.X);
+            Float(v.Y);
+            Float(v.Z);
+        }
+        Int(CacheFormat);
+        hash.AppendData(System.Text.Encoding.UTF8.GetBytes(options.ToString()));
+        foreach (var m in meshes)
+        {
+            Int(m.Positions.Length);
+            foreach (var p in m.Positions)
+                Vec(p);
+            foreach (var n in m.Normals)
+                Vec(n);
+            foreach (var i in m.Indices)
+                Int(i);
+        }
+        foreach (var l in lights)
+        {
+            Int((int)l.Kind);
+            Vec(l.Position);
+            Vec(l.Direction);
+            Vec(l.Color);
+            Float(l.Range);
+            Float(l.SpotAngle);
+            Float(l.Radius);
+            Int(l.OnPowerCircuit ? 1 : 0);
+        }
+        return Convert.ToHexString(hash.GetHashAndReset())[..32].ToLowerInvariant();
+    }
+
+    static string PathFor(string folder, string key) => Path.Combine(folder, $"light-{key}.bake");
+
+    static void TrySave(string folder, string key, BakeResult result)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = PathFor(folder, key);
+            var temp = path + "." + Environment.ProcessId + ".tmp";
+            using (var w = new BinaryWriter(File.Create(temp)))
+            {
+                w.Write(CacheFormat);
+                w.Write(result.Batches.Count);
+                foreach (var b in result.Batches)
+                {
+                    w.Write(b.Steady.Length);
+                    for (int i = 0; i < b.Steady.Length; i++)
+                    {
+                        Write(w, b.Steady[i]);
+                        Write(w, b.Powered[i]);
+                    }
+                }
+                var g = result.Probes;
+                w.Write(g is not null);
+                if (g is not null)
+                {
+                    Write(w, g.Origin);
+                    w.Write(g.Spacing);
+                    w.Write(g.NX);
+                    w.Write(g.NY);
+                    w.Write(g.NZ);
+                    for (int i = 0; i < g.Count; i++)
+                    {
+                        w.Write(g.Valid[i]);
+                        w.Write(g.Openness[i]);
+                    }
+                    for (int i = 0; i < g.Steady.Length; i++)
+                    {
+                        Write(w, g.Steady[i]);
+                        Write(w, g.Powered[i]);
+                    }
+                }
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>A cached bake that matches these meshes, or null (missing, foreign or damaged files are ignored).</summary>
+    static BakeResult? TryLoad(string folder, string key, Mesh[] meshes)
+    {
+        var path = PathFor(folder, key);
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            using var r = new BinaryReader(File.OpenRead(path));
+            if (r.ReadInt32() != CacheFormat || r.ReadInt32() != meshes.Length)
+                return null;
+            var batches = new BakedVertices[meshes.Length];
+            for (int m = 0; m < meshes.Length; m++)
+            {
+                int n = r.ReadInt32();
+                if (n != meshes[m].Positions.Length)
+                    return null;
+                var s = new Vector4[n];
+                var p = new Vector3[n];
+                for (int i = 0; i < n; i++)
+                {
+                    s[i] = ReadVector4(r);
+                    p[i] = ReadVector3(r);
+                }
+                batches[m] = new BakedVertices(s, p);
+            }
+            LightProbeGrid? grid = null;
+            if (r.ReadBoolean())
+            {
+                var origin = ReadVector3(r);
+                float spacing = r.ReadSingle();
+                int nx = r.ReadInt32();
+                int ny = r.ReadInt32();
+                int nz = r.ReadInt32();
+                if (nx <= 0 || ny <= 0 || nz <= 0 || (long)nx * ny * nz > 10_000_000)
+                    return null;
+                grid = new LightProbeGrid(origin, spacing, nx, ny, nz);
+                for (int i = 0; i < grid.Count; i++)
+                {
+                    grid.Valid[i] = r.ReadBoolean();
+                    grid.Openness[i] = r.ReadSingle();
+                }
+                for (int i = 0; i < grid.Steady.Length; i++)
+                {
+                    grid.Steady[i] = ReadVector3(r);
+                    grid.Powered[i] = ReadVector3(r);
+                }
+            }
+            return new BakeResult(batches, grid);
+        }
+        catch (Exception e)
+            when (e is IOException or EndOfStreamException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static void Write(BinaryWriter w, Vector3 v)
+    {
+        w.Write(v.X);
+        w.Write(v.Y);
+        w.Write(v.Z);
+    }
+
+    static void Write(BinaryWriter w, Vector4 v)
+    {
+        w.Write(v.X);
+        w.Write(v.Y);
+        w.Write(v.Z);
+        w.Write(v.W);
+    }
+
+    static Vector3 ReadVector3(BinaryReader r) =>
+        new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+
+    static Vector4 ReadVector4(BinaryReader r) =>
+        new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+}
