@@ -1,16 +1,36 @@
+using Nightlatch.Content;
+using Nightlatch.Engine.Scenes;
+using Nightlatch.Engine.Settings;
+
 namespace Nightlatch.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        // `preview <folder>` writes screenshots of the renderer's demo room.
-        if (args.Length >= 1 && args[0] == "preview")
+        var log = new Log(verbose: args.Contains("--verbose"));
+        var window = GameWindow.Open(1280, 720, log, out var why);
+        if (window is null)
         {
-            var result = Rendering.PreviewMain.Run(args.Length > 1 ? args[1] : "out/preview");
-            foreach (var line in result.Files.Concat(result.Timings))
-                Console.WriteLine(line);
-            return 0;
+            Console.Error.WriteLine(why);
+            return 1;
+        }
+        using (window)
+        {
+            var settings = SettingsStore.Open(SettingsStore.DefaultPath(), log);
+            var game = new Game(
+                new GameOptions
+                {
+                    Headless = false,
+                    Seed = Environment.TickCount,
+                    Settings = settings,
+                    Log = log,
+                    Platform = new DesktopPlatform(log),
+                }
+            );
+            GameContent.Register(game);
+            game.LoadScene(GameContent.FirstScene);
+            window.Run(game);
         }
         return 0;
     }

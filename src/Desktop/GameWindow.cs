@@ -1,0 +1,121 @@
+using System.Numerics;
+using Nightlatch.Desktop.Audio;
+using Nightlatch.Desktop.Input;
+using Nightlatch.Desktop.Rendering;
+using Nightlatch.Desktop.Ui;
+using Nightlatch.Engine.Scenes;
+using Raylib_cs;
+
+namespace Nightlatch.Desktop;
+
+/// <summary>The desktop window: it reads input, runs a game's frames, plays its sound and draws it.</summary>
+public sealed class GameWindow : IDisposable
+{
+    readonly Log log;
+    SceneRenderer? renderer;
+    UiRenderer? ui;
+    AudioOutput? audio;
+    readonly InputReader input = new();
+    Game? attached;
+    bool sound;
+
+    GameWindow(Log log) => this.log = log;
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public SceneRenderer Renderer => renderer!;
+
+    /// <summary>Why no window can open here, or null when a display is there to open one on.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return x11 || wayland
+            ? null
+            : "Nightlatch needs a graphical display, and none was found (neither DISPLAY nor WAYLAND_DISPLAY is set).";
+    }
+
+    /// <summary>Opens the window, or returns null with one sentence saying why it cannot.</summary>
+    public static GameWindow? Open(int width, int height, Log log, out string? why, bool sound = true)
+    {
+        why = WhyNoDisplay();
+        if (why is not null)
+            return null;
+        Raylib.SetTraceLogLevel(log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, "Nightlatch");
+        if (!Raylib.IsWindowReady())
+        {
+            why = "Nightlatch could not open its window on this display.";
+            return null;
+        }
+        if (Rlgl.GetVersion() < GlVersion.OpenGL33)
+        {
+            Raylib.CloseWindow();
+            why = "Nightlatch needs OpenGL 3.3, which this display's graphics driver does not offer.";
+            return null;
+        }
+        // Esc belongs to the game's option button and never closes the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(800, 600);
+        var w = new GameWindow(log);
+        w.renderer = new SceneRenderer();
+        w.ui = new UiRenderer();
+        w.sound = sound;
+        return w;
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Runs the game until the window is closed or the game quits.</summary>
+    public void Run(Game game)
+    {
+        while (!CloseRequested && !game.QuitRequested)
+            Frame(game, Raylib.GetFrameTime());
+    }
+
+    /// <summary>One frame: input, the game's steps, sound, drawing.</summary>
+    public void Frame(Game game, float seconds, bool readInput = true)
+    {
+        if (attached != game)
+        {
+            // The sound output mixes one game; a new game gets a new output.
+            attached = game;
+            audio?.Dispose();
+            audio = sound ? AudioOutput.Start(game, log) : null;
+        }
+        if (readInput)
+            input.Read(game);
+        game.Frame(seconds);
+        audio?.Pump();
+        Draw(game);
+    }
+
+    public void Draw(Game game)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        renderer!.Draw(game, Width, Height);
+        ui!.Draw(game, Width, Height);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes what the window shows now as a PNG.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        ui?.Dispose();
+        renderer?.Dispose();
+        if (Raylib.IsWindowReady())
+            Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Nightlatch.Lab;
+
+namespace Nightlatch.Tests.Desktop;
+
+/// <summary>Opens the real game window on a virtual display, presses real keys and sees the view change.</summary>
+[Trait("Category", "Window")]
+public sealed class WindowTests : IDisposable
+{
+    readonly string config = Path.Combine(Path.GetTempPath(), "nightlatch-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(config))
+            Directory.Delete(config, recursive: true);
+    }
+
+    static string Run(string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(30000);
+        return output.Trim();
+    }
+
+    [Fact]
+    public void WalkingAndTurningWithRealKeysChangesTheView()
+    {
+        using var display = VirtualDisplay.Ensure(1280, 720, forceNew: true);
+        var exe = Path.Combine(AppContext.BaseDirectory, "Nightlatch.Desktop.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { exe },
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment["XDG_CONFIG_HOME"] = config;
+        using var game = Process.Start(start)!;
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+        try
+        {
+            var window = Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "Nightlatch");
+            Assert.False(string.IsNullOrEmpty(window), "the window did not appear");
+            var id = window.Split('\n')[0];
+            Thread.Sleep(4000);
+            Assert.False(game.HasExited, "the game ended on its own");
+            var before = XwdImage.Grab(display.Name);
+            Assert.True(before.MeanBrightness > 3, "the view is black");
+
+            Run("xdotool", "mousemove", "--window", id, "640", "360");
+            Run("xdotool", "keydown", "--window", id, "w");
+            Thread.Sleep(1500);
+            Run("xdotool", "keyup", "--window", id, "w");
+            Run("xdotool", "mousemove_relative", "--", "160", "0");
+            Thread.Sleep(800);
+            var after = XwdImage.Grab(display.Name);
+
+            Assert.False(game.HasExited, "the game ended while it was played");
+            Assert.True(after.DifferenceFrom(before) > 4, $"the view hardly changed ({after.DifferenceFrom(before):F2})");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit(5000);
+            }
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Nightlatch.Content;
+using Nightlatch.Desktop;
+using Nightlatch.Engine.Rendering;
+using Nightlatch.Engine.Scenes;
+using Nightlatch.Engine.Settings;
+
+namespace Nightlatch.Lab;
+
+/// <summary>Writes a 1280×720 picture of each named viewpoint ("View/..." objects) through the real renderer.</summary>
+public static class Shots
+{
+    public const string ViewPrefix = "View/";
+
+    public static (bool ok, object result) Run(string dir, string[] args)
+    {
+        Directory.CreateDirectory(dir);
+        using var display = VirtualDisplay.Ensure();
+        var log = new Log(verbose: args.Contains("--verbose"));
+        var window = GameWindow.Open(1280, 720, log, out var why, sound: false);
+        if (window is null)
+            throw new InvalidOperationException(why);
+        int shots = 0;
+        using (window)
+        {
+            foreach (var sceneName in GameContent.SceneNames)
+            {
+                var game = new Game(new GameOptions { Seed = 1, Settings = SettingsStore.InMemory(log), Log = log, Headless = true });
+                GameContent.Register(game);
+                game.LoadScene(sceneName);
+                // Let the scene settle and its light finish baking.
+                for (int i = 0; i < 30; i++)
+                    window.Frame(game, 1f / 60, readInput: false);
+                var deadline = DateTime.UtcNow.AddSeconds(120);
+                while (game.Render.Lighting.State == BakeState.Baking && DateTime.UtcNow < deadline)
+                    window.Frame(game, 1f / 60, readInput: false);
+                var views = game.Scene.Objects.Where(o => o.Name.StartsWith(ViewPrefix, StringComparison.Ordinal)).ToList();
+                foreach (var view in views)
+                {
+                    var cam = game.Scene.Create("ShotCamera");
+                    cam.Transform.Position = view.Transform.Position;
+                    cam.Transform.Rotation = view.Transform.Rotation;
+                    cam.Add(new Camera { FieldOfView = 62 });
+                    for (int i = 0; i < 3; i++)
+                        window.Frame(game, 1f / 60, readInput: false);
+                    var name = view.Name[ViewPrefix.Length..].Replace('/', '-');
+                    window.SaveScreenshot(Path.Combine(dir, name + ".png"));
+                    game.Scene.Destroy(cam);
+                    shots++;
+                }
+            }
+        }
+        return (shots > 0, new { shots });
+    }
+}
