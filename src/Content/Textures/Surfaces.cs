@@ -352,7 +352,7 @@ internal static class Surfaces
             {
                 float g = n.Fbm(u, v, 4, 32, 4);
                 float fig = 0.5f + 0.5f * MathF.Sin((v * 40f + g * 10f) * MathF.PI);
-                var col = Rgb(0x2e1a0e) * (0.7f + 0.35f * g + 0.25f * fig);
+                var col = Rgb(0x3a2212) * (0.5f + 0.6f * g + 0.4f * fig);
                 float sheen = new Noise(seed + 4).Fbm(u, v, 2, 2, 3);
                 col = Vector3.Lerp(col, Rgb(0x6a4a30), Smooth(0.6f, 0.85f, sheen) * 0.25f);
                 return col;
@@ -366,7 +366,10 @@ internal static class Surfaces
     {
         var n = new Noise(seed);
         var c = new Canvas(size);
-        c.Paint((u, v, x, y) => tone * (0.7f + 0.5f * n.Fbm(u, v, 2, 24, 4)));
+        c.Paint(
+            (u, v, x, y) =>
+                tone * (0.45f + 1.1f * n.Fbm(u, v, 2, 24, 4)) * (0.8f + 0.4f * n.Fbm(u, v, 6, 6, 2))
+        );
         var r = new Random(seed);
         for (int k = 0; k < 40; k++)
         {

@@ -33,6 +33,9 @@ public sealed class TextureSet(int seed = 1)
         "wax",
     ];
 
+    /// <summary>Courses laid once up a wall and repeated only along it: their bottom edge is meant to differ.</summary>
+    public static readonly IReadOnlyList<string> RepeatAlongOnly = ["wallpaper.low"];
+
     /// <summary>Pictures stretched once across a face.</summary>
     public static readonly IReadOnlyList<string> Pictures =
     [
@@ -102,7 +105,7 @@ public sealed class TextureSet(int seed = 1)
             "cloth" => Surfaces.Fabric(s, 256, Rgb(0x5a1a1c)),
             "fabric" => Surfaces.Fabric(s, 256, Rgb(0x8a8478)),
             "wood" => Surfaces.Wood(s, 256),
-            "iron" => Surfaces.Metal(s, 256, Rgb(0x2a2a2c)),
+            "iron" => Surfaces.Metal(s, 256, Rgb(0x3a3a3e)),
             "brass" => Surfaces.Metal(s, 256, Rgb(0x8a6a30)),
             "wax" => Surfaces.Wax(s, 256),
             "rug" => Surfaces.Rug(s, 512),
