@@ -24,7 +24,7 @@ public sealed class Palette(TextureSet textures)
     // Scale is texture repeats per world unit (2.1 units are a metre).
     static readonly Dictionary<string, Look> Looks = new(StringComparer.Ordinal)
     {
-        ["planks"] = new("planks", White, 1 / 8f),
+        ["planks"] = new("planks", White, 1 / 6f),
         ["wallpaper"] = new("wallpaper", White, 1 / 5f),
         ["wallpaper.low"] = new("wallpaper.low", White, 1 / 5f),
         ["plaster"] = new("plaster", White, 1 / 6f),

@@ -19,7 +19,7 @@ internal static class Surfaces
     {
         var n = new Noise(seed);
         var c = new Canvas(size);
-        const int boards = 6;
+        const int boards = 12;
         var woods = new[]
         {
             Rgb(0x5a3b24),
@@ -93,7 +93,7 @@ internal static class Surfaces
         var ground = Rgb(0x4d5a43);
         var stripe = Rgb(0x3a4534);
         var motif = Rgb(0x6b7456);
-        var plaster = Rgb(0xa59c86);
+        var plaster = Rgb(0x8a826e);
         c.Paint(
             (u, v, x, y) =>
             {
@@ -133,11 +133,11 @@ internal static class Surfaces
                     col *= 0.7f;
                 // Peeled patches show plaster with a shadowed lip.
                 float peel = new Noise(seed + 9).Fbm(u, v, 5, 5, 4);
-                if (peel > 0.7f)
-                    col = plaster * (0.8f + 0.3f * n.Fbm(u, v, 16, 16, 2));
-                else if (peel > 0.67f)
-                    col = Rgb(0xc9c0a6) * 0.8f;
-                else if (peel > 0.64f)
+                if (peel > 0.75f)
+                    col = plaster * (0.6f + 0.3f * n.Fbm(u, v, 16, 16, 2));
+                else if (peel > 0.735f)
+                    col = Rgb(0xb0a88e) * 0.7f; // the curled edge of the paper
+                else if (peel > 0.715f)
                     col *= 0.6f;
                 return col;
             }
