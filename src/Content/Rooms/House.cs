@@ -85,6 +85,20 @@ public sealed class House
             r.Build();
     }
 
+    /// <summary>
+    /// Puts every surface of the house into its nightmare look, or back. Renderers share materials, so the
+    /// merged static batches keep merging after the swap.
+    /// </summary>
+    public void SetNightmare(bool on)
+    {
+        foreach (var r in Root.GetAllInChildren<MeshRenderer>())
+            for (int i = 0; i < r.Materials.Length; i++)
+            {
+                var plain = Palette.Plain(r.Materials[i]);
+                r.Materials[i] = on ? Palette.Nightmare(plain.Name) : plain;
+            }
+    }
+
     /// <summary>Gives an object one renderer per material of what was drawn for it.</summary>
     internal void Attach(GameObject owner, MeshBuilder mesh, bool isStatic)
     {

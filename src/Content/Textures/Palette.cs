@@ -83,6 +83,12 @@ public sealed class Palette(TextureSet textures)
         ).Value;
     }
 
+    /// <summary>The everyday material behind a nightmare one (or the material itself).</summary>
+    public Material Plain(Material m) =>
+        m.Name.EndsWith(".nightmare", StringComparison.Ordinal)
+            ? Get(m.Name[..^".nightmare".Length])
+            : m;
+
     static Look Find(string name) =>
         Looks.TryGetValue(name, out var look)
             ? look

@@ -574,7 +574,7 @@ internal static class Surfaces
                 float wet = new Noise(seed + 2).Value(u, v, 32, 32);
                 if (wet > 0.9f)
                     flesh += Rgb(0x401010);
-                return flesh * (0.7f + 0.4f * n.Fbm(u, v, 16, 16, 2));
+                return flesh * (0.5f + 0.3f * n.Fbm(u, v, 16, 16, 2)); // blood-dark, not pink
             }
         );
         return c;

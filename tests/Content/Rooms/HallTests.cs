@@ -249,4 +249,21 @@ public sealed class HallTests(HallFixture f) : IClassFixture<HallFixture>
             Assert.NotEmpty(b.GameObject.GetAllInChildren<MeshRenderer>());
         }
     }
+
+    [Fact]
+    public void The_nightmare_look_swaps_the_main_surfaces_and_swaps_back()
+    {
+        var game = new Game();
+        var house = new House(game.Scene, new Palette(new TextureSet()));
+        FirstFloorHall.Build(house);
+        house.Build();
+        var before = game.Scene.AllComponents<MeshRenderer>().Select(r => r.Material).ToList();
+        house.SetNightmare(true);
+        var during = game.Scene.AllComponents<MeshRenderer>().Select(r => r.Material).ToList();
+        Assert.Contains(during, m => m.Name == "planks.nightmare");
+        Assert.Contains(during, m => m.Name == "wallpaper.nightmare");
+        Assert.Contains(during, m => m.Name == "glass"); // glass stays glass
+        house.SetNightmare(false);
+        Assert.Equal(before, game.Scene.AllComponents<MeshRenderer>().Select(r => r.Material));
+    }
 }
