@@ -1,0 +1,114 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Nightlatch.Engine.Rendering;
+
+namespace Nightlatch.Content.Textures;
+
+/// <summary>
+/// The shared materials of the house, one instance per name, so that static meshes merge by material.
+/// <see cref="Nightmare"/> gives the matching material of the nightmare look.
+/// </summary>
+public sealed class Palette(TextureSet textures)
+{
+    readonly record struct Look(
+        string? Texture,
+        Vector4 Color,
+        float Scale,
+        Shading Shading = Shading.Lit
+    );
+
+    static Vector4 C(float r, float g, float b, float a = 1f) => new(r, g, b, a);
+
+    static readonly Vector4 White = Vector4.One;
+
+    // Scale is texture repeats per world unit (2.1 units are a metre).
+    static readonly Dictionary<string, Look> Looks = new(StringComparer.Ordinal)
+    {
+        ["planks"] = new("planks", White, 1 / 6f),
+        ["wallpaper"] = new("wallpaper", White, 1 / 5f),
+        ["wallpaper.low"] = new("wallpaper.low", White, 1 / 5f),
+        ["plaster"] = new("plaster", White, 1 / 6f),
+        ["ceiling"] = new("plaster", C(0.85f, 0.82f, 0.76f), 1 / 8f),
+        ["panel"] = new("panel", White, 1 / 2.4f),
+        ["trim"] = new("wood", C(0.8f, 0.7f, 0.6f), 1 / 3f),
+        ["tiles"] = new("tiles", White, 1 / 4f),
+        ["brick"] = new("brick", White, 1 / 4f),
+        ["stone"] = new("stone", White, 1 / 6f),
+        ["rust"] = new("rust", White, 1 / 3f),
+        ["cloth"] = new("cloth", White, 1 / 2f),
+        ["coat.brown"] = new("fabric", C(0.55f, 0.42f, 0.3f), 1 / 2f),
+        ["coat.grey"] = new("fabric", C(0.45f, 0.45f, 0.47f), 1 / 2f),
+        ["book.red"] = new("fabric", C(0.6f, 0.15f, 0.12f), 2f),
+        ["book.green"] = new("fabric", C(0.18f, 0.35f, 0.2f), 2f),
+        ["book.blue"] = new("fabric", C(0.15f, 0.2f, 0.4f), 2f),
+        ["book.tan"] = new("fabric", C(0.7f, 0.55f, 0.35f), 2f),
+        ["book.black"] = new("fabric", C(0.18f, 0.16f, 0.15f), 2f),
+        ["wood"] = new("wood", White, 1 / 3f),
+        ["wood.pale"] = new("wood", C(1.6f, 1.4f, 1.2f), 1 / 3f),
+        ["crate"] = new("planks", C(1.5f, 1.35f, 1.1f), 1 / 4f),
+        ["iron"] = new("iron", White, 1 / 2f),
+        ["brass"] = new("brass", White, 1f),
+        ["wax"] = new("wax", White, 1f),
+        ["rug"] = new("rug", White, 1f),
+        ["portrait"] = new("portrait", White, 1f),
+        ["landscape"] = new("landscape", White, 1f),
+        ["mirror"] = new(null, C(0.35f, 0.38f, 0.4f), 1f),
+        ["glass"] = new(null, C(0.5f, 0.6f, 0.7f, 0.22f), 1f, Shading.Transparent),
+        ["nightsky"] = new("nightsky", C(0.7f, 0.75f, 0.9f), 1f, Shading.Unlit),
+        ["bulb"] = new(null, C(1f, 0.85f, 0.55f), 1f, Shading.Unlit),
+        ["flame"] = new(null, C(1f, 0.7f, 0.3f), 1f, Shading.Unlit),
+        ["flex"] = new(null, C(0.08f, 0.07f, 0.06f), 1f),
+    };
+
+    readonly ConcurrentDictionary<string, Lazy<Material>> made = new(StringComparer.Ordinal);
+
+    public TextureSet Textures { get; } = textures;
+
+    public static IEnumerable<string> Names => Looks.Keys;
+
+    public Material this[string name] => Get(name);
+
+    public Material Get(string name) =>
+        made.GetOrAdd(name, n => new(() => Build(n, nightmare: false))).Value;
+
+    /// <summary>The nightmare look of a material; the same material where it has none.</summary>
+    public Material Nightmare(string name)
+    {
+        var look = Find(name);
+        if (look.Texture is null || !TextureSet.HasNightmare.Contains(look.Texture))
+            return Get(name);
+        return made.GetOrAdd(
+            name + ".nightmare",
+            _ => new(() => Build(name, nightmare: true))
+        ).Value;
+    }
+
+    /// <summary>The everyday material behind a nightmare one (or the material itself).</summary>
+    public Material Plain(Material m) =>
+        m.Name.EndsWith(".nightmare", StringComparison.Ordinal)
+            ? Get(m.Name[..^".nightmare".Length])
+            : m;
+
+    static Look Find(string name) =>
+        Looks.TryGetValue(name, out var look)
+            ? look
+            : throw new ArgumentException($"no material named '{name}'", nameof(name));
+
+    Material Build(string name, bool nightmare)
+    {
+        var look = Find(name);
+        Texture? tex =
+            look.Texture is null ? null
+            : nightmare ? Textures.Nightmare(look.Texture)
+            : Textures.Get(look.Texture);
+        return new Material(nightmare ? name + ".nightmare" : name)
+        {
+            Color = look.Color,
+            MainTexture = tex,
+            Shading = look.Shading,
+            TextureScale = look.Scale,
+            Glossiness = name is "wood" or "brass" or "glass" or "mirror" ? 0.5f : 0.1f,
+            Metallic = name is "brass" or "iron" or "mirror" ? 0.6f : 0f,
+        };
+    }
+}
