@@ -18,12 +18,16 @@ public sealed class DesktopPlatform(Log log) : IPlatform
         {
             var start = OperatingSystem.IsWindows()
                 ? new ProcessStartInfo("explorer.exe") { ArgumentList = { uri.AbsoluteUri } }
-                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { ArgumentList = { uri.AbsoluteUri } };
+                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+                {
+                    ArgumentList = { uri.AbsoluteUri },
+                };
             start.UseShellExecute = false;
             using var p = Process.Start(start);
             return p is not null;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (Exception e)
+            when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Warn($"Could not open '{uri.AbsoluteUri}': {e.Message}");
             return false;

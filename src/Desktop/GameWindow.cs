@@ -38,7 +38,13 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Opens the window, or returns null with one sentence saying why it cannot.</summary>
-    public static GameWindow? Open(int width, int height, Log log, out string? why, bool sound = true)
+    public static GameWindow? Open(
+        int width,
+        int height,
+        Log log,
+        out string? why,
+        bool sound = true
+    )
     {
         why = WhyNoDisplay();
         if (why is not null)
@@ -51,10 +57,11 @@ public sealed class GameWindow : IDisposable
             why = "Nightlatch could not open its window on this display.";
             return null;
         }
-        if (Rlgl.GetVersion() < GlVersion.OpenGL33)
+        if (Rlgl.GetVersion() < GlVersion.OpenGl33)
         {
             Raylib.CloseWindow();
-            why = "Nightlatch needs OpenGL 3.3, which this display's graphics driver does not offer.";
+            why =
+                "Nightlatch needs OpenGL 3.3, which this display's graphics driver does not offer.";
             return null;
         }
         // Esc belongs to the game's option button and never closes the window.

@@ -7,7 +7,10 @@ namespace Nightlatch.Tests.Desktop;
 [Trait("Category", "Window")]
 public sealed class WindowTests : IDisposable
 {
-    readonly string config = Path.Combine(Path.GetTempPath(), "nightlatch-window-" + Guid.NewGuid().ToString("N"));
+    readonly string config = Path.Combine(
+        Path.GetTempPath(),
+        "nightlatch-window-" + Guid.NewGuid().ToString("N")
+    );
 
     public void Dispose()
     {
@@ -17,7 +20,12 @@ public sealed class WindowTests : IDisposable
 
     static string Run(string file, params string[] args)
     {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
         foreach (var a in args)
             start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
@@ -45,7 +53,14 @@ public sealed class WindowTests : IDisposable
         game.BeginOutputReadLine();
         try
         {
-            var window = Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "Nightlatch");
+            var window = Run(
+                "xdotool",
+                "search",
+                "--sync",
+                "--onlyvisible",
+                "--name",
+                "Nightlatch"
+            );
             Assert.False(string.IsNullOrEmpty(window), "the window did not appear");
             var id = window.Split('\n')[0];
             Thread.Sleep(4000);
@@ -62,7 +77,10 @@ public sealed class WindowTests : IDisposable
             var after = XwdImage.Grab(display.Name);
 
             Assert.False(game.HasExited, "the game ended while it was played");
-            Assert.True(after.DifferenceFrom(before) > 4, $"the view hardly changed ({after.DifferenceFrom(before):F2})");
+            Assert.True(
+                after.DifferenceFrom(before) > 4,
+                $"the view hardly changed ({after.DifferenceFrom(before):F2})"
+            );
         }
         finally
         {

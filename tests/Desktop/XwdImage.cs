@@ -42,16 +42,24 @@ public sealed class XwdImage
         int offset = headerSize + colors * 12;
         var rgb = new byte[width * height * 3];
         for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                var px = data.AsSpan(offset + y * bytesPerLine + x * 4, 4);
-                uint v = byteOrder == 0 ? BinaryPrimitives.ReadUInt32LittleEndian(px) : BinaryPrimitives.ReadUInt32BigEndian(px);
-                int i = (y * width + x) * 3;
-                rgb[i] = (byte)(v >> 16);
-                rgb[i + 1] = (byte)(v >> 8);
-                rgb[i + 2] = (byte)v;
-            }
-        return new XwdImage { Width = width, Height = height, Rgb = rgb };
+        for (int x = 0; x < width; x++)
+        {
+            var px = data.AsSpan(offset + y * bytesPerLine + x * 4, 4);
+            uint v =
+                byteOrder == 0
+                    ? BinaryPrimitives.ReadUInt32LittleEndian(px)
+                    : BinaryPrimitives.ReadUInt32BigEndian(px);
+            int i = (y * width + x) * 3;
+            rgb[i] = (byte)(v >> 16);
+            rgb[i + 1] = (byte)(v >> 8);
+            rgb[i + 2] = (byte)v;
+        }
+        return new XwdImage
+        {
+            Width = width,
+            Height = height,
+            Rgb = rgb,
+        };
     }
 
     /// <summary>Mean difference per channel, 0 to 255.</summary>

@@ -68,7 +68,7 @@ public class HintAndSoundTests
         steps.walkConcrete = false;
         steps.walkGrus = false;
         steps.walkWater = false;
-        var source = w.Player.Camera.Require<Engine.Audio.AudioSource>();
+        var source = w.Player.Camera.Require<Nightlatch.Engine.Audio.AudioSource>();
         string Played() => w.Game.Audio.Sounding.Last(s => s.source == source).clip.Name;
         steps.step();
         Assert.Matches($"^{floorFamily}[0-9]", Played());
@@ -95,7 +95,7 @@ public class HintAndSoundTests
         var fall = w.Fps.FallsoundHolder;
         fall.SetActive(true);
         var wind = fall.Require<playerFallingSound>();
-        var source = fall.Require<Engine.Audio.AudioSource>();
+        var source = fall.Require<Nightlatch.Engine.Audio.AudioSource>();
         wind.playerFalling();
         Assert.True(source.IsPlaying);
         w.Run(0.1f);

@@ -147,7 +147,9 @@ public class PlayerControllerTests
                 w.Input.CursorCaptured = true;
                 w.Input.MouseDelta = new Vector2(MathF.Sin(i * 0.1f) * 9, MathF.Cos(i * 0.07f) * 4);
                 w.Frame(1f / 60);
-                log.Append(w.Position.ToString("F4", null)).Append(w.Yaw.ToString("F4")).Append(';');
+                log.Append(w.Position.ToString("F4", null))
+                    .Append(w.Yaw.ToString("F4"))
+                    .Append(';');
             }
             return log.ToString();
         }

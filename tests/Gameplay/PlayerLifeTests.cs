@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightlatch.Engine.Settings;
+using Nightlatch.Engine.Ui;
 
 namespace Nightlatch.Tests.Gameplay;
 
@@ -44,7 +45,7 @@ public class PlayerLifeTests
     public void AJumpOnTheLevelDoesNotHurtAndTwoStoreysKill()
     {
         var w = new TestWorld(1, roof: false);
-        w.Tap(Engine.Ui.Key.Space);
+        w.Tap(Key.Space);
         w.Run(2f);
         Assert.False(w.Fps.playerLandHard);
         Assert.Equal(100f, w.Life.playerLife);

@@ -33,22 +33,40 @@ public sealed class TestWorld
     public Vector3 Position => Player.Root.Transform.Position;
     public float Yaw => Player.Root.Transform.EulerAngles.Y;
 
-    public TestWorld(int difficulty = 0, int seed = 1, Action<Scene>? extra = null, bool roof = true)
+    public TestWorld(
+        int difficulty = 0,
+        int seed = 1,
+        Action<Scene>? extra = null,
+        bool roof = true
+    )
     {
         var settings = SettingsStore.InMemory(Log.Silent());
         settings.SetInt(SettingsKeys.Difficulty, difficulty);
-        Game = new Game(new GameOptions { Seed = seed, Settings = settings, Log = Log.Silent() });
+        Game = new Game(
+            new GameOptions
+            {
+                Seed = seed,
+                Settings = settings,
+                Log = Log.Silent(),
+            }
+        );
         Game.RegisterScene(
             "Test",
             scene =>
             {
                 Room(scene, roof);
                 extra?.Invoke(scene);
-                Hud = Content.Screens.Hud.Build(scene);
+                Hud = Nightlatch.Content.Screens.Hud.Build(scene);
                 Controller = GameController.Build(scene, Hud);
                 var sense = scene.Create("SensitivityHolder");
                 sense.Add(new saveSensitivityData());
-                Player = Content.Characters.Player.Build(scene, Hud, sense, new Vector3(0, 2.2f, 0), 0);
+                Player = Nightlatch.Content.Characters.Player.Build(
+                    scene,
+                    Hud,
+                    sense,
+                    new Vector3(0, 2.2f, 0),
+                    0
+                );
             }
         );
         Game.LoadScene("Test");
@@ -67,13 +85,45 @@ public sealed class TestWorld
     {
         float h = RoomHalf,
             t = 0.4f;
-        Box(scene, "Floor", new Vector3(0, -t / 2, 0), new Vector3(2 * h + 2, t, 2 * h + 2), "floor");
+        Box(
+            scene,
+            "Floor",
+            new Vector3(0, -t / 2, 0),
+            new Vector3(2 * h + 2, t, 2 * h + 2),
+            "floor"
+        );
         if (roof)
-            Box(scene, "Ceiling", new Vector3(0, RoomHeight + t / 2, 0), new Vector3(2 * h + 2, t, 2 * h + 2), "floor");
-        Box(scene, "WallN", new Vector3(0, RoomHeight / 2, h + t / 2), new Vector3(2 * h + 2, RoomHeight, t));
-        Box(scene, "WallS", new Vector3(0, RoomHeight / 2, -h - t / 2), new Vector3(2 * h + 2, RoomHeight, t));
-        Box(scene, "WallE", new Vector3(h + t / 2, RoomHeight / 2, 0), new Vector3(t, RoomHeight, 2 * h + 2));
-        Box(scene, "WallW", new Vector3(-h - t / 2, RoomHeight / 2, 0), new Vector3(t, RoomHeight, 2 * h + 2));
+            Box(
+                scene,
+                "Ceiling",
+                new Vector3(0, RoomHeight + t / 2, 0),
+                new Vector3(2 * h + 2, t, 2 * h + 2),
+                "floor"
+            );
+        Box(
+            scene,
+            "WallN",
+            new Vector3(0, RoomHeight / 2, h + t / 2),
+            new Vector3(2 * h + 2, RoomHeight, t)
+        );
+        Box(
+            scene,
+            "WallS",
+            new Vector3(0, RoomHeight / 2, -h - t / 2),
+            new Vector3(2 * h + 2, RoomHeight, t)
+        );
+        Box(
+            scene,
+            "WallE",
+            new Vector3(h + t / 2, RoomHeight / 2, 0),
+            new Vector3(t, RoomHeight, 2 * h + 2)
+        );
+        Box(
+            scene,
+            "WallW",
+            new Vector3(-h - t / 2, RoomHeight / 2, 0),
+            new Vector3(t, RoomHeight, 2 * h + 2)
+        );
     }
 
     /// <summary>Lets the player drop onto the floor and come to rest.</summary>

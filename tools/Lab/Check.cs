@@ -22,7 +22,11 @@ public static class Check
             for (int difficulty = 0; difficulty <= 4; difficulty++)
                 foreach (int guests in new[] { 0, 1 })
                     RunOne(sceneName, difficulty, guests, problems, placed);
-        var unplaced = Behaviours().Where(t => !placed.Contains(t)).Select(t => t.Name).OrderBy(n => n).ToArray();
+        var unplaced = Behaviours()
+            .Where(t => !placed.Contains(t))
+            .Select(t => t.Name)
+            .OrderBy(n => n)
+            .ToArray();
         foreach (var p in problems)
             Console.Error.WriteLine(p);
         if (unplaced.Length > 0)
@@ -30,20 +34,37 @@ public static class Check
         return (problems.Count == 0, new { problems = problems.Count, unplaced });
     }
 
-    static void RunOne(string sceneName, int difficulty, int guests, ISet<string> problems, ISet<Type> placed)
+    static void RunOne(
+        string sceneName,
+        int difficulty,
+        int guests,
+        ISet<string> problems,
+        ISet<Type> placed
+    )
     {
         string where = $"{sceneName} difficulty {difficulty} guests {guests}";
         var settings = SettingsStore.InMemory(Log.Silent());
         settings.SetInt(SettingsKeys.Difficulty, difficulty);
         settings.SetInt(SettingsKeys.Guests, guests);
-        var game = new Game(new GameOptions { Seed = 1, Settings = settings, Log = Log.Silent() });
+        var game = new Game(
+            new GameOptions
+            {
+                Seed = 1,
+                Settings = settings,
+                Log = Log.Silent(),
+            }
+        );
         GameContent.Register(game);
         try
         {
             game.LoadScene(sceneName);
             foreach (var t in GameContent.Templates)
-                foreach (var c in Components(game.Scene.Instantiate(t, new(0, -500, 0), System.Numerics.Quaternion.Identity)))
-                    placed.Add(c.GetType());
+            foreach (
+                var c in Components(
+                    game.Scene.Instantiate(t, new(0, -500, 0), System.Numerics.Quaternion.Identity)
+                )
+            )
+                placed.Add(c.GetType());
             foreach (var c in game.Scene.AllComponents<Component>())
                 placed.Add(c.GetType());
             for (float t = 0; t < Seconds; t += 0.02f)
@@ -54,8 +75,8 @@ public static class Check
             problems.Add($"{where}: {e.Message}");
         }
         foreach (var c in game.Scene.AllComponents<Component>())
-            foreach (var field in UnsetReferences(c))
-                problems.Add($"unset reference: {c.GameObject.Name} {c.GetType().Name}.{field}");
+        foreach (var field in UnsetReferences(c))
+            problems.Add($"unset reference: {c.GameObject.Name} {c.GetType().Name}.{field}");
         foreach (var n in game.Scene.MissedNames)
             problems.Add($"missing object named \"{n}\"");
         foreach (var n in game.Scene.MissingNames)
@@ -98,7 +119,12 @@ public static class Check
         {
             if (!typeof(Component).IsAssignableFrom(t) || t.IsAbstract)
                 continue;
-            var own = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            var own = t.GetMethods(
+                    BindingFlags.Instance
+                        | BindingFlags.Public
+                        | BindingFlags.NonPublic
+                        | BindingFlags.DeclaredOnly
+                )
                 .Where(m => !m.IsSpecialName && !m.Name.Contains('<'));
             if (own.Any(m => steps.Contains(m.Name) || m.IsPublic))
                 yield return t;

@@ -24,7 +24,15 @@ public static class Shots
         {
             foreach (var sceneName in GameContent.SceneNames)
             {
-                var game = new Game(new GameOptions { Seed = 1, Settings = SettingsStore.InMemory(log), Log = log, Headless = true });
+                var game = new Game(
+                    new GameOptions
+                    {
+                        Seed = 1,
+                        Settings = SettingsStore.InMemory(log),
+                        Log = log,
+                        Headless = true,
+                    }
+                );
                 GameContent.Register(game);
                 game.LoadScene(sceneName);
                 // Let the scene settle and its light finish baking.
@@ -33,7 +41,11 @@ public static class Shots
                 var deadline = DateTime.UtcNow.AddSeconds(120);
                 while (game.Render.Lighting.State == BakeState.Baking && DateTime.UtcNow < deadline)
                     window.Frame(game, 1f / 60, readInput: false);
-                var views = game.Scene.Objects.Where(o => o.Name.StartsWith(ViewPrefix, StringComparison.Ordinal)).ToList();
+                var views = game
+                    .Scene.Objects.Where(o =>
+                        o.Name.StartsWith(ViewPrefix, StringComparison.Ordinal)
+                    )
+                    .ToList();
                 foreach (var view in views)
                 {
                     var cam = game.Scene.Create("ShotCamera");

@@ -26,7 +26,16 @@ public sealed class VirtualDisplay : IDisposable
                 continue;
             var start = new ProcessStartInfo("Xvfb")
             {
-                ArgumentList = { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" },
+                ArgumentList =
+                {
+                    $":{n}",
+                    "-screen",
+                    "0",
+                    $"{width}x{height}x24",
+                    "-nolisten",
+                    "tcp",
+                    "-noreset",
+                },
                 UseShellExecute = false,
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -38,12 +47,16 @@ public sealed class VirtualDisplay : IDisposable
             }
             catch (System.ComponentModel.Win32Exception)
             {
-                throw new InvalidOperationException("No display, and Xvfb is not installed to make one.");
+                throw new InvalidOperationException(
+                    "No display, and Xvfb is not installed to make one."
+                );
             }
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            while (
+                DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")
+            )
                 Thread.Sleep(50);
             if (p.HasExited)
                 continue;

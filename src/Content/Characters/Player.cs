@@ -6,6 +6,7 @@ using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
+using Nightlatch.Engine.Ui;
 using Nightlatch.Gameplay.Player;
 using Nightlatch.Gameplay.Run;
 
@@ -33,7 +34,13 @@ public static class Player
     /// <summary>The player's capsule and the residents' bodies are on this layer, which sight lines skip.</summary>
     public const int BodyLayer = Layers.Bodies;
 
-    public static PlayerParts Build(Scene scene, HudObjects hud, GameObject senseHolder, Vector3 at, float yaw)
+    public static PlayerParts Build(
+        Scene scene,
+        HudObjects hud,
+        GameObject senseHolder,
+        Vector3 at,
+        float yaw
+    )
     {
         var root = scene.Create("Player");
         root.Tag = "Player";
@@ -70,7 +77,14 @@ public static class Player
         var landAnim = land.Add(new Animator(PlayerClips.Land()));
 
         var cam = scene.Create("Main Camera", land.Transform);
-        cam.Add(new Camera { FieldOfView = 64f, Near = 0.06f, Far = 400f });
+        cam.Add(
+            new Camera
+            {
+                FieldOfView = 64f,
+                Near = 0.06f,
+                Far = 400f,
+            }
+        );
         cam.Add(new AudioSource { Spatial = 0f, Volume = 0.55f });
         cam.Add(
             new Footsteps
@@ -97,16 +111,27 @@ public static class Player
 
         var sounds = scene.Create("SoundHolder", root.Transform);
         sounds.Add(new AudioSource { Spatial = 0f });
-        sounds.Add(new soundEffects { clips = soundEffects.ClipNames.ToDictionary(n => n, SoundBank.Get) });
+        sounds.Add(
+            new soundEffects { clips = soundEffects.ClipNames.ToDictionary(n => n, SoundBank.Get) }
+        );
 
         var fall = scene.Create("FallSound", root.Transform);
-        fall.Add(new AudioSource { Spatial = 0f, Loop = true, Volume = 0f });
+        fall.Add(
+            new AudioSource
+            {
+                Spatial = 0f,
+                Loop = true,
+                Volume = 0f,
+            }
+        );
         fall.Add(new playerFallingSound { fallWindSound = SoundBank.Get("fallWindSound") });
         fall.SetActive(false);
 
         var joystick = hud.StickBackground.GameObject.Add(new NewJoystickScript { offset = 2.6f });
         // The crouch button's picture is its own image, which the crouch control swaps.
-        var crouchPicture = scene.Create("Picture", hud.CrouchButton.Transform).Add(new Image { Sprite = hud.StandingSprite, Color = Hud.IconColor });
+        var crouchPicture = scene
+            .Create("Picture", hud.CrouchButton.Transform)
+            .Add(new Image { Sprite = hud.StandingSprite, Color = Hud.IconColor });
         crouchPicture.Stretch();
         crouchPicture.RaycastTarget = false;
         hud.CrouchButton.Icon = null;

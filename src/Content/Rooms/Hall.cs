@@ -193,7 +193,7 @@ public static class FirstFloorHall
             o.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
         }
         // On the rug inside the door, turned toward the foot of the stairs.
-        Mark("PlayerSpawn", new(20f, 0, 5.5f), 0, 300);
+        Mark("PlayerSpawn", new(20f, 1.3f, 5.5f), 0, 300); // the capsule's centre, standing
         Mark("View/Hall", new(24.5f, 3.3f, 1.6f), -6, 318);
         Mark("View/Stairs", new(16.5f, 3.3f, 1.2f), -22, 340);
         Mark("View/Landing", new(24.5f, GalleryY + 3.3f, 20.5f), 12, 262);

@@ -14,11 +14,15 @@ public static class GameController
         controller.Add(
             new disableText
             {
-                needItemTexts = disableText.NeedItemMessages.Select(n => Hint(n, Messages.NeedItem[n])).ToArray(),
+                needItemTexts = disableText
+                    .NeedItemMessages.Select(n => Hint(n, Messages.NeedItem[n]))
+                    .ToArray(),
                 NothingHappensText2 = Hint("NothingHappensText2", Messages.NothingHappens),
                 yourLifelineIsFullText = Hint("yourLifelineIsFullText", Messages.LifeIsFull),
                 maybeCutThePowerText = Hint("maybeCutThePowerText", Messages.MaybeCutThePower),
-                itemNameTexts = disableText.ItemNames.Select(n => Hint(n, Messages.ItemName[n])).ToArray(),
+                itemNameTexts = disableText
+                    .ItemNames.Select(n => Hint(n, Messages.ItemName[n]))
+                    .ToArray(),
             }
         );
         return controller;

@@ -12,14 +12,19 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
-        var house = Rooms.House.Build(scene);
+        Rooms.FirstFloorHall.Build(scene);
         var hud = Hud.Build(scene);
         GameController.Build(scene, hud);
 
         var sense = scene.Create("SensitivityHolder");
-        sense.Add(new saveSensitivityData { sliderValue = saveSensitivityData.Stored(scene.Game.Settings) });
+        sense.Add(
+            new saveSensitivityData
+            {
+                sliderValue = saveSensitivityData.Stored(scene.Game.Settings),
+            }
+        );
 
-        var spawn = house.Spawn;
+        var spawn = scene.Find("PlayerSpawn")!.Transform;
         Player.Build(scene, hud, sense, spawn.Position, spawn.EulerAngles.Y);
     }
 }

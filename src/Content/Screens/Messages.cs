@@ -3,9 +3,13 @@ namespace Nightlatch.Content.Screens;
 /// <summary>The words of every hint and message text, by the name of its object.</summary>
 public static class Messages
 {
-    public static readonly IReadOnlyDictionary<string, string> NeedItem = new Dictionary<string, string>
+    public static readonly IReadOnlyDictionary<string, string> NeedItem = new Dictionary<
+        string,
+        string
+    >
     {
-        ["aRevolverBlueprintText"] = "A blueprint of a revolver. The parts must be somewhere in this house.",
+        ["aRevolverBlueprintText"] =
+            "A blueprint of a revolver. The parts must be somewhere in this house.",
         ["MaybeUseCrowbarText"] = "It won't give. Maybe a crowbar would.",
         ["NeedScrewdriverText"] = "It's screwed shut. I need a screwdriver.",
         ["SomethingMissingHereText"] = "Something is missing here.",
@@ -28,7 +32,10 @@ public static class Messages
         ["NeedPumpHandleText"] = "The pump has no handle.",
     };
 
-    public static readonly IReadOnlyDictionary<string, string> ItemName = new Dictionary<string, string>
+    public static readonly IReadOnlyDictionary<string, string> ItemName = new Dictionary<
+        string,
+        string
+    >
     {
         ["CrowbarText"] = "Crowbar",
         ["IronCogText"] = "Iron cogwheel",
