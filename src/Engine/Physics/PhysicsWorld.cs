@@ -10,7 +10,7 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Nightlatch.Engine.Physics;
 
 /// <summary>Bodies, colliders, triggers and casts of the running scene.</summary>
-public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
+public sealed partial class PhysicsWorld : IBroadPhaseFilter
 {
     /// <summary>A move longer than this within one step is a jump, not a motion: it is drawn unblended.</summary>
     public const float TeleportDistance = 5f;
@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
     readonly Game game;
     readonly World world;
     readonly List<ColliderState> colliders = [];
+    readonly Dictionary<ulong, ColliderState> byShapeId = [];
     readonly Dictionary<RigidBodyShape, ColliderState> byShape = new(
         ReferenceEqualityComparer.Instance
     );
@@ -47,7 +48,6 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
             Gravity = new Vector3(0, -9.81f, 0).J(),
         };
         world.BroadPhaseFilter = this;
-        world.NarrowPhaseFilter = this;
         rayPre = RayPre;
         rayPost = RayPost;
         sweepPre = SweepPre;
@@ -101,7 +101,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
             B;
         public Vector3 Point,
             Normal;
+        public long LastSeen;
     }
+
+    const int ContactGraceSteps = 5;
+    readonly List<long> staleContacts = [];
 
     internal void Register(Collider c)
     {
@@ -163,7 +167,10 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
             if (s.Owner == rb)
             {
                 if (s.Shape is not null)
+                {
                     byShape.Remove(s.Shape);
+                    byShapeId.Remove(s.Shape.ShapeId);
+                }
                 DropPairs(s);
                 s.Shape = null;
                 s.Body = null;
@@ -216,7 +223,10 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
     void DetachShape(ColliderState s)
     {
         if (s.Shape is not null)
+        {
             byShape.Remove(s.Shape);
+            byShapeId.Remove(s.Shape.ShapeId);
+        }
         if (s.Body is not null && s.Shape is not null)
         {
             if (s.OwnBody)
@@ -290,6 +300,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
                 s.OwnBody = true;
                 s.Scale = scale;
                 byShape[shape] = s;
+                byShapeId[shape.ShapeId] = s;
             }
             else
             {
@@ -327,6 +338,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
         s.RelPosition = relPos;
         s.RelRotation = relRot;
         byShape[placed] = s;
+        byShapeId[placed.ShapeId] = s;
     }
 
     static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-12f;
@@ -421,7 +433,6 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
         foreach (var j in joints)
             j.Ensure(world);
 
-        nextContacts.Clear();
         world.Step(dt, false);
 
         foreach (var rb in bodies)
@@ -488,34 +499,6 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
         if (a.Body == b.Body)
             return false;
         return !IsIgnored(a.Collider, b.Collider);
-    }
-
-    bool INarrowPhaseFilter.Filter(
-        RigidBodyShape shapeA,
-        RigidBodyShape shapeB,
-        ref JVector pointA,
-        ref JVector pointB,
-        ref JVector normal,
-        ref float penetration
-    )
-    {
-        if (
-            penetration > -0.01f
-            && byShape.TryGetValue(shapeA, out var a)
-            && byShape.TryGetValue(shapeB, out var b)
-        )
-        {
-            var key = PairKey(a.Id, b.Id);
-            if (!nextContacts.ContainsKey(key))
-                nextContacts[key] = new ContactRecord
-                {
-                    A = a,
-                    B = b,
-                    Point = (pointA.V() + pointB.V()) * 0.5f,
-                    Normal = normal.V(),
-                };
-        }
-        return true;
     }
 
     bool IsIgnored(Collider a, Collider b) => ignored.Count > 0 && ignored.Contains((a, b));
@@ -639,16 +622,61 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
         }
     }
 
+    static bool Resting(JBody b) => b.MotionType == MotionType.Static || !b.IsActive;
+
+    /// <summary>Gathers the touching pairs of every body after the step.</summary>
+    void CollectContacts()
+    {
+        nextContacts.Clear();
+        foreach (var rb in bodies)
+        {
+            var body = rb.Body!;
+            foreach (var arbiter in body.Contacts)
+            {
+                ref var cd = ref arbiter.Handle.Data;
+                if (cd.UsageMask == 0)
+                    continue;
+                if (
+                    !byShapeId.TryGetValue(cd.Key.Key1, out var a)
+                    || !byShapeId.TryGetValue(cd.Key.Key2, out var b)
+                )
+                    continue;
+                long key = PairKey(a.Id, b.Id);
+                if (nextContacts.ContainsKey(key))
+                    continue;
+                var b1 = arbiter.Body1;
+                var point = b1.Position.V() + cd.Contact0.RelativePosition1.V();
+                var normal = cd.Contact0.Normal.V();
+                if (Vector3.Dot(normal, a.Body!.Position.V() - b.Body!.Position.V()) < 0)
+                    normal = -normal;
+                nextContacts[key] = new ContactRecord
+                {
+                    A = a,
+                    B = b,
+                    Point = point,
+                    Normal = normal,
+                };
+            }
+        }
+    }
+
     void RunContacts()
     {
+        CollectContacts();
+        long now = game.Clock.FixedSteps;
         foreach (var (key, rec) in nextContacts)
         {
-            if (contacts.ContainsKey(key))
+            if (contacts.TryGetValue(key, out var known))
+            {
+                known.LastSeen = now;
+                contacts[key] = known;
                 continue;
+            }
+            var fresh = rec;
+            fresh.LastSeen = now;
+            contacts[key] = fresh;
             var a = rec.A;
             var b = rec.B;
-            if (a.Collider.State != a || b.Collider.State != b)
-                continue;
             var va = a.Body!.Velocity.V();
             var vb = b.Body!.Velocity.V();
             var forA = new Collision
@@ -666,10 +694,25 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter
                 RelativeVelocity = va - vb,
             };
             SendCollision(a, forA);
-            SendCollision(b, forB);
+            if (b.Collider.State == b && a.Collider.State == a)
+                SendCollision(b, forB);
         }
-        contacts.Clear();
-        (contacts, nextContacts) = (nextContacts, contacts);
+        // A pair that has not touched for a few steps has parted (the solver lets close pairs flicker).
+        staleContacts.Clear();
+        foreach (var (key, rec) in contacts)
+        {
+            bool asleep =
+                rec.A.Collider.State == rec.A
+                && rec.B.Collider.State == rec.B
+                && Resting(rec.A.Body!)
+                && Resting(rec.B.Body!);
+            if (asleep)
+                continue;
+            if (now - rec.LastSeen > ContactGraceSteps)
+                staleContacts.Add(key);
+        }
+        foreach (var key in staleContacts)
+            contacts.Remove(key);
     }
 
     void SendCollision(ColliderState self, Collision collision)
