@@ -31,6 +31,8 @@ public sealed class CharacterController : Collider
                 return;
             height = MathF.Max(value, 0f);
             ShapeVersion++;
+            if (State is not null)
+                Physics.MarkDirty(this);
             ShapeChanged();
         }
     }

@@ -63,6 +63,8 @@ public abstract class Collider : Component
             return;
         field = value;
         ShapeVersion++;
+        if (State is not null)
+            Physics.MarkDirty(this);
         ShapeChanged();
     }
 

@@ -211,28 +211,49 @@ public sealed partial class PhysicsWorld
             half > 1e-6f
                 ? JQuaternion.CreateFromToRotation(JVector.UnitY, Vector3.Normalize(axis).J())
                 : JQuaternion.Identity;
-        var center = ((point1 + point2) * 0.5f).J();
+        var center = (point1 + point2) * 0.5f;
         var jdir = dir.J();
         float max = float.IsFinite(maxDistance) ? maxDistance : 1e9f;
-        if (
-            !world.DynamicTree.SweepCastCapsule(
-                radius,
-                half,
-                in rot,
-                in center,
-                in jdir,
-                max,
-                sweepPre,
-                sweepPost,
-                out var proxy,
-                out _,
-                out var pointB,
-                out var normal,
-                out var lambda
+        // Long sweeps go in growing pieces: the tree tests every shape along the whole path at once.
+        float traveled = 0;
+        float piece = MathF.Max(4 * (radius + half), 2f);
+        IDynamicTreeProxy? proxy = null;
+        JVector pointB = default,
+            normal = default;
+        float lambda = 0;
+        bool found = false;
+        while (traveled < max)
+        {
+            float part = MathF.Min(piece, max - traveled);
+            var start = (center + dir * traveled).J();
+            if (
+                world.DynamicTree.SweepCastCapsule(
+                    radius,
+                    half,
+                    in rot,
+                    in start,
+                    in jdir,
+                    part,
+                    sweepPre,
+                    sweepPost,
+                    out proxy,
+                    out _,
+                    out pointB,
+                    out normal,
+                    out lambda
+                )
             )
-            || proxy is not RigidBodyShape sh
-            || !byShape.TryGetValue(sh, out var s)
-        )
+            {
+                lambda += traveled;
+                found = true;
+                break;
+            }
+            if (part >= max - traveled)
+                break;
+            traveled += MathF.Max(part - 1e-3f, 1e-3f);
+            piece *= 2;
+        }
+        if (!found || proxy is not RigidBodyShape sh || !byShape.TryGetValue(sh, out var s))
             return false;
         hit = new RaycastHit
         {

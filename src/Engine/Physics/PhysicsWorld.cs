@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     readonly Game game;
     readonly World world;
     readonly List<ColliderState> colliders = [];
+    readonly List<ColliderState> dirty = [];
+    readonly List<ColliderState> triggers = [];
+    readonly List<CharacterController> controllers = [];
     readonly Dictionary<ulong, ColliderState> byShapeId = [];
     readonly Dictionary<RigidBodyShape, ColliderState> byShape = new(
         ReferenceEqualityComparer.Instance
@@ -79,6 +82,9 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         public Vector3 Scale;
         public Vector3 RelPosition;
         public Quaternion RelRotation = Quaternion.Identity;
+        public bool Dirty;
+        public bool InTriggers;
+        public Action? OnMoved;
     }
 
     sealed class Mover(Transform transform)
@@ -114,9 +120,12 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         var s = new ColliderState(c, nextId++);
         c.State = s;
         colliders.Add(s);
+        s.OnMoved = () => MarkDirty(s);
+        c.Transform.Moved += s.OnMoved;
         SyncCollider(s);
         if (c is CharacterController cc)
         {
+            controllers.Add(cc);
             AddMover(cc.Transform, () => true);
             cc.KeepFeet();
         }
@@ -128,11 +137,17 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         if (s is null)
             return;
         c.State = null;
+        c.Transform.Moved -= s.OnMoved;
         DetachShape(s);
         colliders.Remove(s);
+        if (s.InTriggers)
+            triggers.Remove(s);
         DropPairs(s);
-        if (c is CharacterController)
+        if (c is CharacterController cc)
+        {
+            controllers.Remove(cc);
             movers.Remove(c.Transform);
+        }
     }
 
     internal void Register(Rigidbody rb)
@@ -155,7 +170,10 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         bodyEpoch++;
         AddMover(t, () => !rb.IsKinematic);
         foreach (var s in colliders)
+        {
             s.OwnerEpoch = -1;
+            MarkDirty(s);
+        }
     }
 
     internal void Unregister(Rigidbody rb)
@@ -183,6 +201,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             j.Forget();
         world.Remove(b);
         bodyEpoch++;
+        foreach (var s in colliders)
+            MarkDirty(s);
         movers.Remove(rb.Transform);
     }
 
@@ -246,11 +266,32 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     // Following transforms ------------------------------------------------------------------------------
 
+    internal void MarkDirty(ColliderState s)
+    {
+        if (s.Dirty)
+            return;
+        s.Dirty = true;
+        dirty.Add(s);
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (c.State is { } s)
+            MarkDirty(s);
+    }
+
     /// <summary>Brings every shape and body up to date with its transform.</summary>
     internal void Sync()
     {
-        foreach (var s in colliders)
-            SyncCollider(s);
+        // Syncing reads transforms only, so the list does not grow while it is walked.
+        for (int i = 0; i < dirty.Count; i++)
+        {
+            var s = dirty[i];
+            s.Dirty = false;
+            if (s.Collider.State == s)
+                SyncCollider(s);
+        }
+        dirty.Clear();
         foreach (var rb in bodies)
             SyncBody(rb, stepping: false);
     }
@@ -281,6 +322,14 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         s.TransformVersion = t.Version;
         s.ShapeVersion = c.ShapeVersion;
         s.OwnerEpoch = bodyEpoch;
+        if (c.IsTrigger != s.InTriggers)
+        {
+            s.InTriggers = c.IsTrigger;
+            if (s.InTriggers)
+                triggers.Add(s);
+            else
+                triggers.Remove(s);
+        }
 
         if (owner is null)
         {
@@ -420,11 +469,9 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         if (!(dt > 0) || !float.IsFinite(dt))
             return;
         lastStep = dt;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].Collider is CharacterController cc)
-                cc.BeforeStep();
-        foreach (var s in colliders)
-            SyncCollider(s);
+        for (int i = 0; i < controllers.Count; i++)
+            controllers[i].BeforeStep();
+        Sync();
         foreach (var rb in bodies)
         {
             SyncBody(rb, stepping: true);
@@ -479,8 +526,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             m.HasCurr = true;
         }
         // Shapes carried by bodies were moved by the step; bring the rest along for the overlap tests.
-        foreach (var s in colliders)
-            SyncCollider(s);
+        Sync();
 
         RunTriggers();
         RunContacts();
@@ -538,10 +584,10 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     {
         nextTriggerPairs.Clear();
         var tree = world.DynamicTree;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < triggers.Count; i++)
         {
-            var t = colliders[i];
-            if (!t.Collider.IsTrigger || t.Shape is null)
+            var t = triggers[i];
+            if (t.Shape is null)
                 continue;
             candidates.Clear();
             var box = t.Shape.WorldBoundingBox;
