@@ -20,6 +20,9 @@ public sealed class CharacterController : Collider
     Vector3 groundLocal;
     Vector3 groundWorld;
     CollisionFlags flags;
+    Vector3 lastLocal;
+    Vector3 lastWorld;
+    int lastTeleport;
 
     /// <summary>The full height in local units. A change keeps the bottom where it was and pushes out of walls.</summary>
     public float Height
@@ -133,6 +136,9 @@ public sealed class CharacterController : Collider
         if (ground is not null && ground.State is not null && !ground.IsDestroyed)
         {
             var delta = ground.Transform.TransformPoint(groundLocal) - groundWorld;
+            // What a moving parent already carried it by is not ridden twice.
+            if (Transform.Parent is { } parent && Transform.TeleportVersion == lastTeleport)
+                delta -= parent.TransformPoint(lastLocal) - lastWorld;
             if (
                 Conv.IsFinite(delta)
                 && delta.LengthSquared() > 1e-12f
@@ -201,6 +207,9 @@ public sealed class CharacterController : Collider
             groundWorld = pos;
             groundLocal = ground.Transform.InverseTransformPoint(pos);
         }
+        lastLocal = Transform.LocalPosition;
+        lastWorld = Transform.Position;
+        lastTeleport = Transform.TeleportVersion;
         RaiseHits();
         return flags;
     }

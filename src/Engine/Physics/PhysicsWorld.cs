@@ -249,6 +249,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         }
         if (s.Body is not null && s.Shape is not null)
         {
+            WakeTouching(s.Body);
             if (s.OwnBody)
                 world.Remove(s.Body);
             else if (s.Owner?.Body == s.Body)
@@ -262,6 +263,20 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         s.Owner = null;
         s.OwnBody = false;
         s.TransformVersion = -1;
+    }
+
+    /// <summary>Wakes what rests on a body that is about to lose a shape, so that nothing floats.</summary>
+    static void WakeTouching(JBody body)
+    {
+        foreach (var arbiter in body.Contacts)
+        {
+            if (arbiter.Body1.MotionType != MotionType.Static)
+                arbiter.Body1.SetActivationState(true);
+            if (arbiter.Body2.MotionType != MotionType.Static)
+                arbiter.Body2.SetActivationState(true);
+        }
+        if (body.MotionType != MotionType.Static)
+            body.SetActivationState(true);
     }
 
     // Following transforms ------------------------------------------------------------------------------
@@ -317,6 +332,10 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         var scale = t.LossyScale;
         var rot = t.Rotation;
         var center = t.Position + Vector3.Transform(c.Center * scale, rot);
+        if (c.IsController)
+            rot = Quaternion.Identity; // the controller's capsule always stands upright
+        if (!Conv.IsFinite(center) || !float.IsFinite(rot.W) || !Conv.IsFinite(scale))
+            return; // a broken transform keeps its shape where it last was
         if (owner != s.Owner || s.Shape is null || (owner is null) != s.OwnBody)
             DetachShape(s);
         s.TransformVersion = t.Version;

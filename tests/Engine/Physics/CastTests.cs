@@ -153,6 +153,12 @@ public class CastTests
         );
         Assert.Equal(4.2f, hit.Distance, 2);
         Assert.False(game.Physics.SphereCast(new Vector3(3, 0, 0), 0.5f, Vector3.UnitZ, out _, 10));
+        // One that starts inside a box goes on to the next.
+        Box(game, "Far", new Vector3(0, 0, 20), Vector3.One);
+        Assert.True(
+            game.Physics.SphereCast(new Vector3(0, 0, 5), 0.2f, Vector3.UnitZ, out hit, 30)
+        );
+        Assert.Equal("Far", hit.Collider.Name);
     }
 
     [Fact]

@@ -227,6 +227,53 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void Riding_a_platform_it_is_parented_to_does_not_carry_it_twice()
+    {
+        var game = new Game();
+        Floor(game, -3);
+        var lift = game.Scene.Create("Lift");
+        Box(
+            game,
+            "Deck",
+            new Vector3(0, -0.25f, 0),
+            new Vector3(4, 0.5f, 4),
+            parent: lift.Transform
+        );
+        lift.Add(new Shifter { PerStep = new Vector3(0.02f, 0.01f, 0) });
+        var (obj, cc, _) = Player(game, new Vector3(0, 0.2f, 0));
+        obj.Transform.SetParent(lift.Transform);
+        Steps(game, 20);
+        var before = obj.Transform.Position;
+        var liftBefore = lift.Transform.Position;
+        Steps(game, 50);
+        var carried = obj.Transform.Position - before;
+        var moved = lift.Transform.Position - liftBefore;
+        Assert.True(
+            Vector3.Distance(carried, moved) < 0.05f,
+            $"carried {carried}, lift moved {moved}"
+        );
+        Assert.True(cc.IsGrounded);
+    }
+
+    [Theory]
+    [InlineData(2.55f)]
+    [InlineData(1.3f)]
+    public void Falling_fast_onto_a_thin_floor_stops_on_it(float height)
+    {
+        var game = new Game();
+        Box(game, "Slab", new Vector3(0, -0.1f, 0), new Vector3(10, 0.2f, 10));
+        var (obj, cc, w) = Player(game, new Vector3(0, 20, 0), height);
+        w.Gravity = false;
+        w.Motion = new Vector3(0.3f, -5f, 0.1f);
+        for (int i = 0; i < 10; i++)
+        {
+            game.Frame(0.02f);
+            Assert.True(Bottom(cc) > -0.001f, $"step {i}: {obj.Transform.Position}");
+        }
+        Assert.True(cc.IsGrounded);
+    }
+
+    [Fact]
     public void Standing_up_keeps_the_feet_in_place()
     {
         var game = new Game();

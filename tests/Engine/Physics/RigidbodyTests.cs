@@ -203,6 +203,19 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_sleeping_body_falls_when_the_floor_under_it_goes()
+    {
+        var game = new Game();
+        var floor = Floor(game);
+        var (ball, rb) = Ball(game, new Vector3(0, 0.25f, 0));
+        Steps(game, 200);
+        Assert.True(rb.IsSleeping);
+        floor.SetActive(false);
+        Steps(game, 30);
+        Assert.True(ball.Transform.Position.Y < -0.5f);
+    }
+
+    [Fact]
     public void Ignored_pairs_pass_through_each_other()
     {
         var game = new Game();
