@@ -593,6 +593,16 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     // Triggers and contacts ---------------------------------------------------------------------------------
 
+    readonly List<long> orderedKeys = [];
+
+    void SortedKeys<T>(Dictionary<long, T> d)
+    {
+        orderedKeys.Clear();
+        foreach (var k in d.Keys)
+            orderedKeys.Add(k);
+        orderedKeys.Sort();
+    }
+
     static bool Notices(ColliderState trigger, ColliderState other) =>
         other.Collider.IsController
         || other.Owner is not null
@@ -626,14 +636,23 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
                     nextTriggerPairs[key] = t.Id < o.Id ? (t, o) : (o, t);
             }
         }
-        foreach (var (key, pair) in nextTriggerPairs)
+        // Calls go out in the order the colliders were registered, whatever order the tree found them in.
+        SortedKeys(nextTriggerPairs);
+        foreach (var key in orderedKeys)
         {
+            var pair = nextTriggerPairs[key];
             bool stay = triggerPairs.Remove(key);
             SendTrigger(pair.a, pair.b, stay ? 1 : 0);
         }
-        foreach (var (_, pair) in triggerPairs)
+        SortedKeys(triggerPairs);
+        foreach (var key in orderedKeys)
+        {
+            // A handler may have hidden a collider meanwhile, which drops its pairs.
+            if (!triggerPairs.TryGetValue(key, out var pair))
+                continue;
             if (pair.a.Collider.State == pair.a && pair.b.Collider.State == pair.b)
                 SendTrigger(pair.a, pair.b, 2);
+        }
         triggerPairs.Clear();
         (triggerPairs, nextTriggerPairs) = (nextTriggerPairs, triggerPairs);
     }
@@ -729,8 +748,12 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     {
         CollectContacts();
         long now = game.Clock.FixedSteps;
-        foreach (var (key, rec) in nextContacts)
+        SortedKeys(nextContacts);
+        foreach (var key in orderedKeys)
         {
+            var rec = nextContacts[key];
+            if (rec.A.Collider.State != rec.A || rec.B.Collider.State != rec.B)
+                continue;
             if (contacts.TryGetValue(key, out var known))
             {
                 known.LastSeen = now;

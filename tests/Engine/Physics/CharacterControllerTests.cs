@@ -77,16 +77,18 @@ public class CharacterControllerTests
     }
 
     [Theory]
-    [InlineData(0.1f, 60)]
-    [InlineData(0.3f, 60)]
-    [InlineData(5f, 20)]
-    public void Stays_out_of_a_corner_it_is_driven_into(float perStep, int steps)
+    [InlineData(0.1f, 60, 2.55f)]
+    [InlineData(0.3f, 60, 2.55f)]
+    [InlineData(5f, 20, 2.55f)]
+    [InlineData(0.1f, 60, 1.3f)]
+    [InlineData(5f, 20, 1.3f)]
+    public void Stays_out_of_a_corner_it_is_driven_into(float perStep, int steps, float height)
     {
         var game = new Game();
         Floor(game);
         Box(game, "East", new Vector3(3, 2.5f, 0), new Vector3(0.2f, 5, 10));
         Box(game, "North", new Vector3(0, 2.5f, 3), new Vector3(10, 5, 0.2f));
-        var (obj, _, w) = Player(game, Vector3.Zero);
+        var (obj, _, w) = Player(game, Vector3.Zero, height);
         w.Motion = Vector3.Normalize(new Vector3(1, 0, 1.3f)) * perStep;
         for (int i = 0; i < steps; i++)
         {
@@ -97,6 +99,50 @@ public class CharacterControllerTests
         }
         var end = obj.Transform.Position;
         Assert.True(end.X > 2.9f - R - 0.1f && end.Z > 2.9f - R - 0.1f, $"stopped at {end}");
+    }
+
+    [Theory]
+    [InlineData(0.15f)]
+    [InlineData(5f)]
+    public void Stays_out_of_a_narrow_wedge_between_two_walls(float perStep)
+    {
+        // Two thin walls meeting at 40° in front of it; it is driven straight into the point of the wedge.
+        var game = new Game();
+        Floor(game);
+        var tip = new Vector3(0, 2.5f, 6);
+        foreach (var (name, yaw) in new[] { ("Left", -20f), ("Right", 20f) })
+        {
+            var dir = Vector3.Transform(
+                -Vector3.UnitZ,
+                Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0, 0)
+            );
+            Box(game, name, tip + dir * 4, new Vector3(0.2f, 5, 8), new Vector3(0, yaw, 0));
+        }
+        var (obj, _, w) = Player(game, Vector3.Zero);
+        w.Motion = new Vector3(0, 0, perStep);
+        for (int i = 0; i < 60; i++)
+        {
+            game.Frame(0.02f);
+            var p = obj.Transform.Position;
+            Assert.True(p.Z < 6f - R, $"step {i}: {p}");
+            // Inside the wedge the capsule keeps clear of both walls.
+            foreach (var hit in game.Physics.OverlapSphere(p + new Vector3(0, 1, 0), R * 0.98f))
+                if (hit.Name != "Player")
+                    Assert.Fail($"step {i}: overlaps {hit.Name} at {p}");
+        }
+    }
+
+    [Fact]
+    public void Walks_across_a_tiled_floor_without_catching_on_the_seams()
+    {
+        var game = new Game();
+        for (int i = 0; i < 20; i++)
+            Box(game, "Tile", new Vector3(i * 1f, -0.5f, 0), new Vector3(1, 1, 1));
+        var (obj, cc, w) = Player(game, new Vector3(0, 0, 0));
+        w.Motion = new Vector3(0.1f, 0, 0);
+        Steps(game, 120);
+        Assert.True(obj.Transform.Position.X > 11.5f, $"caught at {obj.Transform.Position}");
+        Assert.True(cc.IsGrounded);
     }
 
     [Fact]

@@ -202,6 +202,32 @@ public class TriggerTests
         Assert.Single(game.Faults);
     }
 
+    [Fact]
+    public void A_handler_that_hides_the_other_side_stops_its_calls_without_an_exit()
+    {
+        var game = new Game();
+        var (vol, log) = Volume(game, Vector3.Zero, new Vector3(2, 2, 2));
+        vol.Add(new Hider());
+        var (a, ra) = Ball(game, new Vector3(0.3f, 0, 0));
+        var (b, rb) = Ball(game, new Vector3(-0.3f, 0, 0));
+        b.Name = "Other";
+        ra.UseGravity = rb.UseGravity = false;
+        var aLog = a.Add(new Recorder());
+        Steps(game, 3);
+        Assert.False(a.ActiveSelf);
+        Assert.Empty(aLog.Log); // hidden before its turn came
+        Assert.Equal(["enter Ball", "enter Other", "stay Other", "stay Other"], log.Log);
+    }
+
+    sealed class Hider : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            if (other.Name == "Ball")
+                other.GameObject.SetActive(false);
+        }
+    }
+
     sealed class Thrower : Component
     {
         protected internal override void OnTriggerEnter(Collider other) =>
