@@ -31,6 +31,7 @@ public abstract class Joint : Component
 
     protected internal override void OnDestroy() => Physics.Unregister(this);
 
+    /// <summary>Makes the constraints once both bodies are in the world; remakes them if a body left it.</summary>
     internal void Ensure(World world)
     {
         if (made.Count > 0)
@@ -70,16 +71,6 @@ public abstract class Joint : Component
         Vector3 axis,
         List<Constraint> made
     );
-
-    /// <summary>Its bodies left the world, which took the constraints with them.</summary>
-    internal void Forget()
-    {
-        for (int i = made.Count - 1; i >= 0; i--)
-            if (!made[i].IsValid)
-                made.RemoveAt(i);
-        if (made.Count > 0 && made.Exists(c => !c.IsValid))
-            made.Clear();
-    }
 
     internal void Release(World world)
     {

@@ -197,8 +197,6 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             }
         rb.Body = null;
         bodies.Remove(rb);
-        foreach (var j in joints)
-            j.Forget();
         world.Remove(b);
         bodyEpoch++;
         foreach (var s in colliders)
@@ -582,11 +580,12 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             ignored.Remove((a, b));
             ignored.Remove((b, a));
         }
-        // Contacts already made between the two are dropped on the next step.
-        if (a.State?.Body is { } ba)
-            ba.SetActivationState(true);
-        if (b.State?.Body is { } bb)
-            bb.SetActivationState(true);
+        // Remade shapes meet the filter afresh, so that contacts already made between the two are dropped.
+        foreach (var c in (ReadOnlySpan<Collider>)[a, b])
+        {
+            c.ShapeVersion++;
+            MarkDirty(c);
+        }
     }
 
     public bool GetIgnoreCollision(Collider a, Collider b) => IsIgnored(a, b);

@@ -227,6 +227,25 @@ public class RigidbodyTests
         );
         Steps(game, 60);
         Assert.True(ball.Transform.Position.Y < -1f);
+
+        // Ignoring a pair that already rests together lets it go at once.
+        var (resting, _) = Ball(game, new Vector3(3, 0.25f, 0));
+        Steps(game, 30);
+        Assert.Equal(0.25f, resting.Transform.Position.Y, 1);
+        game.Physics.IgnoreCollision(floor.Get<BoxCollider>()!, resting.Get<SphereCollider>()!);
+        Steps(game, 30);
+        Assert.True(resting.Transform.Position.Y < -0.5f);
+        game.Physics.IgnoreCollision(
+            floor.Get<BoxCollider>()!,
+            resting.Get<SphereCollider>()!,
+            false
+        );
+        Assert.False(
+            game.Physics.GetIgnoreCollision(
+                floor.Get<BoxCollider>()!,
+                resting.Get<SphereCollider>()!
+            )
+        );
     }
 
     [Fact]
