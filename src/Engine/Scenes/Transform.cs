@@ -22,6 +22,9 @@ public sealed class Transform
     /// <summary>Counts moves, so that caches (static batches, collider poses) can tell when to refresh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told when this transform or a parent moves; the physics world follows its colliders so.</summary>
+    internal Action? Moved;
+
     /// <summary>Set by a teleport; the renderer then shows the new pose without blending.</summary>
     public int TeleportVersion { get; private set; }
 
@@ -230,6 +233,7 @@ public sealed class Transform
     {
         Version++;
         dirty = true;
+        Moved?.Invoke();
         foreach (var c in children)
             c.Invalidate();
     }

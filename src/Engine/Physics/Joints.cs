@@ -1,0 +1,167 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics.Constraints;
+using Nightlatch.Engine.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Nightlatch.Engine.Physics;
+
+/// <summary>
+/// Holds this object's rigid body to another (or to the world when none is given). The anchor is in this
+/// object's own frame; the joint is made where the bodies stand when it first takes hold.
+/// </summary>
+public abstract class Joint : Component
+{
+    readonly List<Constraint> made = [];
+
+    /// <summary>The other body; none holds to the world.</summary>
+    public Rigidbody? ConnectedBody { get; set; }
+
+    /// <summary>The pivot, in this object's own frame.</summary>
+    public Vector3 Anchor { get; set; }
+
+    /// <summary>The main axis, in this object's own frame.</summary>
+    public Vector3 Axis { get; set; } = Vector3.UnitX;
+
+    public bool IsConnected => made.Count > 0;
+
+    protected internal override void OnEnable() => Physics.Register(this);
+
+    protected internal override void OnDisable() => Physics.Unregister(this);
+
+    protected internal override void OnDestroy() => Physics.Unregister(this);
+
+    /// <summary>Makes the constraints once both bodies are in the world; remakes them if a body left it.</summary>
+    internal void Ensure(World world)
+    {
+        if (made.Count > 0)
+        {
+            foreach (var c in made)
+                if (!c.IsValid)
+                {
+                    Release(world);
+                    break;
+                }
+            if (made.Count > 0)
+                return;
+        }
+        var own = GameObject.Get<Rigidbody>()?.Body;
+        if (own is null)
+            return;
+        JBody other;
+        if (ConnectedBody is null)
+            other = world.NullBody;
+        else if (ConnectedBody.Body is { } ob && !ConnectedBody.IsDestroyed)
+            other = ob;
+        else
+            return;
+        if (other == own)
+            return;
+        var anchor = Transform.TransformPoint(Anchor);
+        var axis = Transform.TransformDirection(Axis);
+        axis = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitX;
+        Build(world, own, other, anchor, axis, made);
+    }
+
+    private protected abstract void Build(
+        World world,
+        JBody own,
+        JBody other,
+        Vector3 anchor,
+        Vector3 axis,
+        List<Constraint> made
+    );
+
+    internal void Release(World world)
+    {
+        foreach (var c in made)
+            if (c.IsValid)
+                world.Remove(c);
+        made.Clear();
+    }
+}
+
+/// <summary>A hinge about <see cref="Joint.Axis"/>, with optional angle limits in degrees.</summary>
+public sealed class HingeJoint : Joint
+{
+    public bool UseLimits { get; set; }
+    public float MinAngle { get; set; } = -90f;
+    public float MaxAngle { get; set; } = 90f;
+
+    private protected override void Build(
+        World world,
+        JBody own,
+        JBody other,
+        Vector3 anchor,
+        Vector3 axis,
+        List<Constraint> made
+    )
+    {
+        var limit = UseLimits
+            ? AngularLimit.FromDegree(Math.Min(MinAngle, MaxAngle), Math.Max(MinAngle, MaxAngle))
+            : AngularLimit.Full;
+        var hinge = world.CreateConstraint<HingeAngle>(own, other);
+        hinge.Initialize(axis.J(), limit);
+        var ball = world.CreateConstraint<BallSocket>(own, other);
+        ball.Initialize(anchor.J());
+        made.Add(hinge);
+        made.Add(ball);
+    }
+}
+
+/// <summary>
+/// A ball joint for limbs: the twist about <see cref="Joint.Axis"/> is held between its limits and the axis
+/// may swing within a cone.
+/// </summary>
+public sealed class CharacterJoint : Joint
+{
+    public float LowTwistLimit { get; set; } = -20f;
+    public float HighTwistLimit { get; set; } = 70f;
+
+    /// <summary>How far, in degrees, the axis may lean from where it started.</summary>
+    public float SwingLimit { get; set; } = 40f;
+
+    private protected override void Build(
+        World world,
+        JBody own,
+        JBody other,
+        Vector3 anchor,
+        Vector3 axis,
+        List<Constraint> made
+    )
+    {
+        var ball = world.CreateConstraint<BallSocket>(own, other);
+        ball.Initialize(anchor.J());
+        made.Add(ball);
+        float swing = Math.Clamp(SwingLimit, 0.5f, 179f);
+        var cone = world.CreateConstraint<ConeLimit>(own, other);
+        cone.Initialize(axis.J(), AngularLimit.FromDegree(0, swing));
+        made.Add(cone);
+        float lo = Math.Clamp(Math.Min(LowTwistLimit, HighTwistLimit), -179f, 179f);
+        float hi = Math.Clamp(Math.Max(LowTwistLimit, HighTwistLimit), -179f, 179f);
+        var twist = world.CreateConstraint<TwistAngle>(own, other);
+        twist.Initialize(axis.J(), axis.J(), AngularLimit.FromDegree(lo, hi));
+        made.Add(twist);
+    }
+}
+
+/// <summary>Holds two bodies (or a body and the world) rigidly together.</summary>
+public sealed class FixedJoint : Joint
+{
+    private protected override void Build(
+        World world,
+        JBody own,
+        JBody other,
+        Vector3 anchor,
+        Vector3 axis,
+        List<Constraint> made
+    )
+    {
+        var ball = world.CreateConstraint<BallSocket>(own, other);
+        ball.Initialize(anchor.J());
+        var angle = world.CreateConstraint<FixedAngle>(own, other);
+        angle.Initialize();
+        made.Add(ball);
+        made.Add(angle);
+    }
+}
