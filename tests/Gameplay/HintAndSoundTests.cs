@@ -92,10 +92,17 @@ public class HintAndSoundTests
     public void ALongFallFadesTheWindUpToSixTenths()
     {
         var w = new TestWorld();
-        var fall = w.Fps.FallsoundHolder;
-        fall.SetActive(true);
-        var wind = fall.Require<playerFallingSound>();
-        var source = fall.Require<Nightlatch.Engine.Audio.AudioSource>();
+        var holder = w.Game.Scene.Create("Wind");
+        var source = holder.Add(
+            new Nightlatch.Engine.Audio.AudioSource { Volume = 0f, Loop = true }
+        );
+        var wind = holder.Add(
+            new playerFallingSound
+            {
+                fallWindSound = w.Fps.FallsoundHolder.Require<playerFallingSound>().fallWindSound,
+            }
+        );
+        w.Frame(0.02f);
         wind.playerFalling();
         Assert.True(source.IsPlaying);
         w.Run(0.1f);
@@ -103,5 +110,7 @@ public class HintAndSoundTests
         w.Run(0.3f);
         Assert.False(wind.fadingSound);
         Assert.InRange(source.Volume, 0.6f, 0.7f);
+        wind.playerFalling();
+        Assert.False(wind.fadingSound);
     }
 }

@@ -41,7 +41,7 @@ public class PlayerControllerTests
     public void WalkingJumpingAndTurningGiveTheSameResultAtAnyFrameRate()
     {
         var reference = Drive(60);
-        Assert.InRange(reference.walked, 15f, 19.9f); // the room is 20 across: the walk ends before the wall
+        Assert.InRange(reference.walked, 30f, 38f); // 5 s at 7.5 a second, well short of the far wall
         Assert.True(reference.jumpTop > 1f, $"jumped {reference.jumpTop}");
         Assert.True(MathF.Abs(reference.turned) > 10f, $"turned {reference.turned}");
         foreach (var fps in new[] { 30, 144 })
@@ -112,16 +112,16 @@ public class PlayerControllerTests
         {
             var slab = s.Create("LowCeiling");
             slab.Tag = "floor";
-            slab.Transform.Position = new Vector3(0, 2.6f + 0.2f, 6);
+            slab.Transform.Position = new Vector3(0, 2.6f + 0.2f, TestWorld.Start.Z + 6);
             slab.Add(new BoxCollider { Size = new Vector3(8, 0.4f, 6) });
         });
         w.Tap(Key.C);
         w.Run(0.3f);
         w.Hold(Key.W);
-        w.Run(1.2f);
+        w.Run(2.4f); // 6 units at the crouched pace of 2.5 a second
         w.Release(Key.W);
         w.Run(0.3f);
-        Assert.InRange(w.Position.Z, 3.5f, 8.5f);
+        Assert.InRange(w.Position.Z - TestWorld.Start.Z, 3.5f, 8.5f);
         Assert.True(w.Fps.NotStand);
         Assert.False(w.Hud.CrouchButton.GameObject.ActiveInHierarchy);
         w.Tap(Key.C);

@@ -18,8 +18,11 @@ namespace Nightlatch.Tests.Gameplay;
 /// </summary>
 public sealed class TestWorld
 {
-    public const float RoomHalf = 10f;
+    public const float RoomHalf = 25f;
     public const float RoomHeight = 7f;
+
+    /// <summary>Near the south wall, facing north across the room.</summary>
+    public static readonly Vector3 Start = new(0, 1.3f, -RoomHalf + 5f);
 
     public Game Game { get; }
     public PlayerParts Player { get; private set; } = null!;
@@ -60,13 +63,7 @@ public sealed class TestWorld
                 Controller = GameController.Build(scene, Hud);
                 var sense = scene.Create("SensitivityHolder");
                 sense.Add(new saveSensitivityData());
-                Player = Nightlatch.Content.Characters.Player.Build(
-                    scene,
-                    Hud,
-                    sense,
-                    new Vector3(0, 2.2f, 0),
-                    0
-                );
+                Player = Nightlatch.Content.Characters.Player.Build(scene, Hud, sense, Start, 0);
             }
         );
         Game.LoadScene("Test");

@@ -1,10 +1,27 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Nightlatch.Lab;
 
 /// <summary>Starts a virtual X display when there is none, and stops it again.</summary>
-public sealed class VirtualDisplay : IDisposable
+public sealed partial class VirtualDisplay : IDisposable
 {
+    // The window library reads the process environment, which Environment.SetEnvironmentVariable leaves alone here.
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetNative(string name, string value, int overwrite);
+
+    [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int UnsetNative(string name);
+
+    static void SetDisplay(string? value)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", value);
+        if (value is null)
+            UnsetNative("DISPLAY");
+        else
+            SetNative("DISPLAY", value, 1);
+    }
+
     readonly Process? server;
     readonly string? previous;
 
@@ -60,7 +77,7 @@ public sealed class VirtualDisplay : IDisposable
                 Thread.Sleep(50);
             if (p.HasExited)
                 continue;
-            Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+            SetDisplay($":{n}");
             return new VirtualDisplay(p, current);
         }
         throw new InvalidOperationException("Could not start a virtual display.");
@@ -78,6 +95,6 @@ public sealed class VirtualDisplay : IDisposable
             server.WaitForExit(5000);
         }
         catch (InvalidOperationException) { }
-        Environment.SetEnvironmentVariable("DISPLAY", previous);
+        SetDisplay(previous);
     }
 }
