@@ -63,10 +63,20 @@ public sealed class WindowTests : IDisposable
             );
             Assert.False(string.IsNullOrEmpty(window), "the window did not appear");
             var id = window.Split('\n')[0];
-            Thread.Sleep(4000);
+            // The first frames come once the game has started; allow a slow machine time for that.
+            var before = XwdImage.Grab(display.Name, id);
+            for (int i = 0; i < 40 && before.MeanBrightness <= 3 && !game.HasExited; i++)
+            {
+                Thread.Sleep(500);
+                before = XwdImage.Grab(display.Name, id);
+            }
+            Thread.Sleep(1000);
+            before = XwdImage.Grab(display.Name, id);
             Assert.False(game.HasExited, "the game ended on its own");
-            var before = XwdImage.Grab(display.Name);
-            Assert.True(before.MeanBrightness > 3, "the view is black");
+            Assert.True(
+                before.MeanBrightness > 3,
+                $"the view is black ({before.MeanBrightness:F2}, {before.Width}x{before.Height}, window {id})"
+            );
 
             Run("xdotool", "mousemove", "--window", id, "640", "360");
             Run("xdotool", "keydown", "--window", id, "w");
@@ -74,7 +84,7 @@ public sealed class WindowTests : IDisposable
             Run("xdotool", "keyup", "--window", id, "w");
             Run("xdotool", "mousemove_relative", "--", "160", "0");
             Thread.Sleep(800);
-            var after = XwdImage.Grab(display.Name);
+            var after = XwdImage.Grab(display.Name, id);
 
             Assert.False(game.HasExited, "the game ended while it was played");
             Assert.True(

@@ -12,11 +12,12 @@ public sealed class XwdImage
     /// <summary>Red, green and blue bytes, row by row from the top.</summary>
     public required byte[] Rgb { get; init; }
 
-    public static XwdImage Grab(string display)
+    /// <summary>Grabs one window; the root window of a virtual display does not hold what a GL window draws.</summary>
+    public static XwdImage Grab(string display, string window)
     {
         var start = new ProcessStartInfo("xwd")
         {
-            ArgumentList = { "-root", "-silent", "-display", display },
+            ArgumentList = { "-id", window, "-silent", "-display", display },
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
