@@ -46,9 +46,30 @@ public sealed class CharacterController : Collider
         set => Set(ref radius, float.IsFinite(value) ? MathF.Max(value, 1e-3f) : radius);
     }
 
-    public float SlopeLimit { get; set; } = 45f;
-    public float StepOffset { get; set; } = 0.3f;
-    public float SkinWidth { get; set; } = 0.02f;
+    float slopeLimit = 45f;
+    float stepOffset = 0.3f;
+    float skinWidth = 0.02f;
+
+    /// <summary>The steepest ground, in degrees, that it stands on; steeper ground is a wall.</summary>
+    public float SlopeLimit
+    {
+        get => slopeLimit;
+        set => slopeLimit = float.IsFinite(value) ? Math.Clamp(value, 0f, 90f) : slopeLimit;
+    }
+
+    /// <summary>The highest ledge, in local units, that it steps onto.</summary>
+    public float StepOffset
+    {
+        get => stepOffset;
+        set => stepOffset = float.IsFinite(value) ? MathF.Max(value, 0f) : stepOffset;
+    }
+
+    /// <summary>The gap, in local units, that it keeps from what it touches.</summary>
+    public float SkinWidth
+    {
+        get => skinWidth;
+        set => skinWidth = float.IsFinite(value) ? MathF.Max(value, 1e-3f) : skinWidth;
+    }
 
     public bool IsGrounded { get; private set; }
 

@@ -420,7 +420,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         var t = rb.Transform;
         if (!rb.IsKinematic)
         {
-            if (t.Version != rb.WrittenVersion)
+            if (t.Version != rb.WrittenVersion && Conv.IsFinite(t.Position))
             {
                 // Moved by code: the body jumps there.
                 b.Position = t.Position.J();
@@ -432,6 +432,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         }
         var target = t.Position;
         var targetRot = t.Rotation;
+        if (!Conv.IsFinite(target) || !float.IsFinite(targetRot.W))
+            return;
         if (!stepping)
         {
             if (t.Version != rb.WrittenVersion)
