@@ -197,6 +197,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             }
         rb.Body = null;
         bodies.Remove(rb);
+        WakeTouching(b);
         world.Remove(b);
         bodyEpoch++;
         foreach (var s in colliders)
@@ -448,8 +449,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             || Vector3.Distance(target, rb.StepPosition) > TeleportDistance;
         if (jump || t.Version == rb.WrittenVersion)
         {
-            b.Position = target.J();
-            b.Orientation = targetRot.J();
+            // Setting a pose drops the body's contacts, so a body at rest is left alone.
+            if (!Near(b.Position.V(), target))
+                b.Position = target.J();
+            if (MathF.Abs(Quaternion.Dot(b.Orientation.V(), targetRot)) < 0.999999f)
+                b.Orientation = targetRot.J();
             b.Velocity = JVector.Zero;
             b.AngularVelocity = JVector.Zero;
             rb.KinematicVelocity = Vector3.Zero;
@@ -510,6 +514,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
                 var target = t.Position;
                 if (!Near(b.Position.V(), target))
                     b.Position = target.J();
+                if (MathF.Abs(Quaternion.Dot(b.Orientation.V(), t.Rotation)) < 0.999999f)
+                    b.Orientation = t.Rotation.J();
                 b.Velocity = JVector.Zero;
                 b.AngularVelocity = JVector.Zero;
                 rb.StepPosition = target;
@@ -529,8 +535,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
                 b.AngularVelocity = JVector.Zero;
                 continue;
             }
-            t.Position = p;
-            t.Rotation = q;
+            if (b.IsActive || !Near(p, t.Position))
+            {
+                t.Position = p;
+                t.Rotation = q;
+            }
             rb.WrittenVersion = t.Version;
             rb.StepPosition = p;
             rb.StepRotation = q;
