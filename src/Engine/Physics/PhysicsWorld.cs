@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     readonly List<Joint> joints = [];
     readonly Dictionary<Transform, Mover> movers = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<(Collider, Collider)> ignored = [];
+    readonly Dictionary<(JBody, JBody), int> joined = [];
     readonly List<IDynamicTreeProxy> candidates = [];
     readonly List<Component> callTargets = [];
     Dictionary<long, (ColliderState a, ColliderState b)> triggerPairs = [];
@@ -572,7 +573,34 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             return false;
         if (a.Body == b.Body)
             return false;
+        if (joined.Count > 0 && joined.ContainsKey((a.Body!, b.Body!)))
+            return false;
         return !IsIgnored(a.Collider, b.Collider);
+    }
+
+    /// <summary>Bodies held together by a joint do not collide with each other.</summary>
+    internal void Join(JBody a, JBody b)
+    {
+        joined[(a, b)] = joined.GetValueOrDefault((a, b)) + 1;
+        joined[(b, a)] = joined.GetValueOrDefault((b, a)) + 1;
+        Arbiter? found = null;
+        foreach (var arbiter in a.Contacts)
+            if (arbiter.Body1 == b || arbiter.Body2 == b)
+                found = arbiter;
+        if (found is not null)
+            world.Remove(found);
+    }
+
+    internal void Unjoin(JBody a, JBody b)
+    {
+        foreach (var key in (ReadOnlySpan<(JBody, JBody)>)[(a, b), (b, a)])
+            if (joined.TryGetValue(key, out int n))
+            {
+                if (n <= 1)
+                    joined.Remove(key);
+                else
+                    joined[key] = n - 1;
+            }
     }
 
     bool IsIgnored(Collider a, Collider b) => ignored.Count > 0 && ignored.Contains((a, b));
