@@ -16,6 +16,7 @@ public sealed class CharacterController : Collider
     float radius = 0.5f;
     readonly List<PhysicsWorld.SweepHit> hits = [];
     readonly List<Vector3> hitDirections = [];
+    readonly List<Component> targets = [];
     Collider? ground;
     Vector3 groundLocal;
     Vector3 groundWorld;
@@ -399,7 +400,8 @@ public sealed class CharacterController : Collider
         if (hits.Count == 0)
             return;
         var life = Game.Lifecycle;
-        var targets = GameObject.Components.ToArray();
+        targets.Clear();
+        targets.AddRange(GameObject.Components);
         for (int i = 0; i < hits.Count; i++)
         {
             var h = hits[i];
@@ -414,9 +416,10 @@ public sealed class CharacterController : Collider
                 MoveDirection = len > 0 ? move / len : Vector3.Zero,
                 MoveLength = len,
             };
-            foreach (var c in targets)
-                if (!c.IsDestroyed)
-                    life.Call(c, x => x.OnControllerColliderHit(info));
+            // Indexed, so that a handler that moves the controller again cannot break the walk.
+            for (int j = 0; j < targets.Count; j++)
+                if (!targets[j].IsDestroyed)
+                    life.Call(targets[j], x => x.OnControllerColliderHit(info));
         }
     }
 }
