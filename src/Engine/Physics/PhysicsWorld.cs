@@ -10,7 +10,7 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Nightlatch.Engine.Physics;
 
 /// <summary>Bodies, colliders, triggers and casts of the running scene.</summary>
-public sealed partial class PhysicsWorld : IBroadPhaseFilter
+public sealed partial class PhysicsWorld
 {
     /// <summary>A move longer than this within one step is a jump, not a motion: it is drawn unblended.</summary>
     public const float TeleportDistance = 5f;
@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             AllowDeactivation = true,
             Gravity = new Vector3(0, -9.81f, 0).J(),
         };
-        world.BroadPhaseFilter = this;
+        world.BroadPhaseFilter = new PairFilter(this);
         rayPre = RayPre;
         rayPost = RayPost;
         sweepPre = SweepPre;
@@ -563,7 +563,14 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     // Filters called by the simulation ---------------------------------------------------------------------
 
-    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>Keeps the simulation's own filter type out of the world's public face.</summary>
+    sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            owner.AllowPair(proxyA, proxyB);
+    }
+
+    bool AllowPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
             return false;
