@@ -16,6 +16,7 @@ public sealed class CharacterController : Collider
     float radius = 0.5f;
     readonly List<PhysicsWorld.SweepHit> hits = [];
     readonly List<Vector3> hitDirections = [];
+    readonly List<Component> targets = [];
     Collider? ground;
     Vector3 groundLocal;
     Vector3 groundWorld;
@@ -46,9 +47,30 @@ public sealed class CharacterController : Collider
         set => Set(ref radius, float.IsFinite(value) ? MathF.Max(value, 1e-3f) : radius);
     }
 
-    public float SlopeLimit { get; set; } = 45f;
-    public float StepOffset { get; set; } = 0.3f;
-    public float SkinWidth { get; set; } = 0.02f;
+    float slopeLimit = 45f;
+    float stepOffset = 0.3f;
+    float skinWidth = 0.02f;
+
+    /// <summary>The steepest ground, in degrees, that it stands on; steeper ground is a wall.</summary>
+    public float SlopeLimit
+    {
+        get => slopeLimit;
+        set => slopeLimit = float.IsFinite(value) ? Math.Clamp(value, 0f, 90f) : slopeLimit;
+    }
+
+    /// <summary>The highest ledge, in local units, that it steps onto.</summary>
+    public float StepOffset
+    {
+        get => stepOffset;
+        set => stepOffset = float.IsFinite(value) ? MathF.Max(value, 0f) : stepOffset;
+    }
+
+    /// <summary>The gap, in local units, that it keeps from what it touches.</summary>
+    public float SkinWidth
+    {
+        get => skinWidth;
+        set => skinWidth = float.IsFinite(value) ? MathF.Max(value, 1e-3f) : skinWidth;
+    }
 
     public bool IsGrounded { get; private set; }
 
@@ -378,7 +400,8 @@ public sealed class CharacterController : Collider
         if (hits.Count == 0)
             return;
         var life = Game.Lifecycle;
-        var targets = GameObject.Components.ToArray();
+        targets.Clear();
+        targets.AddRange(GameObject.Components);
         for (int i = 0; i < hits.Count; i++)
         {
             var h = hits[i];
@@ -393,9 +416,10 @@ public sealed class CharacterController : Collider
                 MoveDirection = len > 0 ? move / len : Vector3.Zero,
                 MoveLength = len,
             };
-            foreach (var c in targets)
-                if (!c.IsDestroyed)
-                    life.Call(c, x => x.OnControllerColliderHit(info));
+            // Indexed, so that a handler that moves the controller again cannot break the walk.
+            for (int j = 0; j < targets.Count; j++)
+                if (!targets[j].IsDestroyed)
+                    life.Call(targets[j], x => x.OnControllerColliderHit(info));
         }
     }
 }

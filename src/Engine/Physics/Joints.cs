@@ -61,7 +61,13 @@ public abstract class Joint : Component
         var axis = Transform.TransformDirection(Axis);
         axis = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitX;
         Build(world, own, other, anchor, axis, made);
+        joinedA = own;
+        joinedB = other;
+        Physics.Join(own, other);
     }
+
+    JBody? joinedA;
+    JBody? joinedB;
 
     private protected abstract void Build(
         World world,
@@ -78,6 +84,9 @@ public abstract class Joint : Component
             if (c.IsValid)
                 world.Remove(c);
         made.Clear();
+        if (joinedA is not null && joinedB is not null)
+            Physics.Unjoin(joinedA, joinedB);
+        joinedA = joinedB = null;
     }
 }
 

@@ -198,7 +198,13 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         float len = direction.Length();
-        if (!(len > 1e-8f) || !(radius > 0) || !(maxDistance > 0))
+        if (
+            !(len > 1e-8f)
+            || !(radius > 0)
+            || !(maxDistance > 0)
+            || !Conv.IsFinite(point1)
+            || !Conv.IsFinite(point2)
+        )
             return false;
         var dir = direction / len;
         Sync();

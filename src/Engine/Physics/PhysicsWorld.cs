@@ -10,7 +10,7 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Nightlatch.Engine.Physics;
 
 /// <summary>Bodies, colliders, triggers and casts of the running scene.</summary>
-public sealed partial class PhysicsWorld : IBroadPhaseFilter
+public sealed partial class PhysicsWorld
 {
     /// <summary>A move longer than this within one step is a jump, not a motion: it is drawn unblended.</summary>
     public const float TeleportDistance = 5f;
@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     readonly List<Joint> joints = [];
     readonly Dictionary<Transform, Mover> movers = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<(Collider, Collider)> ignored = [];
+    readonly Dictionary<(JBody, JBody), int> joined = [];
     readonly List<IDynamicTreeProxy> candidates = [];
     readonly List<Component> callTargets = [];
     Dictionary<long, (ColliderState a, ColliderState b)> triggerPairs = [];
@@ -50,7 +51,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             AllowDeactivation = true,
             Gravity = new Vector3(0, -9.81f, 0).J(),
         };
-        world.BroadPhaseFilter = this;
+        world.BroadPhaseFilter = new PairFilter(this);
         rayPre = RayPre;
         rayPost = RayPost;
         sweepPre = SweepPre;
@@ -197,6 +198,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             }
         rb.Body = null;
         bodies.Remove(rb);
+        WakeTouching(b);
         world.Remove(b);
         bodyEpoch++;
         foreach (var s in colliders)
@@ -420,7 +422,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         var t = rb.Transform;
         if (!rb.IsKinematic)
         {
-            if (t.Version != rb.WrittenVersion)
+            if (t.Version != rb.WrittenVersion && Conv.IsFinite(t.Position))
             {
                 // Moved by code: the body jumps there.
                 b.Position = t.Position.J();
@@ -432,6 +434,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         }
         var target = t.Position;
         var targetRot = t.Rotation;
+        if (!Conv.IsFinite(target) || !float.IsFinite(targetRot.W))
+            return;
         if (!stepping)
         {
             if (t.Version != rb.WrittenVersion)
@@ -446,8 +450,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             || Vector3.Distance(target, rb.StepPosition) > TeleportDistance;
         if (jump || t.Version == rb.WrittenVersion)
         {
-            b.Position = target.J();
-            b.Orientation = targetRot.J();
+            // Setting a pose drops the body's contacts, so a body at rest is left alone.
+            if (!Near(b.Position.V(), target))
+                b.Position = target.J();
+            if (MathF.Abs(Quaternion.Dot(b.Orientation.V(), targetRot)) < 0.999999f)
+                b.Orientation = targetRot.J();
             b.Velocity = JVector.Zero;
             b.AngularVelocity = JVector.Zero;
             rb.KinematicVelocity = Vector3.Zero;
@@ -508,6 +515,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
                 var target = t.Position;
                 if (!Near(b.Position.V(), target))
                     b.Position = target.J();
+                if (MathF.Abs(Quaternion.Dot(b.Orientation.V(), t.Rotation)) < 0.999999f)
+                    b.Orientation = t.Rotation.J();
                 b.Velocity = JVector.Zero;
                 b.AngularVelocity = JVector.Zero;
                 rb.StepPosition = target;
@@ -527,8 +536,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
                 b.AngularVelocity = JVector.Zero;
                 continue;
             }
-            t.Position = p;
-            t.Rotation = q;
+            if (b.IsActive || !Near(p, t.Position))
+            {
+                t.Position = p;
+                t.Rotation = q;
+            }
             rb.WrittenVersion = t.Version;
             rb.StepPosition = p;
             rb.StepRotation = q;
@@ -551,7 +563,14 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     // Filters called by the simulation ---------------------------------------------------------------------
 
-    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>Keeps the simulation's own filter type out of the world's public face.</summary>
+    sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            owner.AllowPair(proxyA, proxyB);
+    }
+
+    bool AllowPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
             return false;
@@ -561,7 +580,34 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             return false;
         if (a.Body == b.Body)
             return false;
+        if (joined.Count > 0 && joined.ContainsKey((a.Body!, b.Body!)))
+            return false;
         return !IsIgnored(a.Collider, b.Collider);
+    }
+
+    /// <summary>Bodies held together by a joint do not collide with each other.</summary>
+    internal void Join(JBody a, JBody b)
+    {
+        joined[(a, b)] = joined.GetValueOrDefault((a, b)) + 1;
+        joined[(b, a)] = joined.GetValueOrDefault((b, a)) + 1;
+        Arbiter? found = null;
+        foreach (var arbiter in a.Contacts)
+            if (arbiter.Body1 == b || arbiter.Body2 == b)
+                found = arbiter;
+        if (found is not null)
+            world.Remove(found);
+    }
+
+    internal void Unjoin(JBody a, JBody b)
+    {
+        foreach (var key in (ReadOnlySpan<(JBody, JBody)>)[(a, b), (b, a)])
+            if (joined.TryGetValue(key, out int n))
+            {
+                if (n <= 1)
+                    joined.Remove(key);
+                else
+                    joined[key] = n - 1;
+            }
     }
 
     bool IsIgnored(Collider a, Collider b) => ignored.Count > 0 && ignored.Contains((a, b));

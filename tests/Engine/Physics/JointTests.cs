@@ -190,6 +190,33 @@ public class JointTests
         float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     [Fact]
+    public void Overlapping_parts_held_by_a_joint_do_not_push_each_other_apart()
+    {
+        var game = new Game();
+        Floor(game);
+        var (a, ra) = Part(game, "A", new Vector3(0, 1, 0), new Vector3(0.4f, 0.4f, 0.4f));
+        var (b, rb) = Part(game, "B", new Vector3(0, 0.7f, 0), new Vector3(0.3f, 0.5f, 0.3f));
+        b.Add(
+            new CharacterJoint
+            {
+                ConnectedBody = ra,
+                Anchor = new Vector3(0, 0.2f, 0),
+                Axis = -Vector3.UnitY,
+                SwingLimit = 45,
+            }
+        );
+        Steps(game, 100);
+        Assert.True(ra.Velocity.Length() < 0.1f && rb.Velocity.Length() < 0.1f);
+        // Still joined where they were made: B's top stays at A's middle.
+        Assert.True(
+            Vector3.Distance(
+                b.Transform.TransformPoint(new Vector3(0, 0.2f, 0)),
+                a.Transform.TransformPoint(new Vector3(0, -0.1f, 0))
+            ) < 0.05f
+        );
+    }
+
+    [Fact]
     public void Removing_a_joint_lets_the_body_go()
     {
         var game = new Game();

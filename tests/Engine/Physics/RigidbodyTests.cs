@@ -271,9 +271,16 @@ public class RigidbodyTests
                 balls.Add(
                     Ball(game, new Vector3(i * 0.13f % 1, 1 + i * 0.6f, i * 0.07f % 0.5f)).obj
                 );
+            var (player, _, w) = Player(game, new Vector3(-3, 0, 0));
+            w.Motion = new Vector3(0.06f, 0, 0.003f);
+            var link = Box(game, "Link", new Vector3(2, 3, 0), new Vector3(0.2f, 0.6f, 0.2f));
+            link.Add(new Rigidbody()).AddForce(new Vector3(3, 0, 1), ForceMode.Impulse);
+            link.Add(new CharacterJoint { Anchor = new Vector3(0, 0.3f, 0), Axis = Vector3.UnitY });
             Steps(game, 120);
             foreach (var b in balls)
                 positions.Add(b.Transform.Position);
+            positions.Add(player.Transform.Position);
+            positions.Add(link.Transform.Position);
             return positions;
         }
         Assert.Equal(Run(), Run());
