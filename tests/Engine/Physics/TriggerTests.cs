@@ -192,7 +192,7 @@ public class TriggerTests
     [Fact]
     public void An_exception_in_a_handler_is_caught_for_that_component_only()
     {
-        var game = new Game(new GameOptions { Headless = false });
+        var game = new Game(new GameOptions { Headless = false, Log = Log.Silent() });
         var (vol, log) = Volume(game, Vector3.Zero, new Vector3(2, 2, 2));
         vol.Add(new Thrower());
         var (_, rb) = Ball(game, Vector3.Zero);
