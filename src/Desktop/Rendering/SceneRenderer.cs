@@ -119,9 +119,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var bg = cam.Background;
         Raylib.ClearBackground(ToColor(new Vector4(bg, 1)));
         float aspect = (float)width / height;
-        var camPos = cam.Transform.Position;
-        var camRot = cam.Transform.Rotation;
-        var frustum = cam.Frustum(aspect);
+        var (camPos, camRot) = cam.DrawPose();
+        var frustum = cam.Frustum(aspect, camPos, camRot);
         var fwd = Vector3.Transform(Vector3.UnitZ, camRot);
         var up = Vector3.Transform(Vector3.UnitY, camRot);
 
@@ -167,8 +166,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 LastCulled++;
                 continue;
             }
+            // A batch's vertex colours hold baked light, which must not darken what glows by itself.
             int mode =
-                batch.Material.Shading == Shading.Unlit ? 2
+                batch.Material.Shading == Shading.Unlit ? 4
                 : batch.Mesh.HasBakedLight ? 0
                 : 3;
             UseLights(batch.Bounds, batch.Zone);
@@ -279,11 +279,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         : a;
 
     /// <summary>Where an object is drawn this frame; the one place that will blend physics poses.</summary>
-    static Matrix4x4 DrawMatrix(Game game, Engine.Scenes.Transform transform)
-    {
-        _ = game;
-        return transform.LocalToWorld;
-    }
+    /// <summary>Things moved in physics steps are drawn between their last two poses, so the view is smooth at any frame rate.</summary>
+    static Matrix4x4 DrawMatrix(Game game, Engine.Scenes.Transform transform) =>
+        game.Physics.DrawMatrix(transform, game.Clock.Interpolation);
 
     void DrawMesh(EngineMesh mesh, EngineMaterial mat, Matrix4x4 world, int mode, bool isBatch)
     {
@@ -319,7 +317,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var rs = game.Render;
         bool high = rs.QualityLevel > 0;
-        var camPos = cam.Transform.Position;
+        var camPos = cam.DrawPose().position;
         // Low quality has no per-pixel light once the bake is in, and only two until then.
         maxLights =
             high ? Shaders.MaxLights
@@ -364,6 +362,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             ShaderUniformDataType.Float
         );
         Raylib.SetShaderValue(shader, loc.Grain, high ? 0.035f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, loc.Exposure, rs.Exposure, ShaderUniformDataType.Float);
     }
 
     /// <summary>Sets the per-pixel lights for one draw, when they differ from the last draw's.</summary>
@@ -594,6 +593,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         public readonly int Resolution = Raylib.GetShaderLocation(s, "resolution");
         public readonly int Time = Raylib.GetShaderLocation(s, "time");
         public readonly int Grain = Raylib.GetShaderLocation(s, "grain");
+        public readonly int Exposure = Raylib.GetShaderLocation(s, "exposure");
         public readonly int Gloss = Raylib.GetShaderLocation(s, "gloss");
         public readonly int Metal = Raylib.GetShaderLocation(s, "metal");
     }

@@ -32,7 +32,7 @@ static class Shaders
         """;
 
     // mode 0: baked static surface (tangent = steady light and occlusion, colour = powered light, encoded);
-    // mode 1: moving thing lit by probes; mode 2: unlit; mode 3: plain light while the bake runs.
+    // mode 1: moving thing lit by probes; mode 2: unlit; mode 3: plain light while the bake runs; mode 4: an unlit batch.
     public const string Fragment = """
         #version 330
         #define MAX_LIGHTS 8
@@ -61,6 +61,7 @@ static class Shaders
         uniform vec2 resolution;
         uniform float time;
         uniform float grain;
+        uniform float exposure;
         uniform float gloss;
         uniform float metal;
         out vec4 finalColor;
@@ -100,6 +101,8 @@ static class Shaders
                 vec3 powered = fragColor.rgb * fragColor.rgb * 4.0;
                 light = fragBaked.rgb + powered * power + ambient * fragBaked.a;
             }
+            else if (mode == 4)
+                light = vec3(1.0);
             else
             {
                 albedo *= vec4(fragColor.rgb * fragColor.rgb, fragColor.a);
@@ -108,7 +111,7 @@ static class Shaders
                 else light = ambient * 1.5 + vec3(0.02);
             }
             vec3 spec = vec3(0.0);
-            if (mode != 2)
+            if (mode != 2 && mode != 4)
             {
                 float shininess = mix(6.0, 96.0, gloss);
                 vec3 specTint = mix(vec3(1.0), albedo.rgb, metal);
@@ -137,7 +140,7 @@ static class Shaders
                     spec += specTint * lightColor[i] * pow(max(dot(n, h), 0.0), shininess) * gloss * nl * att;
                 }
             }
-            vec3 c = albedo.rgb * light * (1.0 - metal * 0.5) + spec;
+            vec3 c = (albedo.rgb * light * (1.0 - metal * 0.5) + spec) * exposure;
             if (fogDensity > 0.0)
                 c = mix(fogColor, c, exp(-fogDensity * length(viewPos - fragPos)));
             // A soft shoulder keeps bulbs from clipping hard.

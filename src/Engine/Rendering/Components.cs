@@ -135,15 +135,20 @@ public sealed class Camera : Component
     }
 
     /// <summary>The view volume at the camera's pose, for a viewport of that aspect (width over height).</summary>
-    public Frustum Frustum(float aspect) =>
-        Rendering.Frustum.FromCamera(
-            Transform.Position,
-            Transform.Rotation,
-            FieldOfView,
-            aspect,
-            Near,
-            Far
-        );
+    public Frustum Frustum(float aspect) => Frustum(aspect, Transform.Position, Transform.Rotation);
+
+    /// <summary>The view volume from a given pose (the smoothly drawn one, between physics steps).</summary>
+    public Frustum Frustum(float aspect, Vector3 position, Quaternion rotation) =>
+        Rendering.Frustum.FromCamera(position, rotation, FieldOfView, aspect, Near, Far);
+
+    /// <summary>Where the camera is drawn from this frame: between its last two physics poses.</summary>
+    public (Vector3 position, Quaternion rotation) DrawPose()
+    {
+        var m = Game.Physics.DrawMatrix(Transform, Game.Clock.Interpolation);
+        if (!Matrix4x4.Decompose(m, out _, out var rotation, out var position))
+            return (Transform.Position, Transform.Rotation);
+        return (position, Quaternion.Normalize(rotation));
+    }
 }
 
 /// <summary>

@@ -30,6 +30,9 @@ public sealed class RenderSettings
     /// <summary>Multiplies the final picture (the nightmare look reddens and darkens it).</summary>
     public Vector3 Tint { get; set; } = Vector3.One;
 
+    /// <summary>Scales all light before the display curve: how bright the night reads on an ordinary monitor.</summary>
+    public float Exposure { get; set; } = 1f;
+
     /// <summary>0 to 1: how far the picture is pulled towards grey, for the nightmare look.</summary>
     public float Desaturate
     {
@@ -73,6 +76,7 @@ public sealed class RenderSettings
         Power = 1f;
         Tint = Vector3.One;
         Desaturate = 0f;
+        Exposure = 1f;
         Lighting.Reset();
     }
 }
