@@ -35,6 +35,28 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void WithoutADisplayTheGameSaysSoInOneSentenceAndEndsWithCodeOne()
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Nightlatch.Desktop.dll") },
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment["XDG_CONFIG_HOME"] = config;
+        using var game = Process.Start(start)!;
+        var error = game.StandardError.ReadToEnd();
+        Assert.True(game.WaitForExit(30000));
+        Assert.Equal(1, game.ExitCode);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("display", lines[0]);
+    }
+
+    [Fact]
     public void WalkingAndTurningWithRealKeysChangesTheView()
     {
         using var display = VirtualDisplay.Ensure(1280, 720, forceNew: true);

@@ -29,6 +29,7 @@ public sealed class AudioOutput : IDisposable
         var output = new AudioOutput(game);
         try
         {
+            QuietAlsa.Apply();
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {

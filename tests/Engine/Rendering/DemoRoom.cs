@@ -2,7 +2,7 @@ using System.Numerics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
 
-namespace Nightlatch.Desktop.Rendering;
+namespace Nightlatch.Tests.Engine.Rendering;
 
 /// <summary>A small lit room (planked floor, papered walls, a table, boxes and a lamp) for judging the renderer.</summary>
 public static class DemoRoom
