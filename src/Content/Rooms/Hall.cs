@@ -20,8 +20,12 @@ public static class FirstFloorHall
     public const float GalleryZ = 16,
         GalleryY = Storeys.Height;
 
+    /// <summary>Where the gallery's railing has given way.</summary>
+    public const float BrokenRailX0 = 20.2f,
+        BrokenRailX1 = 22.4f;
+
     /// <summary>The stairs' first riser, and the top, where they reach the gallery.</summary>
-    public const float StairFootZ = 3,
+    public const float StairFootZ = 4.5f,
         StairX = X0 + Room.WallThickness + 2f,
         StairWidth = 4f;
 
@@ -130,15 +134,34 @@ public static class FirstFloorHall
         hall.Moulding(Wall.North, "trim", y, y + 0.45f, 0.07f);
         hall.Moulding(Wall.West, "trim", y, y + 0.45f, 0.07f, start: GalleryZ);
         hall.Moulding(Wall.East, "trim", y, y + 0.45f, 0.07f, start: GalleryZ);
-        // The railing along the drop, from the stairhead to the east wall.
+        // The railing along the drop, from the stairhead to the east wall. One stretch between the posts has
+        // given way: a careless step there is a storey's fall into the hall.
         float x0 = StairX + StairWidth / 2 + 0.1f,
             x1 = X1 - Room.WallThickness;
         float zr = GalleryZ - 0.15f;
-        s.Bevel(p["wood"], new(x0, y + 2.0f, zr - 0.12f), new(x1, y + 2.18f, zr + 0.12f), 0.04f);
-        s.Bevel(p["wood"], new(x0, y, zr - 0.08f), new(x1, y + 0.18f, zr + 0.08f), 0.02f);
-        for (float x = x0 + 0.3f; x < x1 - 0.1f; x += 0.5f)
-            s.Cylinder(p["wood"], new(x, y + 0.18f, zr), 0.045f, 1.82f, 6);
-        hall.Solid("GalleryRailing", new(x0, y, zr - 0.12f), new(x1, y + 2.2f, zr + 0.12f));
+        foreach (var (a, b) in new[] { (x0, BrokenRailX0), (BrokenRailX1, x1) })
+        {
+            s.Bevel(p["wood"], new(a, y + 2.0f, zr - 0.12f), new(b, y + 2.18f, zr + 0.12f), 0.04f);
+            s.Bevel(p["wood"], new(a, y, zr - 0.08f), new(b, y + 0.18f, zr + 0.08f), 0.02f);
+            for (float x = a + 0.3f; x < b - 0.1f; x += 0.5f)
+                s.Cylinder(p["wood"], new(x, y + 0.18f, zr), 0.045f, 1.82f, 6);
+            hall.Solid("GalleryRailing", new(a, y, zr - 0.12f), new(b, y + 2.2f, zr + 0.12f));
+        }
+        // The snapped handrail hangs into the gap, and stumps of balusters stand in it.
+        s.Rod(
+            p["wood"],
+            new(BrokenRailX0, y + 2.09f, zr),
+            new(BrokenRailX0 + 0.8f, y + 1.05f, zr - 0.25f),
+            0.07f
+        );
+        s.Rod(
+            p["wood"],
+            new(BrokenRailX1, y + 2.09f, zr),
+            new(BrokenRailX1 - 0.35f, y + 1.7f, zr + 0.05f),
+            0.07f
+        );
+        s.Cylinder(p["wood"], new(BrokenRailX0 + 0.6f, y, zr), 0.045f, 0.55f, 6);
+        s.Cylinder(p["wood"], new(BrokenRailX1 - 0.5f, y, zr), 0.045f, 0.3f, 6);
         // Heavy beams across the open height.
         float top = hall.CeilingY;
         foreach (var z in new[] { 4f, 8f, 12f })
