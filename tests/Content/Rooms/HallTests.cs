@@ -172,7 +172,11 @@ public sealed class HallTests(HallFixture f) : IClassFixture<HallFixture>
     public void Open_edges_have_a_railing(float x, float dz)
     {
         float z = FirstFloorHall.GalleryZ + dz;
-        float y = dz > 0 ? FirstFloorHall.GalleryY + 1.2f : 3.5f + 1.2f + 0.5f;
+        float climbed =
+            FirstFloorHall.GalleryY
+            * (z - FirstFloorHall.StairFootZ)
+            / (FirstFloorHall.GalleryZ - FirstFloorHall.StairFootZ);
+        float y = dz > 0 ? FirstFloorHall.GalleryY + 1.2f : climbed + 1.2f;
         var from = new Vector3(dz > 0 ? x : x - 2.3f, y, dz > 0 ? z : z);
         var dir = dz > 0 ? -Vector3.UnitZ : Vector3.UnitX;
         var hit = f.Solids.Ray(from, dir, 2f);
