@@ -186,3 +186,50 @@ public class PlayerControllerTests
         }
     }
 }
+
+public class PlayerWorldTests
+{
+    [Fact]
+    public void WalkingIntoALooseBoxShovesIt()
+    {
+        var w = new TestWorld(extra: s =>
+        {
+            var box = s.Create("Crate");
+            box.Transform.Position = TestWorld.Start + new Vector3(0, 0, 4);
+            box.Add(new BoxCollider { Size = new Vector3(1.5f, 1.5f, 1.5f) });
+            box.Add(new Rigidbody { Mass = 6f });
+        });
+        var crate = w.Game.Scene.Find("Crate")!.Transform;
+        float before = crate.Position.Z;
+        w.Hold(Key.W);
+        w.Run(2f);
+        w.Release(Key.W);
+        Assert.True(
+            crate.Position.Z > before + 2f,
+            $"the crate moved {crate.Position.Z - before:F2}"
+        );
+        Assert.True(w.Position.Z < crate.Position.Z, "the player passed through the crate");
+    }
+
+    [Fact]
+    public void WalkingPlaysFootstepsOnTheFloorAndStandingStillPlaysNone()
+    {
+        var w = new TestWorld();
+        var source = w.Player.Camera.Require<Nightlatch.Engine.Audio.AudioSource>();
+        int Steps() =>
+            w.Game.Audio.Sounding.Count(s =>
+                s.source == source && s.clip.Name.StartsWith("footstepConcrete")
+            );
+        w.Run(1f);
+        Assert.Equal(0, Steps());
+        w.Hold(Key.W);
+        int heard = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            w.Frame(0.02f);
+            heard = Math.Max(heard, Steps());
+        }
+        Assert.True(heard > 0, "no footstep was heard");
+        Assert.True(w.Steps.walkConcrete);
+    }
+}

@@ -141,6 +141,20 @@ public sealed class Camera : Component
     public Frustum Frustum(float aspect, Vector3 position, Quaternion rotation) =>
         Rendering.Frustum.FromCamera(position, rotation, FieldOfView, aspect, Near, Far);
 
+    /// <summary>
+    /// The ray from the camera through a point of the screen (pixels, y down from the top left), for touches
+    /// and clicks on things in the world.
+    /// </summary>
+    public (Vector3 origin, Vector3 direction) ScreenPointToRay(Vector2 point, Vector2 screenSize)
+    {
+        float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 1f;
+        float t = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float x = (2f * point.X / MathF.Max(screenSize.X, 1f) - 1f) * t * aspect;
+        float y = (1f - 2f * point.Y / MathF.Max(screenSize.Y, 1f)) * t;
+        var dir = Vector3.Normalize(Vector3.Transform(new Vector3(x, y, 1f), Transform.Rotation));
+        return (Transform.Position, dir);
+    }
+
     /// <summary>Where the camera is drawn from this frame: between its last two physics poses.</summary>
     public (Vector3 position, Quaternion rotation) DrawPose()
     {
