@@ -43,14 +43,15 @@ public sealed class GameWindow : IDisposable
         int height,
         Log log,
         out string? why,
-        bool sound = true
+        bool sound = true,
+        bool vsync = true
     )
     {
         why = WhyNoDisplay();
         if (why is not null)
             return null;
         Raylib.SetTraceLogLevel(log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(width, height, "Nightlatch");
         if (!Raylib.IsWindowReady())
         {
@@ -109,6 +110,48 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    Texture2D? reference;
+
+    /// <summary>
+    /// The yardstick for frame times: one full-screen quad with a mipmapped texture read trilinearly. Drawn
+    /// between the frames of the benchmark so that both meet the same machine.
+    /// </summary>
+    public void DrawReferenceFrame(Nightlatch.Engine.Rendering.Texture texture)
+    {
+        if (reference is null)
+        {
+            var image = new Image
+            {
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            unsafe
+            {
+                fixed (byte* p = texture.Rgba)
+                {
+                    image.Data = p;
+                    var t = Raylib.LoadTextureFromImage(image);
+                    Raylib.GenTextureMipmaps(ref t);
+                    Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+                    reference = t;
+                }
+            }
+        }
+        var tex = reference.Value;
+        Raylib.BeginDrawing();
+        Raylib.DrawTexturePro(
+            tex,
+            new Rectangle(0, 0, tex.Width * 6, tex.Height * 4),
+            new Rectangle(0, 0, Width, Height),
+            Vector2.Zero,
+            0,
+            Color.White
+        );
+        Raylib.EndDrawing();
+    }
+
     /// <summary>Writes what the window shows now as a PNG.</summary>
     public void SaveScreenshot(string path)
     {
@@ -119,6 +162,8 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        if (reference is { } r)
+            Raylib.UnloadTexture(r);
         audio?.Dispose();
         ui?.Dispose();
         renderer?.Dispose();

@@ -16,6 +16,7 @@ public static class Program
                 "check" => Check.Run(),
                 "shots" when args.Length >= 2 => Shots.Run(args[1], args.Skip(2).ToArray()),
                 "sounds" when args.Length >= 2 => Sounds.Run(args[1]),
+                "bench" => Bench.Run(args[1..]),
                 _ => (false, (object?)null),
             };
             if (result is null)
@@ -33,7 +34,7 @@ public static class Program
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: lab check | shots DIR | sounds DIR");
+        Console.Error.WriteLine("usage: lab check | shots DIR | sounds DIR | bench");
         Console.WriteLine(JsonSerializer.Serialize(new { error = "usage" }));
         return 2;
     }

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Numerics;
+using Nightlatch.Content;
+using Nightlatch.Content.Textures;
+using Nightlatch.Desktop;
+using Nightlatch.Engine.Rendering;
+using Nightlatch.Engine.Scenes;
+using Nightlatch.Engine.Settings;
+
+namespace Nightlatch.Lab;
+
+/// <summary>
+/// Draws a fixed tour of the game scene at 1280×720, through its viewpoints in order, at high and at low
+/// quality, with the reference frame drawn between every two frames of the tour. Times are the frame's
+/// whole cost, swap included.
+/// </summary>
+public static class Bench
+{
+    const int FramesPerLeg = 90;
+
+    public static (bool ok, object result) Run(string[] args)
+    {
+        using var display = VirtualDisplay.Ensure();
+        var log = new Log(verbose: args.Contains("--verbose"));
+        var window = GameWindow.Open(1280, 720, log, out var why, sound: false, vsync: false);
+        if (window is null)
+            throw new InvalidOperationException(why);
+        using (window)
+        {
+            var game = new Game(
+                new GameOptions
+                {
+                    Seed = 1,
+                    Settings = SettingsStore.InMemory(log),
+                    Log = log,
+                    Headless = true,
+                }
+            );
+            GameContent.Register(game);
+            game.LoadScene(GameContent.FirstScene);
+            window.Frame(game, 1f / 60, readInput: false);
+            game.Render.Lighting.WaitForBake(TimeSpan.FromMinutes(5));
+            var views = game
+                .Scene.Objects.Where(o =>
+                    o.Name.StartsWith(Shots.ViewPrefix, StringComparison.Ordinal)
+                )
+                .Select(o => o.Transform)
+                .ToList();
+            if (views.Count < 2)
+                throw new InvalidOperationException("The tour needs at least two viewpoints.");
+            var cam = game.Scene.Create("BenchCamera").Add(new Camera { FieldOfView = 62 });
+            var planks = new TextureSet().Get("planks");
+            var reference = new List<double>();
+            int drawCalls = 0;
+            List<double> Tour(int quality)
+            {
+                game.Render.QualityLevel = quality;
+                var times = new List<double>();
+                for (int leg = 0; leg + 1 < views.Count; leg++)
+                for (int i = 0; i < FramesPerLeg; i++)
+                {
+                    float t = i / (float)FramesPerLeg;
+                    t = t * t * (3 - 2 * t);
+                    cam.Transform.Position = Vector3.Lerp(
+                        views[leg].Position,
+                        views[leg + 1].Position,
+                        t
+                    );
+                    cam.Transform.Rotation = Quaternion.Slerp(
+                        views[leg].Rotation,
+                        views[leg + 1].Rotation,
+                        t
+                    );
+                    times.Add(Time(() => window.Draw(game)));
+                    drawCalls = Math.Max(drawCalls, window.Renderer.LastDrawCalls);
+                    reference.Add(Time(() => window.DrawReferenceFrame(planks)));
+                }
+                return times;
+            }
+            // One pass to upload everything, then the measured ones.
+            Tour(1);
+            reference.Clear();
+            drawCalls = 0;
+            var high = Tour(1);
+            var low = Tour(0);
+            double referenceMs = Percentile(reference, 0.5);
+            var result = new
+            {
+                referenceMs = Math.Round(referenceMs, 2),
+                highMs = Math.Round(Percentile(high, 0.5), 2),
+                highP99Ms = Math.Round(Percentile(high, 0.99), 2),
+                lowMs = Math.Round(Percentile(low, 0.5), 2),
+                drawCalls,
+            };
+            return (true, result);
+        }
+    }
+
+    static double Time(Action draw)
+    {
+        var sw = Stopwatch.StartNew();
+        draw();
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    static double Percentile(List<double> values, double p)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+    }
+}
