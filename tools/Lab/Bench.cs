@@ -91,6 +91,7 @@ public static class Bench
                 highP99Ms = Math.Round(Percentile(high, 0.99), 2),
                 lowMs = Math.Round(Percentile(low, 0.5), 2),
                 drawCalls,
+                bake = game.Render.Lighting.State.ToString(),
             };
             return (true, result);
         }
