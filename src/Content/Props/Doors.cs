@@ -100,7 +100,9 @@ public static class Doors
         }
         room.House.Attach(hinge, mesh, isStatic: false);
 
-        hinge.Add(new BoxCollider { Center = (min + max) / 2 - hingeAt, Size = max - min });
+        // The collider laps onto the frame round the leaf, so nothing slips past a shut door.
+        var (cmin, cmax) = room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1);
+        hinge.Add(new BoxCollider { Center = (cmin + cmax) / 2 - hingeAt, Size = cmax - cmin });
         hinge.Add(
             new Animator(
                 Clip("HouseDoorOpen", 0, sense * Swing),
