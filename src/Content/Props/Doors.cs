@@ -2,9 +2,11 @@ using System.Numerics;
 using Nightlatch.Content.Rooms;
 using Nightlatch.Content.Screens;
 using Nightlatch.Content.Sounds;
+using Nightlatch.Content.Textures;
 using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Ui;
 using Nightlatch.Gameplay.House;
@@ -126,6 +128,63 @@ public static class Doors
         );
         return hinge;
     }
+
+    /// <summary>
+    /// A drawer front and box of the given size (x wide, y high, z deep, front face at z = 0), sliding out
+    /// along its parent's +z by <paramref name="travel"/> from <paramref name="at"/>, where it sits shut.
+    /// </summary>
+    public static GameObject Drawer(
+        Scene scene,
+        Palette palette,
+        string name,
+        Vector3 size,
+        float travel,
+        Vector3 at,
+        Transform? parent = null
+    )
+    {
+        var o = scene.Create(name, parent);
+        o.Transform.LocalPosition = at;
+        o.Tag = "drawerin";
+        var mesh = new MeshBuilder();
+        mesh.Box(
+            palette["wood.pale"],
+            new Vector3(-size.X / 2, 0, -size.Z),
+            new Vector3(size.X / 2, size.Y, 0)
+        );
+        mesh.Ball(palette["brass"], new Vector3(0, size.Y / 2, 0.05f), 0.05f);
+        var built = mesh.Build(name).ToList();
+        foreach (var (material, m) in built)
+            scene
+                .Create("Mesh/" + material.Name, o.Transform)
+                .Add(new MeshRenderer { Mesh = m, Materials = [material] });
+        o.Add(new BoxCollider { Center = new Vector3(0, size.Y / 2, -size.Z / 2), Size = size });
+        o.Add(
+            new Animator(
+                Slide("drawerOut", at, at + new Vector3(0, 0, travel)),
+                Slide("drawerIn", at + new Vector3(0, 0, travel), at)
+            )
+        );
+        o.Add(
+            new AudioSource
+            {
+                Spatial = 1f,
+                MinDistance = 2f,
+                MaxDistance = 20f,
+            }
+        );
+        o.Add(
+            new OpenCloseLoda2
+            {
+                doorOpen = SoundBank.Get("drawerSlideOut"),
+                doorClose = SoundBank.Get("drawerSlideIn"),
+            }
+        );
+        return o;
+    }
+
+    static Clip Slide(string name, Vector3 from, Vector3 to) =>
+        new Clip(name, 0.45f).Move("", Ease.Smooth, (0f, from), (0.45f, to));
 
     static Clip Clip(string name, float from, float to) =>
         new Clip(name, SwingSeconds).Turn(

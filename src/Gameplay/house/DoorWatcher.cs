@@ -151,9 +151,18 @@ public sealed class OpenCloseKitchenDoor2 : DoorWatcher
     public override float CloseWait => 0.5f;
 }
 
-/// <summary>A drawer that slides out and in.</summary>
+/// <summary>A drawer that slides out and in. A drawer never blocks the player.</summary>
 public sealed class OpenCloseLoda2 : DoorWatcher
 {
+    public GameObject? player;
+
+    protected override void Start()
+    {
+        var body = (player ?? FindWithTag("Player"))?.Get<Collider>();
+        if (body is not null && Get<Collider>() is { } own)
+            Physics.IgnoreCollision(own, body);
+    }
+
     protected override string OpenClip => "drawerOut";
     protected override string CloseClip => "drawerIn";
     public override string OpenTag => "drawerout";

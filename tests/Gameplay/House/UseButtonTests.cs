@@ -124,3 +124,35 @@ public sealed class UseButtonTests
         Assert.Equal("spak1galler", lever.Tag);
     }
 }
+
+public sealed class DrawerTests
+{
+    [Fact]
+    public void A_drawer_slides_out_and_in_with_the_use_key_and_never_blocks_the_player()
+    {
+        var w = new TestWorld();
+        var eye = w.Player.Camera.Transform.Position;
+        var drawer = Nightlatch.Content.Props.Doors.Drawer(
+            w.Game.Scene,
+            new Nightlatch.Content.Textures.Palette(new Nightlatch.Content.Textures.TextureSet()),
+            "Loda",
+            new Vector3(1.2f, 0.4f, 0.8f),
+            0.6f,
+            eye + new Vector3(0, -0.2f, 2.5f)
+        );
+        var shut = drawer.Transform.Position;
+        var ray = w.Player.Root.Require<OpenDoorsSystem>();
+        w.Frame(0.02f);
+        Assert.True(ray.openDoorButton.GameObject.ActiveSelf);
+        w.Tap(Nightlatch.Engine.Ui.Key.E);
+        w.Run(1f);
+        Assert.Equal("drawerout", drawer.Tag);
+        Assert.True(drawer.Transform.Position.Z > shut.Z + 0.5f);
+        w.Tap(Nightlatch.Engine.Ui.Key.E);
+        w.Run(1f);
+        Assert.Equal("drawerin", drawer.Tag);
+        Assert.Equal(shut, drawer.Transform.Position);
+        var body = w.Player.Root.Require<Nightlatch.Engine.Physics.CharacterController>();
+        Assert.True(w.Game.Physics.GetIgnoreCollision(drawer.Require<BoxCollider>(), body));
+    }
+}
