@@ -183,6 +183,22 @@ public static class Doors
         return o;
     }
 
+    /// <summary>The top row of a sideboard's drawers, working; they stand just proud of its carcass.</summary>
+    public static void SideboardDrawers(Palette palette, GameObject sideboard, int drawers = 3)
+    {
+        float dw = 3.8f / drawers;
+        for (int i = 0; i < drawers; i++)
+            Drawer(
+                sideboard.Scene,
+                palette,
+                $"{sideboard.Name}/Drawer{i + 1}",
+                new Vector3(dw - 0.12f, 0.33f, 0.9f),
+                0.6f,
+                new Vector3(-1.9f + (i + 0.5f) * dw, 1.31f, 1.12f),
+                sideboard.Transform
+            );
+    }
+
     static Clip Slide(string name, Vector3 from, Vector3 to) =>
         new Clip(name, 0.45f).Move("", Ease.Smooth, (0f, from), (0.45f, to));
 
