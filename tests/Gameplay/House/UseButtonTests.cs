@@ -123,6 +123,28 @@ public sealed class UseButtonTests
         w.Run(1.5f);
         Assert.Equal("spak1galler", lever.Tag);
     }
+
+    [Fact]
+    public void The_cut_the_power_advice_still_comes_and_goes_when_the_player_hides_meanwhile()
+    {
+        var w = new TestWorld(extra: s =>
+        {
+            var d = s.Create("ElectricDoor");
+            d.Transform.Position = Ahead;
+            d.Add(new BoxCollider { Size = new Vector3(2.6f, 8f, 0.2f) });
+        });
+        var texts = w.Controller.Require<Nightlatch.Gameplay.Player.disableText>();
+        w.Frame(0.02f);
+        w.Tap(Nightlatch.Engine.Ui.Key.E);
+        w.Run(0.1f);
+        Assert.True(texts.showCutThePowerText);
+        Assert.False(Ray(w).openTheDoor);
+        w.Player.Root.SetActive(false);
+        w.Run(2.5f);
+        Assert.True(texts.maybeCutThePowerText.ActiveSelf);
+        w.Run(4.5f);
+        Assert.False(texts.maybeCutThePowerText.ActiveSelf);
+    }
 }
 
 public sealed class DrawerTests
