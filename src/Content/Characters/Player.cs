@@ -179,6 +179,7 @@ public static class Player
         );
         hud.JumpButton.OnClick += controller.Jumping;
         root.Add(new pushRigidbody { pushPower = 2f });
+        Nightlatch.Content.Props.Doors.UseControls(scene, hud, root, cam);
 
         return new PlayerParts
         {

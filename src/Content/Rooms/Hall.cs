@@ -187,7 +187,7 @@ public static class FirstFloorHall
         hall.Against(Wall.East, 13f, P.Sconce());
         hall.Against(Wall.East, 12f, P.Painting("portrait", 2.2f, 2.8f, lift: 9.8f));
         // Under the gallery: the sideboard, a chest, and clutter waiting to go down to the cellar.
-        hall.Against(Wall.North, 23.3f, P.Sideboard());
+        Props.Doors.SideboardDrawers(hall.Palette, hall.Against(Wall.North, 23.3f, P.Sideboard()));
         hall.Against(Wall.North, 13f, P.ChestOfDrawers());
         hall.Against(Wall.North, 23.3f, P.Painting("landscape", 2.6f, 1.8f, lift: 3.6f));
         hall.Against(Wall.South, 23.4f, P.Bench());

@@ -4,6 +4,7 @@ using Nightlatch.Content.Textures;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
+using Nightlatch.Gameplay.House;
 
 namespace Nightlatch.Content.Rooms;
 
@@ -457,12 +458,18 @@ public sealed class Room
         float a0 = u0 + 0.06f,
             a1 = u1 - 0.06f,
             vt = top - 0.06f;
+        if (!heavy)
+        {
+            Doors.Hinged(this, w, a0, a1, level + 0.01f, vt, d0, d1, name);
+            return;
+        }
         var (lmin, lmax) = WallBox(w, a0, a1, level + 0.01f, vt, d0, d1);
         // The leaf's collider fills the whole opening and laps onto the wall, so nothing slips round it.
         var (cmin, cmax) = WallBox(w, u0 - 0.05f, u1 + 0.05f, level - 0.05f, top + 0.05f, d0, d1);
         var door = Scene.Create(name, Root.Transform);
         door.Transform.LocalPosition = (cmin + cmax) / 2;
         door.Add(new BoxCollider { Size = cmax - cmin });
+        door.Tag = OpenDoorsSystem.LockedTag;
         var wood = Palette[heavy ? "crate" : "wood"];
         Statics.Box(wood, lmin, lmax);
         var fittingsMat = Palette[heavy ? "iron" : "brass"];
