@@ -8,10 +8,10 @@ namespace Nightlatch.Engine.Navigation;
 public sealed record NavBuildSettings
 {
     /// <summary>Width of a grid cell in plan.</summary>
-    public float CellSize { get; init; } = 0.4f;
+    public float CellSize { get; init; } = 0.25f;
 
     /// <summary>How far the surface keeps from walls.</summary>
-    public float AgentRadius { get; init; } = 0.8f;
+    public float AgentRadius { get; init; } = 0.7f;
 
     /// <summary>Free height a place needs to be walkable at all (agents may ask for more).</summary>
     public float AgentHeight { get; init; } = 3.6f;
@@ -670,7 +670,7 @@ public sealed class NavMesh
         float len = MathF.Sqrt(
             (to.X - from.X) * (to.X - from.X) + (to.Z - from.Z) * (to.Z - from.Z)
         );
-        int steps = Math.Max(1, (int)MathF.Ceiling(len / (Settings.CellSize * 0.3f)));
+        int steps = Math.Max(1, (int)MathF.Ceiling(len / (Settings.CellSize * 0.5f)));
         int i = a;
         last = new Vector3(from.X, HeightAt(a, from.X, from.Z), from.Z);
         for (int s = 1; s <= steps; s++)
@@ -681,12 +681,19 @@ public sealed class NavMesh
             int j = Step(i, x, z, height);
             if (j < 0)
             {
+                last.Y = HeightAt(i, last.X, last.Z);
                 endNode = i;
                 return false;
             }
-            i = j;
-            last = new Vector3(x, HeightAt(i, x, z), z);
+            if (j != i)
+            {
+                i = j;
+                last = new Vector3(x, 0, z);
+            }
+            else
+                last = new Vector3(x, 0, z);
         }
+        last.Y = HeightAt(i, last.X, last.Z);
         endNode = i;
         return true;
     }
@@ -736,9 +743,22 @@ public sealed class NavMesh
                 return corners;
         }
         // String-pull: from each corner, go straight to the farthest cell still in a walkable line.
-        var points = new List<(Vector3 P, int Node)>(cells.Count + 1) { (start, a) };
+        // Only the cells where the grid path turns (or changes height) can be corners.
+        var points = new List<(Vector3 P, int Node)>(cells.Count / 4 + 2) { (start, a) };
         for (int k = 1; k < cells.Count; k++)
+        {
+            if (k < cells.Count - 1)
+            {
+                var (p0, p1, p2) = (nodes[cells[k - 1]], nodes[cells[k]], nodes[cells[k + 1]]);
+                bool straight =
+                    p1.X - p0.X == p2.X - p1.X
+                    && p1.Z - p0.Z == p2.Z - p1.Z
+                    && MathF.Abs((p1.Y - p0.Y) - (p2.Y - p1.Y)) < 0.02f;
+                if (straight)
+                    continue;
+            }
             points.Add((PositionOf(cells[k]), cells[k]));
+        }
         if (points.Count == 1)
             points.Add((end, b));
         else
@@ -855,5 +875,6 @@ public sealed class NavMesh
         return best;
     }
 
-    static float Heuristic(Vector3 p, Vector3 goal) => Vector3.Distance(p, goal);
+    // Slightly greedy: far fewer cells opened, and the string-pulling straightens what it costs.
+    static float Heuristic(Vector3 p, Vector3 goal) => 1.5f * Vector3.Distance(p, goal);
 }
