@@ -1,0 +1,376 @@
+using System.Numerics;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Scenes;
+
+namespace Nightlatch.Engine.Navigation;
+
+public enum ObstacleAvoidance
+{
+    /// <summary>Walks through other agents, and they do not step aside for it.</summary>
+    None,
+
+    /// <summary>Keeps out of other agents that avoid too.</summary>
+    On,
+}
+
+/// <summary>
+/// Walks its object over the scene's surface to a destination. It moves in the fixed step, so that trigger
+/// volumes see it where it is; its velocity is exactly zero while it stands. An unreachable destination is
+/// replaced by the nearest point it can reach; setting the same destination again costs nothing. Moving the
+/// object from outside (above all while the agent is disabled or hidden) warps it there.
+/// It gives its object a query-only capsule that trigger volumes notice, unless the object has a collider,
+/// which is then marked as an agent's.
+/// </summary>
+public sealed class NavMeshAgent : Component
+{
+    NavMeshSurface? surface;
+    int node = -1;
+    Vector3 lastWritten;
+    bool placed;
+    List<Vector3> path = [];
+    int corner;
+    Vector3 destination;
+    bool hasDestination;
+    int pathVersion = -1;
+    float currentSpeed;
+    bool pathComplete;
+
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>Degrees a second.</summary>
+    public float AngularSpeed { get; set; } = 360f;
+
+    public float Acceleration { get; set; } = 8f;
+    public float StoppingDistance { get; set; }
+    public float Radius { get; set; } = 0.8f;
+    public float Height { get; set; } = 4f;
+    public bool UpdateRotation { get; set; } = true;
+    public ObstacleAvoidance ObstacleAvoidance { get; set; } = ObstacleAvoidance.On;
+
+    /// <summary>Holds the agent where it is, keeping its path.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>Paths are found at once, so none is ever waiting.</summary>
+    public bool PathPending => false;
+
+    public bool HasPath => path.Count > 0;
+
+    /// <summary>Whether the path reaches the destination asked for (not only the nearest point).</summary>
+    public bool PathComplete => HasPath && pathComplete;
+
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>The agent's place on the surface.</summary>
+    public Vector3 NextPosition => placed ? lastWritten : Transform.Position;
+
+    public IReadOnlyList<Vector3> PathCorners => path;
+
+    /// <summary>Along the path from where it stands to its end; 0 without a path.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (!HasPath)
+                return 0;
+            var at = NextPosition;
+            float d = 0;
+            for (int k = corner; k < path.Count; k++)
+            {
+                d += Vector3.Distance(at, path[k]);
+                at = path[k];
+            }
+            return d;
+        }
+    }
+
+    /// <summary>Where it is going (the point asked for, or the nearest one it can reach).</summary>
+    public Vector3 Destination
+    {
+        get => hasDestination ? (HasPath ? path[^1] : destination) : NextPosition;
+        set => SetDestination(value);
+    }
+
+    public bool OnNavMesh => node >= 0;
+
+    NavMesh? Mesh => (surface ??= NavMeshSurface.For(Scene)).Mesh;
+
+    /// <summary>Plans a path to the point; false if the agent is not on the surface.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (!float.IsFinite(target.X + target.Y + target.Z))
+            return false;
+        var mesh = Mesh;
+        if (mesh is null)
+            return false;
+        if (
+            hasDestination
+            && target == destination
+            && pathVersion == mesh.Version
+            && (HasPath || node < 0)
+        )
+            return HasPath;
+        destination = target;
+        hasDestination = true;
+        return Plan(mesh);
+    }
+
+    bool Plan(NavMesh mesh)
+    {
+        pathVersion = mesh.Version;
+        EnsurePlaced(mesh);
+        path = node >= 0 ? mesh.FindPath(NextPosition, destination, Height, out pathComplete) : [];
+        corner = path.Count > 1 ? 1 : 0;
+        return HasPath;
+    }
+
+    public void ResetPath()
+    {
+        path = [];
+        corner = 0;
+        hasDestination = false;
+    }
+
+    /// <summary>Puts the agent at the nearest point of the surface, dropping its path; false if none is near.</summary>
+    public bool Warp(Vector3 position)
+    {
+        if (!float.IsFinite(position.X + position.Y + position.Z))
+            return false;
+        var mesh = Mesh;
+        int i = mesh?.Nearest(position, 3, Height) ?? -1;
+        path = [];
+        corner = 0;
+        currentSpeed = 0;
+        Velocity = Vector3.Zero;
+        if (mesh is null || i < 0)
+        {
+            node = -1;
+            placed = false;
+            return false;
+        }
+        node = i;
+        var at = mesh.Clamp(i, position);
+        Write(at, teleport: true);
+        if (hasDestination)
+            Plan(mesh);
+        return true;
+    }
+
+    void Write(Vector3 p, bool teleport = false)
+    {
+        if (teleport)
+            Transform.Teleport(p);
+        else
+            Transform.Position = p;
+        lastWritten = Transform.Position;
+        placed = true;
+    }
+
+    void EnsurePlaced(NavMesh mesh)
+    {
+        if (!placed || node < 0 || Transform.Position != lastWritten)
+        {
+            bool keep = hasDestination;
+            hasDestination = false;
+            Warp(Transform.Position);
+            hasDestination = keep;
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        var own = GameObject.Get<Collider>();
+        if (own is null)
+            GameObject.Add(
+                new CapsuleCollider
+                {
+                    QueryOnly = true,
+                    CountsAsAgent = true,
+                    Radius = Radius,
+                    Height = Height,
+                    Center = new Vector3(0, Height / 2, 0),
+                }
+            );
+        else
+            own.CountsAsAgent = true;
+    }
+
+    protected internal override void OnEnable()
+    {
+        surface ??= NavMeshSurface.For(Scene);
+        surface.Agents.Add(this);
+        // Moved while switched off: take up the new place.
+        if (placed && Transform.Position != lastWritten)
+            Warp(Transform.Position);
+    }
+
+    protected internal override void OnDisable()
+    {
+        surface?.Agents.Remove(this);
+        Velocity = Vector3.Zero;
+        currentSpeed = 0;
+    }
+
+    protected internal override void OnDestroy() => OnDisable();
+
+    protected internal override void FixedUpdate()
+    {
+        var mesh = Mesh;
+        if (mesh is null)
+            return;
+        float dt = Time.DeltaTime;
+        if (!placed || Transform.Position != lastWritten)
+            EnsurePlaced(mesh);
+        if (node < 0 || dt <= 0)
+        {
+            Velocity = Vector3.Zero;
+            return;
+        }
+        // The surface changed under the path (a door was carved shut or opened): plan again.
+        if (hasDestination && pathVersion != mesh.Version)
+            Plan(mesh);
+
+        var start = lastWritten;
+        var wish = Vector3.Zero;
+        float remaining = RemainingDistance;
+        bool arrived = !HasPath || remaining <= MathF.Max(StoppingDistance, 0.01f);
+        if (arrived || IsStopped)
+            currentSpeed = 0;
+        else
+        {
+            while (corner < path.Count - 1 && Flat(path[corner] - start).Length() < 0.05f)
+                corner++;
+            var to = Flat(path[corner] - start);
+            float len = to.Length();
+            float brake = MathF.Sqrt(
+                2 * MathF.Max(Acceleration, 0.01f) * MathF.Max(remaining - StoppingDistance, 0)
+            );
+            float target = MathF.Max(0, MathF.Min(Speed, brake));
+            float accel = MathF.Max(Acceleration, 0.01f) * dt;
+            currentSpeed = Math.Clamp(target, currentSpeed - accel, currentSpeed + accel);
+            if (len > 1e-5f)
+                wish = to / len * currentSpeed;
+            // Never overshoot the corner it is heading for.
+            if (wish.Length() * dt > len && len > 0)
+                wish = to / dt;
+        }
+
+        if (ObstacleAvoidance == ObstacleAvoidance.On && surface is not null)
+            wish = Avoid(wish, start);
+
+        var next = start + wish * dt;
+        if (wish != Vector3.Zero)
+            next = MoveOnSurface(mesh, start, next);
+        next = Separate(mesh, next);
+        if (next != start)
+        {
+            next.Y = mesh.HeightAt(node, next.X, next.Z);
+            Write(next);
+        }
+
+        var moved = next - start;
+        Velocity = moved == Vector3.Zero ? Vector3.Zero : moved / dt;
+        if (UpdateRotation && Flat(moved).LengthSquared() > 1e-8f)
+            Turn(Flat(moved), dt);
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    Vector3 MoveOnSurface(NavMesh mesh, Vector3 from, Vector3 to)
+    {
+        int j = mesh.Step(node, to.X, to.Z, Height);
+        if (j >= 0)
+        {
+            node = j;
+            return to;
+        }
+        // Slide along the edge in whichever axis is still open.
+        foreach (
+            var t in new[] { new Vector3(to.X, from.Y, from.Z), new Vector3(from.X, from.Y, to.Z) }
+        )
+        {
+            j = mesh.Step(node, t.X, t.Z, Height);
+            if (j >= 0)
+            {
+                node = j;
+                return t;
+            }
+        }
+        return from;
+    }
+
+    IEnumerable<NavMeshAgent> Others()
+    {
+        foreach (var o in surface!.Agents)
+            if (o != this && o.placed && o.node >= 0 && o.IsActiveAndEnabled)
+                yield return o;
+    }
+
+    /// <summary>Steers away from agents ahead and close by, turning right of one met head on.</summary>
+    Vector3 Avoid(Vector3 wish, Vector3 at)
+    {
+        float speed = wish.Length();
+        if (speed <= 0)
+            return wish;
+        var dir = wish / speed;
+        var steer = Vector3.Zero;
+        foreach (var o in Others())
+        {
+            var away = Flat(at - o.lastWritten);
+            if (MathF.Abs(at.Y - o.lastWritten.Y) > Height)
+                continue;
+            float d = away.Length();
+            float reach = Radius + o.Radius + 1.5f;
+            if (d >= reach || d < 1e-5f)
+                continue;
+            var n = away / d;
+            float ahead = -Vector3.Dot(n, dir); // 1 when the other is straight ahead
+            if (ahead <= 0)
+                continue;
+            float weight = (reach - d) / reach * ahead;
+            var right = new Vector3(dir.Z, 0, -dir.X);
+            steer += (n + right * 0.8f) * weight;
+        }
+        if (steer == Vector3.Zero)
+            return wish;
+        var v = wish + steer * speed;
+        float len = v.Length();
+        return len > speed ? v / len * speed : v;
+    }
+
+    /// <summary>Pushes out of any agent it overlaps, sharing the push with agents that avoid too.</summary>
+    Vector3 Separate(NavMesh mesh, Vector3 at)
+    {
+        if (ObstacleAvoidance == ObstacleAvoidance.None || surface is null)
+            return at;
+        var push = Vector3.Zero;
+        foreach (var o in Others())
+        {
+            if (MathF.Abs(at.Y - o.lastWritten.Y) > Height)
+                continue;
+            var away = Flat(at - o.lastWritten);
+            float d = away.Length();
+            float min = Radius + o.Radius;
+            if (d >= min)
+                continue;
+            var n = d > 1e-5f ? away / d : new Vector3(MathF.Cos(Id), 0, MathF.Sin(Id));
+            float share = o.ObstacleAvoidance == ObstacleAvoidance.On ? 0.5f : 1f;
+            push += n * (min - d) * share;
+        }
+        if (push == Vector3.Zero)
+            return at;
+        return MoveOnSurface(mesh, at, at + push);
+    }
+
+    /// <summary>A stable per-agent number, so that two agents on one spot part in different ways.</summary>
+    float Id => surface!.Agents.IndexOf(this) * 2.39996f;
+
+    void Turn(Vector3 heading, float dt)
+    {
+        var want = Transform.LookRotation(Vector3.Normalize(heading), Vector3.UnitY);
+        var have = Transform.Rotation;
+        float angle = 2 * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(have, want)), 0, 1));
+        float max = AngularSpeed * MathF.PI / 180f * dt;
+        Transform.Rotation =
+            angle <= max || angle < 1e-4f ? want : Quaternion.Slerp(have, want, max / angle);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Nightlatch.Engine.Navigation;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Scenes;
+using static Nightlatch.Tests.Engine.Navigation.NavFixture;
+
+namespace Nightlatch.Tests.Engine.Navigation;
+
+public class AgentTests
+{
+    [Fact]
+    public void It_walks_through_the_door_and_stops_within_its_stopping_distance_standing_dead_still()
+    {
+        var game = TwoRooms();
+        var agent = Agent(game, new(-6, 0, 3));
+        agent.StoppingDistance = 1.5f;
+        var goal = new Vector3(6, 0, 3);
+        agent.SetDestination(goal);
+        Assert.False(agent.PathPending);
+        Assert.True(agent.HasPath);
+        for (int i = 0; i < 400 && agent.Velocity != Vector3.Zero || i < 5; i++)
+        {
+            Steps(game, 1);
+            var p = agent.Transform.Position;
+            if (MathF.Abs(p.X) < 0.3f)
+                Assert.InRange(p.Z, -1.5f + 0.7f, 1.5f - 0.7f);
+            Assert.True(agent.Velocity.Length() <= agent.Speed + 1e-3f);
+        }
+        float d = Vector3.Distance(agent.Transform.Position, goal);
+        Assert.InRange(d, 1.2f, 1.55f);
+        Assert.True(agent.RemainingDistance <= agent.StoppingDistance);
+        Steps(game, 10);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.Equal(d, Vector3.Distance(agent.Transform.Position, goal));
+        // It faces the way it walked.
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.5f);
+    }
+
+    [Fact]
+    public void It_keeps_to_the_ramp_on_the_way_up()
+    {
+        var game = Ramp();
+        var agent = Agent(game, new(-8, 0, 0));
+        agent.SetDestination(new(8, 4, 0));
+        for (int i = 0; i < 500; i++)
+        {
+            Steps(game, 1);
+            var p = agent.Transform.Position;
+            if (p.X > -3.5f && p.X < 3.5f)
+                Assert.Equal((p.X + 4) / 2, p.Y, 0.15f);
+        }
+        Assert.True(Vector3.Distance(new(8, 4, 0), agent.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void An_unreachable_destination_takes_it_to_the_nearest_point_it_can_reach()
+    {
+        var game = TwoRooms(doorHeight: 0);
+        var agent = Agent(game, new(-6, 0, 3));
+        agent.SetDestination(new(6, 0, 3));
+        Steps(game, 300);
+        var p = agent.Transform.Position;
+        Assert.InRange(p.X, -1.5f, -0.8f);
+        Assert.Equal(3, p.Z, 0.5f);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.False(agent.PathComplete);
+    }
+
+    [Fact]
+    public void Setting_the_same_destination_every_step_keeps_the_same_path()
+    {
+        var game = TwoRooms();
+        var agent = Agent(game, new(-6, 0, 3));
+        agent.SetDestination(new(6, 0, 3));
+        var path = agent.PathCorners;
+        for (int i = 0; i < 50; i++)
+        {
+            Assert.True(agent.SetDestination(new(6, 0, 3)));
+            Steps(game, 1);
+        }
+        Assert.Same(path, agent.PathCorners);
+        agent.Destination = new(6, 0, -3);
+        Assert.NotSame(path, agent.PathCorners);
+    }
+
+    [Theory]
+    [InlineData(ObstacleAvoidance.On, false)]
+    [InlineData(ObstacleAvoidance.None, true)]
+    public void Two_agents_crossing_keep_apart_unless_avoidance_is_off(
+        ObstacleAvoidance avoidance,
+        bool overlap
+    )
+    {
+        var game = TwoRooms();
+        var a = Agent(game, new(-8, 0, 2));
+        var b = Agent(game, new(-2, 0, 2));
+        a.ObstacleAvoidance = b.ObstacleAvoidance = avoidance;
+        a.SetDestination(new(-2, 0, 2));
+        b.SetDestination(new(-8, 0, 2));
+        float closest = float.MaxValue;
+        for (int i = 0; i < 400; i++)
+        {
+            Steps(game, 1);
+            closest = MathF.Min(
+                closest,
+                Vector3.Distance(a.Transform.Position, b.Transform.Position)
+            );
+        }
+        Assert.Equal(overlap, closest < 1.5f);
+        Assert.True(Vector3.Distance(a.Transform.Position, new(-2, 0, 2)) < 1);
+        Assert.True(Vector3.Distance(b.Transform.Position, new(-8, 0, 2)) < 1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Moving_it_while_disabled_or_hidden_warps_it(bool hide)
+    {
+        var game = TwoRooms();
+        var agent = Agent(game, new(-6, 0, 3));
+        Steps(game, 2);
+        if (hide)
+            agent.GameObject.SetActive(false);
+        else
+            agent.Enabled = false;
+        agent.Transform.Position = new(6, 0, -3);
+        Steps(game, 2);
+        if (hide)
+            agent.GameObject.SetActive(true);
+        else
+            agent.Enabled = true;
+        agent.SetDestination(new(8, 0, -3));
+        Assert.Equal(2, agent.RemainingDistance, 0.05f);
+        Steps(game, 200);
+        Assert.True(Vector3.Distance(new(8, 0, -3), agent.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void Trigger_volumes_notice_it_walking_in()
+    {
+        var game = TwoRooms();
+        var volume = game.Scene.Create("Volume");
+        volume.Transform.Position = new(4, 1, 0);
+        volume.Add(new BoxCollider { IsTrigger = true, Size = new(2, 2, 2) });
+        var seen = volume.Add(new Seen());
+        var agent = Agent(game, new(-6, 0, 0));
+        agent.SetDestination(new(8, 0, 0));
+        Steps(game, 300);
+        Assert.Equal(["enter Agent", "exit Agent"], seen.Log);
+    }
+
+    sealed class Seen : Component
+    {
+        public readonly List<string> Log = [];
+
+        protected internal override void OnTriggerEnter(Collider other) =>
+            Log.Add("enter " + other.Name);
+
+        protected internal override void OnTriggerExit(Collider other) =>
+            Log.Add("exit " + other.Name);
+    }
+}

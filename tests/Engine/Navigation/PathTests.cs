@@ -1,0 +1,105 @@
+using System.Numerics;
+using Nightlatch.Engine.Navigation;
+using static Nightlatch.Tests.Engine.Navigation.NavFixture;
+
+namespace Nightlatch.Tests.Engine.Navigation;
+
+public class PathTests
+{
+    [Fact]
+    public void A_path_between_two_rooms_goes_straight_through_the_door()
+    {
+        var mesh = Mesh(TwoRooms());
+        var path = mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 4, out bool complete);
+        Assert.True(complete);
+        var cross = Assert.Single(CrossingsAtX(path, 0));
+        Assert.InRange(cross, -1.5f + 0.7f, 1.5f - 0.7f);
+        // String-pulled: a corner at each side of the door at most, and no zig-zag.
+        Assert.InRange(path.Count, 3, 4);
+        Assert.True(Vector3.Distance(new(6, 0, 3), path[^1]) < 0.01f);
+        float length = 0;
+        for (int i = 1; i < path.Count; i++)
+            length += Vector3.Distance(path[i - 1], path[i]);
+        Assert.InRange(length, 12.5f, 13.2f);
+        // Across open floor it is one straight line.
+        Assert.Equal(2, mesh.FindPath(new(-8, 0, -3), new(-2, 0, 3), 4).Count);
+    }
+
+    [Fact]
+    public void A_path_climbs_the_ramp_to_the_upper_floor()
+    {
+        var mesh = Mesh(Ramp());
+        var path = mesh.FindPath(new(-8, 0, 0), new(8, 4, 0), 4, out bool complete);
+        Assert.True(complete);
+        Assert.Equal(4, path[^1].Y, 0.05f);
+        Assert.True(mesh.IsReachable(new(-8, 0, 6), new(10, 4, -6), 4));
+        // The upper floor beyond the ramp's sides is reached only by going round to the ramp.
+        var round = mesh.FindPath(new(-8, 0, 8), new(6, 4, 8), 4);
+        Assert.All(CrossingsAtX(round, 0), z => Assert.InRange(z, -1.8f, 1.8f));
+    }
+
+    [Fact]
+    public void An_off_mesh_or_sealed_off_end_gives_the_nearest_reachable_point()
+    {
+        var mesh = Mesh(TwoRooms(doorHeight: 0));
+        var path = mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 4, out bool complete);
+        Assert.False(complete);
+        Assert.InRange(path[^1].X, -1.4f, -0.8f);
+        Assert.Equal(3, path[^1].Z, 0.5f);
+        Assert.False(mesh.IsReachable(new(-6, 0, 3), new(6, 0, 3), 4));
+
+        Assert.True(mesh.SamplePosition(new(-6, 3, 20), out var hit, 30));
+        Assert.Equal(-6, hit.X, 0.3f);
+        Assert.Equal(0, hit.Y, 0.01f);
+        Assert.InRange(hit.Z, 3.6f, 4.4f);
+        Assert.False(mesh.SamplePosition(new(-6, 3, 20), out _, 5));
+    }
+
+    [Fact]
+    public void A_low_crawl_way_is_closed_to_a_tall_agent_but_open_to_a_short_one()
+    {
+        var game = TwoRooms(doorHeight: 3);
+        var surface = NavMeshSurface.For(game.Scene);
+        surface.BuildSettings = new NavBuildSettings { AgentHeight = 2 };
+        var mesh = surface.Mesh;
+        Assert.False(mesh.IsReachable(new(-6, 0, 3), new(6, 0, 3), height: 4));
+        mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 4, out bool tall);
+        mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 2.5f, out bool shortOne);
+        Assert.False(tall);
+        Assert.True(shortOne);
+        // With the default build, a crawl way is no part of the surface at all.
+        Assert.False(Mesh(TwoRooms(doorHeight: 3.4f)).IsReachable(new(-6, 0, 3), new(6, 0, 3)));
+    }
+
+    [Fact]
+    public void A_carving_obstacle_shuts_the_door_and_taking_it_away_reopens_it()
+    {
+        var game = TwoRooms();
+        var mesh = Mesh(game);
+        var door = game.Scene.Create("Leaf");
+        door.Transform.Position = new(0, 2.5f, 0);
+        var obstacle = door.Add(new NavMeshObstacle { Size = new(0.3f, 5, 3) });
+        mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 4, out bool shut);
+        Assert.False(shut);
+        obstacle.Enabled = false;
+        mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 4, out bool open);
+        Assert.True(open);
+        // Moved aside while carving, it frees the door too.
+        obstacle.Enabled = true;
+        door.Transform.Position = new(-5, 2.5f, 0);
+        Steps(game, 1);
+        var path = mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 4, out bool movedAway);
+        Assert.True(movedAway);
+        Assert.Single(CrossingsAtX(path, 0));
+    }
+
+    [Fact]
+    public void A_raycast_along_the_surface_stops_at_the_wall()
+    {
+        var mesh = Mesh(TwoRooms(doorHeight: 0));
+        Assert.True(mesh.Raycast(new(-6, 0, 3), new(6, 0, 3), out var hit));
+        Assert.InRange(hit.X, -1.4f, -0.8f);
+        Assert.False(mesh.Raycast(new(-6, 0, 3), new(-2, 0, -3), out var end));
+        Assert.Equal(-2, end.X, 0.01f);
+    }
+}
