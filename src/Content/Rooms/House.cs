@@ -12,7 +12,7 @@ namespace Nightlatch.Content.Rooms;
  least 4 wide, stairs run no steeper than 38 degrees, and no ceiling stands between 3.5 and 4.3 over a floor
  (crawl ways are 2.6 high, which the residents cannot follow).
 
- The house is x 0..40, z 0..40, with a one-storey lean-to behind it at x 0..16, z 40..44. Two stairways join
+ The house is x 0..40, z 0..40, with a one-storey lean-to behind it at x 0..22, z 40..44. Two stairways join
  the storeys: the hall stairs (first floor to the gallery) and the back stairs (cellar to attic, x 30..40,
  z 28..40); the cellar stairs join the first floor to the cellar, and the rubbish chute drops one way from the
  second floor to the first. So every storey can be left two ways and a chase can run round in loops:
@@ -35,11 +35,10 @@ namespace Nightlatch.Content.Rooms;
                                         x 28, the way out by water (walking water volumes along both banks)
 
  Cellar (y -7, 7 high under the first floor's boards)
-   Corridor       x  0..30  z 36..40    the cellar's spine. Open at x 16..22 to the cellar stairs' foot;
+   Corridor       x  0..30  z 36..40    the cellar's spine. Open S at x 16..22 where the cellar stairs arrive;
                                         door E z 38 to the back stairs; door S x 8 to the cage room; door S
                                         x 26 to the sauna; door N x 26: the cellar exit (green padlock
                                         "GreenPadlock", the second beam "BalkCollider2") to the bulkhead steps
-   Stairs' foot   x 16..22  z 36.5..40  the landing at y -7 where the cellar stairs from the hall arrive
    Bulkhead steps x 24..28  z 40..50    outside the house, under the yard: steps up from y -7 to the yard
                                         at z 50, with a lid
    Cage room      x  0..16  z 24..36    door N x 8; door S x 8 to the boiler room. The cage and its bell
@@ -52,7 +51,7 @@ namespace Nightlatch.Content.Rooms;
                                         drains it; a niche at the bottom
    Coal store     x 16..22  z  0..27.5  door W z 16; door E z 20 to the cell passage; the shaft to the cave
                                         at x 18 z 10; the brick wall across its south end at z 6 (dynamite)
-                                        hides a niche. The space under the cellar stairs is boarded up
+                                        hides a niche. The wedge under the cellar stairs is walled off
    Cell passage   x 22..26  z  0..28    door W z 20; door N x 24 into the sauna. Grille bank 1 across it at
                                         z 14
    Cells          x 26..40  z  0..28    four cells, 7 deep each (z 0..7, 7..14, 14..21, 21..28), each with a
@@ -79,12 +78,13 @@ namespace Nightlatch.Content.Rooms;
                                         ("KuggPlaceCollider") on the east wall; the box it pushes along the
                                         north wall hides a niche, and moved it bares a crawl way E at z 41
                                         into the back passage (crawl volume "crawlHoleTrigger")
-   Back passage   x  8..16  z 36..44    door S x 12; the nailed yard door N x 12 ("Door/Yard", planks
+   Back passage   x  8..22  z 36..44    door S x 12; the nailed yard door N x 12 ("Door/Yard", planks
                                         "PlankaOnDoor"); coats, boots, a dark corner
-   Cellar stairs  x 16..22  z 24..40    top landing z 24..27.5 at y 0 (door S x 19 from the hall, door W
-                                        z 25.8 to the workshop); the flight down toward +z from z 27.5 to
-                                        z 36.5 (rise 7, 38 degrees) between walls; the foot's landing
-                                        z 36.5..40 at y -7 opens into the cellar corridor
+   Cellar stairs  x 16..22  z 24..36    top landing z 24..27.5 at y 0 (door S x 19 from the hall, door W
+                                        z 25.8 to the workshop); the well z 27.5..36, floored at y -7, with
+                                        the flight down toward +z from z 27.5 (y 0) to z 36 (y -7, 37
+                                        degrees); its foot opens N, the well's full width, into the cellar
+                                        corridor
    Kitchen        x 26..40  z  0..12    door W z 6; door N x 36 to the dining room. Oven on the east wall,
                                         cupboards along the south wall, the table with Bob's coffee
                                         ("Kaffemugg"); the pans are the noise maker
