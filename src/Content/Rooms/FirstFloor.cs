@@ -315,7 +315,7 @@ public static class FirstFloor
         r.Place(P.Chair(loose: true), 12.6f, 30.2f, yaw: 80);
         r.Lamp(Bulb.Bare, (8f, 30f), drop: 2.2f);
         r.Lamp(Bulb.Bare, (12.5f, 31.5f), drop: 3f);
-        Mark(r, "View/Workshop", new(14.8f, 3.3f, 25f), 8, 305);
+        Mark(r, "View/Workshop", new(14.4f, 3.3f, 26.6f), 8, 295);
     }
 
     static void PushBoxRoom(House house)
@@ -395,7 +395,7 @@ public static class FirstFloor
         BackFlights(r, 0);
         r.Lamp(Bulb.Bare, (35f, 38f), drop: 2.6f);
         r.Against(Wall.North, 35f, P.Sconce(lift: 3.8f), level: Storeys.Height);
-        Mark(r, "View/BackStairs", new(31.2f, 3.3f, 39f), -12, 150);
+        Mark(r, "View/BackStairs", new(33.5f, 3.3f, 39.4f), -18, 160);
     }
 
     /// <summary>
