@@ -1,0 +1,476 @@
+using System.Numerics;
+using Nightlatch.Content.Textures;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Scenes;
+using F = Nightlatch.Content.Props.FirstFloorProps;
+using P = Nightlatch.Content.Props.Props;
+
+namespace Nightlatch.Content.Rooms;
+
+/// <summary>
+/// The ground floor round the hall: sitting room, rubbish room, kitchen, dining room, pantry and broom
+/// cupboard, workshop with the push-box room behind its revolving door, the back passage to the nailed yard
+/// door, the cellar stairs going down, and the back stairs' well. Where two rooms share a doorway, the side
+/// the door opens from holds the leaf and the other side only its frame.
+/// </summary>
+public static class FirstFloor
+{
+    /// <summary>The cellar stairs: the landing off the hall, then the well down to the cellar corridor.</summary>
+    public const float StairsX0 = 16,
+        StairsX1 = 22,
+        LandingZ1 = 27.5f,
+        WellZ1 = 36,
+        StairsWidth = 5f;
+
+    /// <summary>The back stairs' well, cellar to attic.</summary>
+    public const float BackX0 = 30,
+        BackX1 = 40,
+        BackZ0 = 28,
+        BackZ1 = 40,
+        BackLandingZ = 36;
+
+    /// <summary>Builds the hall and every room of this floor into one scene.</summary>
+    public static House Build(Scene scene, Palette? palette = null)
+    {
+        var house = new House(scene, palette);
+        FirstFloorHall.Build(house);
+        Build(house);
+        house.Build();
+        return house;
+    }
+
+    /// <summary>Describes this floor's rooms (the hall apart) into a house.</summary>
+    public static void Build(House house)
+    {
+        SittingRoom(house);
+        RubbishRoom(house);
+        Kitchen(house);
+        DiningRoom(house);
+        Pantry(house);
+        BroomCupboard(house);
+        CellarStairs(house);
+        Workshop(house);
+        PushBoxRoom(house);
+        BackPassage(house);
+        BackStairs(house);
+    }
+
+    static void Mark(Room room, string name, Vector3 at, float pitch, float yaw)
+    {
+        var o = room.Scene.Create(name);
+        o.Transform.Position = at;
+        o.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
+    }
+
+    /// <summary>A small object that a use ray finds by its name or tag.</summary>
+    static GameObject Spot(Room room, string name, Vector3 min, Vector3 max, string? tag = null)
+    {
+        var c = room.Solid(name, min, max, tag);
+        return c.GameObject;
+    }
+
+    static void SittingRoom(House house)
+    {
+        var r = house.Room(
+            "SittingRoom",
+            Storey.First,
+            (0, 10),
+            (8, 24),
+            Floor.Planks,
+            Walls.Wallpaper
+        );
+        r.Door(Wall.East, at: 20, Leaf.None);
+        r.Door(Wall.South, at: 7, name: "Door/RubbishRoomBack");
+        r.Door(Wall.North, at: 5, name: "Door/Workshop");
+        r.Window(Wall.West, at: 11);
+        r.Window(Wall.West, at: 21);
+        r.Against(Wall.West, 16, F.Fireplace());
+        // Busts on the mantel: loose, so a careless elbow sends them crashing.
+        foreach (var z in new[] { 14.6f, 17.4f })
+            r.Place(P.Box(0.5f), 1.0f, z, yaw: 90, y: 3.45f);
+        r.Against(Wall.West, 16, P.Painting("portrait", 2f, 2.4f, lift: 4.2f));
+        r.Place(F.Armchair(), 4.4f, 13.4f, yaw: 300);
+        r.Place(F.Armchair(), 4.4f, 18.8f, yaw: 240);
+        r.Place(P.Rug(5f, 6f), 4.5f, 16f);
+        r.Place(F.Table(1.6f, 1.6f, 1.2f), 5.8f, 15.2f);
+        r.Against(Wall.East, 13f, P.Bookcase(seed: 7));
+        r.Against(Wall.South, 3f, P.ChestOfDrawers());
+        r.Against(Wall.North, 8.3f, P.Clock());
+        r.Against(Wall.East, 16.5f, P.Sconce());
+        r.Lamp(Bulb.Shaded, (5f, 16f), drop: 2.6f);
+        Mark(r, "View/SittingRoom", new(8.8f, 3.3f, 23f), 6, 220);
+    }
+
+    static void RubbishRoom(House house)
+    {
+        var r = house.Room(
+            "RubbishRoom",
+            Storey.First,
+            (0, 10),
+            (0, 8),
+            Floor.Concrete,
+            Walls.Plaster
+        );
+        r.Door(Wall.North, at: 7, Leaf.None);
+        r.Door(Wall.East, at: 2, Leaf.None);
+        r.Window(Wall.South, at: 6.5f, width: 1.8f, height: 1.6f, sill: 3f);
+        // The chute's mouth in the corner, a rusty sheet-iron funnel over a heap of sacks.
+        var s = r.Statics;
+        var p = r.Palette;
+        float top = r.CeilingY;
+        s.Box(p["rust"], new(0.25f, 2.4f, 0.25f), new(3.3f, 2.55f, 3.3f)); // the lip
+        s.Box(p["rust"], new(0.25f, 2.55f, 0.25f), new(0.4f, top, 3.3f));
+        s.Box(p["rust"], new(0.25f, 2.55f, 3.15f), new(3.3f, top, 3.3f));
+        s.Box(p["rust"], new(3.15f, 2.55f, 0.25f), new(3.3f, top, 3.15f));
+        s.Box(p["rust"], new(0.4f, 2.55f, 0.25f), new(3.15f, top, 0.4f));
+        r.Solid("ChuteMouth", new(0.25f, 2.4f, 0.25f), new(3.3f, top, 3.3f));
+        foreach (
+            var (x, z, size) in new[] { (1.4f, 1.5f, 1.2f), (2.4f, 2.3f, 1.0f), (1.2f, 2.6f, 0.9f) }
+        )
+            r.Place(P.Box(size), x, z, yaw: x * 40);
+        r.Against(Wall.West, 5.5f, F.Bin());
+        r.Place(F.Bin(), 4.6f, 1.0f, yaw: 20);
+        r.Place(P.Crate(1.4f), 8.6f, 5.5f, yaw: 8);
+        r.Lamp(Bulb.Bare, (5.5f, 4f), drop: 2.2f);
+        Mark(r, "View/RubbishRoom", new(8.6f, 3.3f, 6.6f), 14, 225);
+    }
+
+    static void Kitchen(House house)
+    {
+        var r = house.Room("Kitchen", Storey.First, (26, 40), (0, 12), Floor.Tiles, Walls.Plaster);
+        r.Door(Wall.West, at: 6, Leaf.None);
+        r.Door(Wall.North, at: 36, name: "Door/KitchenDining");
+        r.Window(Wall.South, at: 36.5f);
+        r.Window(Wall.East, at: 10f, width: 1.8f);
+        r.Against(Wall.East, 5f, F.Range());
+        r.Against(Wall.South, 30.5f, F.Cupboards(5f));
+        r.Against(Wall.North, 30f, F.Cupboards(4f));
+        r.Place(F.Table(4f, 2.4f), 32.5f, 5.2f);
+        r.Place(P.Chair(loose: true), 31.2f, 4.0f, yaw: 10);
+        r.Place(P.Chair(loose: true), 33.8f, 8.1f, yaw: 190);
+        // Bob's coffee: a mug on the table, steaming.
+        var mug = r.Place(
+            new Props.Prop(
+                "Kaffemugg",
+                0.3f,
+                0.3f,
+                k =>
+                {
+                    k.Cylinder("plaster", new(0, 0, 0.15f), 0.14f, 0.3f, 10);
+                    k.Collider(-0.25f, 0, -0.1f, 0.25f, 0.4f, 0.4f);
+                }
+            ),
+            33.4f,
+            6.1f,
+            y: 1.6f
+        );
+        var coffee = r.Scene.Create("Kaffe", mug.Transform);
+        coffee.Transform.LocalPosition = new(0, 0.27f, 0.15f);
+        r.Against(Wall.West, 10.2f, P.Sideboard(2));
+        r.Lamp(Bulb.Shaded, (33f, 6f), drop: 2.4f);
+        Mark(r, "View/Kitchen", new(27.5f, 3.3f, 11f), 10, 135);
+    }
+
+    static void DiningRoom(House house)
+    {
+        var r = house.Room(
+            "DiningRoom",
+            Storey.First,
+            (26, 40),
+            (12, 28),
+            Floor.Planks,
+            Walls.Panelled
+        );
+        r.Door(Wall.West, at: 19, Leaf.None);
+        r.Door(Wall.South, at: 36, Leaf.None);
+        r.Door(Wall.North, at: 28, name: "Door/Pantry");
+        r.Window(Wall.East, at: 16f);
+        r.Window(Wall.East, at: 24f);
+        r.Place(F.Table(3f, 8f), 33f, 16f);
+        foreach (var z in new[] { 17.5f, 20f, 22.5f })
+        {
+            r.Place(P.Chair(), 30.9f, z, yaw: 90);
+            r.Place(P.Chair(), 35.1f, z, yaw: 270);
+        }
+        r.Place(P.Chair(), 33f, 25.2f, yaw: 180);
+        r.Against(Wall.South, 31f, P.Sideboard());
+        r.Against(Wall.North, 35f, P.Sideboard(4));
+        r.Against(Wall.North, 35f, P.Painting("portrait", 2f, 2.6f, lift: 3.4f));
+        r.Against(Wall.West, 14.5f, P.Painting("landscape", 2.6f, 1.8f, lift: 3.4f));
+        // A bust on a pedestal in the corner: it falls with a crash.
+        r.Place(F.Table(0.8f, 0.8f, 2.4f), 38.8f, 13.2f);
+        r.Place(P.Box(0.6f), 38.8f, 13.4f, y: 2.4f);
+        r.Against(Wall.East, 20f, P.Sconce());
+        r.Lamp(Bulb.Shaded, (33f, 20f), drop: 2.8f);
+        Mark(r, "View/DiningRoom", new(27.8f, 3.3f, 13.6f), 8, 40);
+    }
+
+    static void Pantry(House house)
+    {
+        var r = house.Room("Pantry", Storey.First, (22, 30), (28, 40), Floor.Stone, Walls.Plaster);
+        r.Door(Wall.South, at: 28, Leaf.None);
+        r.Door(Wall.South, at: 24, name: "Door/BroomCupboard");
+        r.Door(Wall.East, at: 38, name: "Door/BackStairs");
+        r.Against(Wall.West, 32f, F.Shelves(4f, seed: 2));
+        r.Against(Wall.West, 37.6f, F.Shelves(3.2f, seed: 5));
+        r.Against(Wall.North, 26f, F.Shelves(4f, seed: 9));
+        r.Against(Wall.East, 32.5f, P.Crate(1.6f, loose: false));
+        r.Place(P.Box(1.1f), 28.4f, 34.5f, yaw: 30);
+        r.Lamp(Bulb.Bare, (26f, 34f), drop: 2.2f);
+        Mark(r, "View/Pantry", new(28.6f, 3.3f, 29f), 8, 330);
+    }
+
+    static void BroomCupboard(House house)
+    {
+        var r = house.Room(
+            "BroomCupboard",
+            Storey.First,
+            (22, 26),
+            (24, 28),
+            Floor.Planks,
+            Walls.Plaster
+        );
+        r.Door(Wall.North, at: 24, Leaf.None);
+        r.Against(Wall.South, 24f, P.CoatStand());
+        r.Place(F.Bin(), 22.9f, 25f);
+        // Brooms leant in the corner.
+        var s = r.Statics;
+        foreach (var x in new[] { 25.2f, 25.5f })
+            s.Rod(r.Palette["wood"], new(x, 0, 24.5f), new(x - 0.2f, 4.2f, 24.35f), 0.05f);
+        // Hiding among the coats.
+        var hide = r.Scene.Create("HideBroomCupboard", r.Root.Transform);
+        hide.Transform.LocalPosition = new(24f, 2f, 25.4f);
+        hide.Add(new BoxCollider { IsTrigger = true, Size = new(3f, 3.6f, 2.4f) });
+        Mark(r, "View/BroomCupboard", new(24f, 3.3f, 31f), 14, 180);
+    }
+
+    static void CellarStairs(House house)
+    {
+        var landing = house.Room(
+            "CellarStairs",
+            Storey.First,
+            (StairsX0, StairsX1),
+            (FirstFloorHall.Z1, LandingZ1),
+            Floor.Planks,
+            Walls.Plaster
+        );
+        landing.Omit(Wall.North);
+        landing.Door(Wall.South, at: 19, Leaf.None);
+        landing.Door(Wall.West, at: 25.8f, Leaf.None);
+        landing.Lamp(Bulb.Bare, (19f, 25.8f), drop: 1.8f);
+
+        // The well reaches from the cellar's floor to the ceiling under the second floor.
+        var well = house.Room(
+            "CellarStairwell",
+            Storey.Cellar,
+            (StairsX0, StairsX1),
+            (LandingZ1, WellZ1),
+            Floor.Stone,
+            Walls.Plaster,
+            height: 2 * Storeys.Height - Room.SlabThickness
+        );
+        // The wall under the landing stops just beneath the top tread; the foot opens onto the corridor.
+        well.Arch(
+            Wall.South,
+            19,
+            width: StairsWidth,
+            height: Room.StandardHeight,
+            level: Storeys.Height - 0.15f
+        );
+        well.Arch(Wall.North, 19, width: StairsWidth, height: Room.StandardHeight);
+        Stairs.Flight(
+            well,
+            "Stairs",
+            new(19, Storey.Cellar.FloorY(), WellZ1),
+            yaw: 180,
+            StairsWidth,
+            run: WellZ1 - LandingZ1,
+            rise: Storeys.Height,
+            openLeft: false,
+            openRight: false
+        );
+        well.Against(Wall.East, 31.5f, P.Sconce(lift: 4f), level: -3.5f + Storeys.Height);
+        Mark(landing, "View/CellarStairs", new(19f, 3.3f, 24.8f), 28, 0);
+    }
+
+    static void Workshop(House house)
+    {
+        var r = house.Room("Workshop", Storey.First, (0, 16), (24, 36), Floor.Planks, Walls.Brick);
+        r.Door(Wall.South, at: 5, Leaf.None);
+        r.Door(Wall.East, at: 25.8f, name: "Door/CellarStairsBack");
+        r.Door(Wall.North, at: 12, name: "Door/BackPassage");
+        // The revolving door: a heavy leaf on a pivot, turned by the switch beside it.
+        r.Door(Wall.North, at: 3.6f, Leaf.Heavy, "RevolvingDoor");
+        var p = r.Palette;
+        r.Statics.Box(p["iron"], new(6.5f, 2.1f, 35.55f), new(7.1f, 2.9f, 35.75f)); // the switch's empty box
+        Spot(r, "DoorSwitchPlace", new(6.5f, 2.1f, 35.45f), new(7.1f, 2.9f, 35.75f));
+        // Both blueprints on the west wall, each over a shelf for its parts.
+        var gun = r.Against(Wall.West, 27.4f, F.Blueprint("GunBlueprint"));
+        gun.Tag = "gunblueprint";
+        var bandage = r.Against(Wall.West, 32f, F.Blueprint("BandageBlueprint"));
+        bandage.Tag = "bandageblueprint";
+        r.Against(Wall.East, 31.5f, F.Workbench(5.5f));
+        r.Against(Wall.South, 12.5f, F.Shelves(3.5f, seed: 11));
+        r.Place(P.Crate(1.5f), 9.5f, 33.8f, yaw: 15);
+        r.Place(P.Chair(loose: true), 12.6f, 30.2f, yaw: 80);
+        r.Lamp(Bulb.Bare, (8f, 30f), drop: 2.2f);
+        r.Lamp(Bulb.Bare, (12.5f, 31.5f), drop: 3f);
+        Mark(r, "View/Workshop", new(14.4f, 3.3f, 26.6f), 8, 295);
+    }
+
+    static void PushBoxRoom(House house)
+    {
+        var r = house.Room(
+            "PushBoxRoom",
+            Storey.First,
+            (0, 8),
+            (36, 44),
+            Floor.Concrete,
+            Walls.Brick
+        );
+        r.Door(Wall.South, at: 3.6f, Leaf.None);
+        // A crawl hole through to the back passage, behind the box.
+        r.Door(Wall.East, at: 41, Leaf.None, width: 2.4f, height: 2.6f);
+        var p = r.Palette;
+        var s = r.Statics;
+        // The push box stands before the hole; the motor's ram waits behind it for its cog.
+        s.Bevel(p["crate"], new(4.6f, 0, 39.4f), new(7.7f, 3f, 42.6f), 0.05f);
+        r.Solid("PushBox", new(4.6f, 0, 39.4f), new(7.7f, 3f, 42.6f));
+        s.Box(p["iron"], new(0.25f, 0.4f, 39.8f), new(1.6f, 2.6f, 42.2f)); // motor
+        s.Cylinder(p["iron"], new(2.6f, 1.2f, 41f), 0.25f, 0.2f, 8);
+        s.Rod(p["iron"], new(1.6f, 1.5f, 41f), new(4.6f, 1.5f, 41f), 0.12f);
+        Spot(r, "KuggPlaceCollider", new(1.6f, 0.9f, 40.4f), new(2.2f, 2.1f, 41.6f));
+        r.Lamp(Bulb.Bare, (3.5f, 40f), drop: 2.4f);
+        Mark(r, "View/PushBoxRoom", new(2f, 3.3f, 37.2f), 12, 45);
+    }
+
+    static void BackPassage(House house)
+    {
+        var r = house.Room(
+            "BackPassage",
+            Storey.First,
+            (8, 22),
+            (36, 44),
+            Floor.Planks,
+            Walls.Plaster
+        );
+        r.Door(Wall.South, at: 12, Leaf.None);
+        r.Door(Wall.West, at: 41, Leaf.None, width: 2.4f, height: 2.6f);
+        r.Door(Wall.North, at: 12, Leaf.Heavy, "Door/Yard");
+        // Planks nailed across the yard door from inside.
+        var s = r.Statics;
+        var p = r.Palette;
+        foreach (var (y, tilt) in new[] { (1.3f, 0.25f), (2.6f, -0.2f), (3.9f, 0.15f) })
+        {
+            var o = r.Scene.Create("PlankaOnDoor", r.Root.Transform);
+            o.Tag = "PlankaOnDoor";
+            var a = new Vector3(10.3f, y - tilt, 43.55f);
+            var b = new Vector3(13.7f, y + tilt, 43.55f);
+            s.Rod(p["crate"], a, b, 0.13f, 4);
+            o.Transform.LocalPosition = (a + b) / 2;
+            o.Add(new BoxCollider { Size = new(3.6f, 0.4f, 0.2f) });
+        }
+        r.Against(Wall.East, 39f, P.CoatStand());
+        r.Against(Wall.South, 19f, P.Bench());
+        r.Place(P.Box(0.8f), 20.8f, 42.8f, yaw: 10);
+        r.Window(Wall.North, at: 18.5f, width: 1.8f, sill: 2.2f);
+        r.Lamp(Bulb.Bare, (15f, 40f), drop: 2.2f);
+        Mark(r, "View/BackPassage", new(20.8f, 3.3f, 37f), 8, 300);
+    }
+
+    static void BackStairs(House house)
+    {
+        var r = house.Room(
+            "BackStairs",
+            Storey.First,
+            (BackX0, BackX1),
+            (BackZ0, BackZ1),
+            Floor.Planks,
+            Walls.Plaster,
+            height: 2 * Storeys.Height - Room.SlabThickness
+        );
+        r.Door(Wall.West, at: 38, Leaf.None);
+        r.Door(Wall.West, at: 38, Leaf.None, level: Storeys.Height); // to the second floor's corridor
+        r.Window(Wall.East, at: 30f, level: 3.5f, sill: 1.2f);
+        BackFlights(r, 0);
+        r.Lamp(Bulb.Bare, (35f, 38f), drop: 2.6f);
+        r.Against(Wall.North, 35f, P.Sconce(lift: 3.8f), level: Storeys.Height);
+        Mark(r, "View/BackStairs", new(33.5f, 3.3f, 39.4f), -18, 160);
+    }
+
+    /// <summary>
+    /// One storey of the back stairs' dog-leg, from the landing at <paramref name="level"/> (above the
+    /// room's floor) to the next storey's landing: up the east side to the half landing, back up the west.
+    /// </summary>
+    public static void BackFlights(Room r, float level)
+    {
+        const float w = 4.5f,
+            half = Storeys.Height / 2,
+            halfZ = 31.5f;
+        float y = r.FloorY + level;
+        float xa = BackX1 - Room.WallThickness - w / 2,
+            xb = BackX0 + Room.WallThickness + w / 2;
+        Stairs.Flight(
+            r,
+            "StairsUp",
+            new(xa, y, BackLandingZ),
+            180,
+            w,
+            BackLandingZ - halfZ,
+            half,
+            false,
+            false
+        );
+        Stairs.Flight(
+            r,
+            "StairsOn",
+            new(xb, y + half, halfZ),
+            0,
+            w,
+            BackLandingZ - halfZ,
+            half,
+            false,
+            false
+        );
+        var s = r.Statics;
+        var p = r.Palette;
+        float x0 = BackX0 + Room.WallThickness,
+            x1 = BackX1 - Room.WallThickness,
+            z0 = BackZ0 + Room.WallThickness,
+            z1 = BackZ1 - Room.WallThickness;
+        // The half landing, and the next storey's landing.
+        foreach (
+            var (min, max) in new[]
+            {
+                (
+                    new Vector3(x0, y + half - Room.SlabThickness, z0),
+                    new Vector3(x1, y + half, halfZ)
+                ),
+                (
+                    new Vector3(x0, y + Storeys.Height - Room.SlabThickness, BackLandingZ),
+                    new Vector3(x1, y + Storeys.Height, z1)
+                ),
+            }
+        )
+        {
+            s.Box(p["planks"], min, max);
+            r.Solid("Landing", min, max, "floor");
+        }
+        // The spine wall between the flights, up to a rail's height over the upper one.
+        float sx0 = xa - w / 2 - 0.02f,
+            sx1 = xb + w / 2 + 0.02f;
+        var (lo, hi) = (
+            new Vector3(sx1, y, halfZ),
+            new Vector3(sx0, y + Storeys.Height + 1.2f, BackLandingZ)
+        );
+        s.Bevel(p["panel"], lo, hi, 0.03f);
+        r.Solid("Spine", lo, hi);
+        // The space under the upper flight is walled off at the landing.
+        var (ulo, uhi) = (
+            new Vector3(x0, y, BackLandingZ - 0.25f),
+            new Vector3(sx1, y + Storeys.Height - 0.45f, BackLandingZ)
+        );
+        s.Box(p["panel"], ulo, uhi);
+        r.Solid("Understair", ulo, uhi);
+    }
+}
