@@ -19,7 +19,7 @@ public static class GameScene
         // Night in an old house: deep shadow, but the darkest corner still reads on an ordinary monitor.
         scene.Game.Render.Ambient = new Vector3(0.06f, 0.058f, 0.075f);
         scene.Game.Render.Exposure = 2.4f;
-        FirstFloorHall.Build(scene);
+        var hall = FirstFloorHall.Build(scene);
         var hud = Hud.Build(scene);
         GameController.Build(scene, hud);
 
@@ -32,7 +32,8 @@ public static class GameScene
         );
 
         var spawn = scene.Find("PlayerSpawn")!.Transform;
-        Player.Build(scene, hud, sense, spawn.Position, spawn.EulerAngles.Y);
+        var player = Player.Build(scene, hud, sense, spawn.Position, spawn.EulerAngles.Y);
+        HallAmbience.Build(scene, hall, player);
 
         // No crawling up the hall's stairs: the crouch button stays hidden on the flight.
         var stairs = scene.Create("StairsNoCrouch");

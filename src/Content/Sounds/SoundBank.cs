@@ -113,6 +113,7 @@ public static partial class SoundBank
         r["ambHall"] = Ambience.Hall;
         r["ambUpstairs"] = Ambience.Upstairs;
         r["ambNight"] = Ambience.Night;
+        House.Register(r);
         return r;
     }
 

@@ -330,3 +330,17 @@ public sealed class clockSound : Component
 
     public void tak() => GameObject.Require<AudioSource>().PlayOneShot(clockLjud2);
 }
+
+/// <summary>Where a fall begins: the upstairs sound gives way to the hall's as the player goes over.</summary>
+public sealed class stratFallTimer : Component
+{
+    public required GameObject player;
+    public required GameObject Sound1;
+    public required GameObject Sound2;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player"))
+            backgroundSound.Swap(Sound1, Sound2);
+    }
+}

@@ -38,7 +38,8 @@ public sealed class PlayerclimbLadder : Component
 
     FPSControllerNEW Walker => player.Require<FPSControllerNEW>();
 
-    protected override void Update()
+    // After every other step of the frame, so that near a ladder its buttons win over the wall ray's.
+    protected override void LateUpdate()
     {
         if (playerGetCaught)
         {
