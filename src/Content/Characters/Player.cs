@@ -220,7 +220,8 @@ public static class Player
             }
         );
         hud.ClimbButton.OnClick += ladder.climbButtonPressed;
-        var seeRay = scene.Create("SeeRay", new Vector3(0, 0.1f, 0), root.Transform);
+        // At the front of the capsule, so that the short wall ray reaches past it.
+        var seeRay = scene.Create("SeeRay", new Vector3(0, 0.1f, 0.3f), root.Transform);
         hud.ClimbRay.Add(
             new climbRay
             {

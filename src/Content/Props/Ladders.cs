@@ -113,7 +113,7 @@ public static class Ladders
         var top = Box(
             "Ladder/Top",
             "Untagged",
-            rise + 0.5f,
+            rise + 2.5f,
             length + 1f,
             -1.6f,
             1.0f,

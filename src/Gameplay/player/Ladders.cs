@@ -36,7 +36,25 @@ public sealed class PlayerclimbLadder : Component
     public required GameObject crouchButton;
     public required GameObject climbSound;
 
+    // Whether this ladder switched the walking controller off: only then does it switch it back on, so that
+    // the end of the game or a capture, which switch it off themselves, are not undone from here.
+    bool walkerOff;
+
     FPSControllerNEW Walker => player.Require<FPSControllerNEW>();
+
+    void WalkerOn()
+    {
+        if (!walkerOff)
+            return;
+        walkerOff = false;
+        Walker.Enabled = true;
+    }
+
+    void WalkerOff()
+    {
+        walkerOff = true;
+        Walker.Enabled = false;
+    }
 
     // After every other step of the frame, so that near a ladder its buttons win over the wall ray's.
     protected override void LateUpdate()
@@ -51,7 +69,7 @@ public sealed class PlayerclimbLadder : Component
                 climbSound.SetActive(false);
                 NotSeeAndNotClimb = false;
                 climbButton.SetActive(false);
-                Walker.Enabled = true;
+                WalkerOn();
                 playerNotClimbing();
             }
             return;
@@ -98,7 +116,7 @@ public sealed class PlayerclimbLadder : Component
         float dt = Time.DeltaTime;
         if (playerclimbing && see && playerStartclimbing)
         {
-            Walker.Enabled = false;
+            WalkerOff();
             chController.Position += Vector3.UnitY * (dt / climbingSpeed);
             climbSound.SetActive(true);
         }
@@ -108,14 +126,14 @@ public sealed class PlayerclimbLadder : Component
         }
         else if (playerclimbing && playerStartclimbing && playerIsUp)
         {
-            Walker.Enabled = false;
+            WalkerOff();
             chController.Position += Vector3.UnitZ * (dt / walkOffLadderSpeed);
             climbSound.SetActive(false);
         }
         else
         {
             playerStartclimbing = false;
-            Walker.Enabled = true;
+            WalkerOn();
             climbSound.SetActive(false);
         }
     }
