@@ -38,12 +38,12 @@ public class LaddersTests
         var input = game.Ui.Input;
         Run(game, 0.5f);
         var foot = HallAmbience.LadderFoot;
-        player.Transform.Position = new Vector3(foot.X, 1.3f, foot.Z - 1.2f);
+        player.Transform.Position = new Vector3(foot.X, 1.3f, foot.Z - 1.6f);
         player.Transform.EulerAngles = Vector3.Zero;
         input.SetHeld(Key.W, true);
-        Run(game, 0.6f);
+        Run(game, 0.1f);
         input.Release(Key.W);
-        Run(game, 0.2f);
+        Run(game, 0.3f);
         Assert.True(ladder.playerclimbing);
         Assert.True(ladder.seeLadder);
         Assert.True(

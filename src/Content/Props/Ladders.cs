@@ -34,6 +34,9 @@ public static class Ladders
     /// <summary>How far the rails stand above the floor they reach: the player's eye clears them once the feet do.</summary>
     public const float RailsAbove = 3.7f;
 
+    /// <summary>The ladder's feet block the player's up to this height; the rest of it only meets the eye.</summary>
+    public const float BodyHeight = 0.3f;
+
     static Vector3 V(float x, float y, float z) => new(x, y, z);
 
     /// <summary>Two rails and round rungs, darkened where hands and boots wore them; one rung is gone.</summary>
@@ -103,11 +106,12 @@ public static class Ladders
             );
         }
 
-        // Solid up to the floor it reaches, so that the player stands against it; above that only the look
-        // ray finds the rails, and the push off at the top passes over them.
-        var body = Box("Ladder/Body", "ladder", 0, rise, -Depth, 0, trigger: false);
+        // Solid at its foot, so that a player walking up to it stands against it; above that only the look
+        // ray finds it, so that it neither catches a falling player nor bars the push off at the top.
+        float solid = Math.Min(rise / 2, BodyHeight);
+        var body = Box("Ladder/Body", "ladder", 0, solid, -Depth, 0, trigger: false);
         body.QueryOnly = false;
-        var rails = Box("Ladder/Rails", "ladder", rise, length, -Depth, 0, trigger: false);
+        var rails = Box("Ladder/Rails", "ladder", solid, length, -Depth, 0, trigger: false);
         var above = Box("Ladder/Above", "noLadder", length, length + 4f, -Depth, 0, trigger: false);
         var zone = Box("Ladder/Zone", "Untagged", 0, length + 1f, -1.6f, 1.0f, trigger: true);
         var top = Box(

@@ -22,6 +22,10 @@ internal static class House
             new Mode(3100 * pitch, 0.009, 0.5),
             new Mode(420 * pitch, 0.05, 0.35)
         );
+        // Eased in over its first millisecond, so the strike does not click.
+        int ramp = Math.Min(x.Length, 48);
+        for (int i = 0; i < ramp; i++)
+            x[i] *= (float)i / ramp;
         Normalize(x, 0.6);
         return x;
     }
