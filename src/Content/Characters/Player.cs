@@ -171,6 +171,7 @@ public static class Player
                 crouchButton = hud.CrouchButton.GameObject,
                 jumpButton = hud.JumpButton.GameObject,
                 jumpButtonParent = hud.JumpButtonParent,
+                climbRay = hud.ClimbRay,
                 lookMovement = hud.LookPad.GameObject,
                 crouchButtonScript = crouch,
                 LifelineBar = hud.LifeBar,
@@ -178,6 +179,7 @@ public static class Player
             }
         );
         hud.JumpButton.OnClick += controller.Jumping;
+        AddClimbing(scene, hud, root, cam);
         root.Add(new pushRigidbody { pushPower = 2f });
         Nightlatch.Content.Props.Doors.UseControls(scene, hud, root, cam);
 
@@ -190,5 +192,44 @@ public static class Player
             SoundHolder = sounds,
             Crouch = crouch,
         };
+    }
+
+    /// <summary>Ladders and tilted walls: the climb button, the climbing sound and the wall ray.</summary>
+    static void AddClimbing(Scene scene, HudObjects hud, GameObject root, GameObject eye)
+    {
+        var sound = scene.Create("ClimbSound", root.Transform);
+        sound.Add(
+            new AudioSource
+            {
+                Spatial = 0f,
+                Loop = true,
+                PlayOnActivation = true,
+                Volume = 0.6f,
+                Clip = SoundBank.Get("climbLadder"),
+            }
+        );
+        sound.SetActive(false);
+        var ladder = root.Add(
+            new PlayerclimbLadder
+            {
+                chController = root.Transform,
+                player = root,
+                eyeToLadder = eye,
+                climbButton = hud.ClimbButton.GameObject,
+                crouchButton = hud.CrouchButton.GameObject,
+                climbSound = sound,
+            }
+        );
+        hud.ClimbButton.OnClick += ladder.climbButtonPressed;
+        // At the front of the capsule, so that the short wall ray reaches past it.
+        var seeRay = scene.Create("SeeRay", new Vector3(0, 0.1f, 0.3f), root.Transform);
+        hud.ClimbRay.Add(
+            new climbRay
+            {
+                SeeRay = seeRay,
+                player = root,
+                crouchButton = hud.CrouchButton.GameObject,
+            }
+        );
     }
 }

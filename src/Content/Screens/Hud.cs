@@ -26,8 +26,11 @@ public sealed record HudObjects
     public required Button JumpButton { get; init; }
     public required GameObject JumpButtonParent { get; init; }
 
-    /// <summary>"climbRay": hidden until the climbing control is built.</summary>
+    /// <summary>"climbRay": the wall-climbing ray's control; the controller hides it in falls and captures.</summary>
     public required GameObject ClimbRay { get; init; }
+
+    /// <summary>"climbButton": shown in the crouch button's place while a ladder is in reach and in sight.</summary>
+    public required Button ClimbButton { get; init; }
 
     /// <summary>The life bar's fill (0..1), and the group around it that blinks when life runs low.</summary>
     public required Image LifeBar { get; init; }
@@ -111,7 +114,13 @@ public static class Hud
 
         var climb = Rect<UiRect>(scene, "climbRay", root);
         climb.Place(new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(110, 110));
-        climb.GameObject.SetActive(false);
+        climb.RaycastTarget = false;
+
+        var climbButton = Rect<Button>(scene, "climbButton", root);
+        climbButton.Place(new Vector2(1, 0), new Vector2(-250, 60), new Vector2(96, 96));
+        climbButton.Key = ControlKey.Use;
+        climbButton.Icon = Icons.UpArrow();
+        climbButton.GameObject.SetActive(false);
 
         var lifeGroup = Rect<Image>(scene, "LifeBarGroup", root);
         lifeGroup.Place(new Vector2(0, 1), new Vector2(28, -28), new Vector2(300, 38));
@@ -165,6 +174,7 @@ public static class Hud
             JumpButton = jump,
             JumpButtonParent = jumpGroup.GameObject,
             ClimbRay = climb.GameObject,
+            ClimbButton = climbButton,
             LifeBar = life,
             LifeBarParent = lifeGroup.GameObject,
             CenterRing = ring,

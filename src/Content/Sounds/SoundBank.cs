@@ -114,6 +114,7 @@ public static partial class SoundBank
         r["ambUpstairs"] = Ambience.Upstairs;
         r["ambNight"] = Ambience.Night;
         Doors.Register(r);
+        House.Register(r);
         return r;
     }
 

@@ -70,6 +70,7 @@ public class FPSControllerNEW : Component
     public required GameObject crouchButton;
     public required GameObject jumpButton;
     public required GameObject jumpButtonParent;
+    public required GameObject climbRay;
     public required GameObject lookMovement;
     public required playerCrawl crouchButtonScript;
     public required Image LifelineBar;
@@ -132,12 +133,14 @@ public class FPSControllerNEW : Component
             joystickParent.SetActive(false);
             crouchButton.SetActive(false);
             jumpButton.SetActive(false);
+            climbRay.SetActive(false);
             return;
         }
         if (playerSopor)
         {
             crouchButton.SetActive(false);
             jumpButton.SetActive(false);
+            climbRay.SetActive(false);
             return;
         }
 
@@ -293,6 +296,7 @@ public class FPSControllerNEW : Component
         crouchButtonScript.standUp();
         crouchButton.SetActive(false);
         jumpButton.SetActive(false);
+        climbRay.SetActive(false);
         Freeze();
         sounds.playerLandBRSound();
         ChangeLife(PlayerLife.HardLanding, -1);
@@ -413,6 +417,7 @@ public class FPSControllerNEW : Component
             joystickParent.SetActive(true);
             crouchButton.SetActive(true);
             jumpButton.SetActive(true);
+            climbRay.SetActive(true);
             crouchButtonScript.playerIsStuck = false;
             SetSpeeds(StandForward, StandBackward, StandSideways);
         }

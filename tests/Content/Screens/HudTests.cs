@@ -52,8 +52,9 @@ public class HudTests
         var (game, hud) = Build(1280, 720);
         Assert.Same(hud.CrouchButton.GameObject, game.Scene.Find("PlayerHukarSigButton"));
         Assert.Same(hud.CenterRing.GameObject, game.Scene.Find("mittenring"));
-        Assert.Null(game.Scene.FindOptional("climbRay"));
-        Assert.False(hud.ClimbRay.ActiveSelf);
+        Assert.Same(hud.ClimbRay, game.Scene.Find("climbRay"));
+        Assert.False(hud.ClimbButton.GameObject.ActiveSelf);
+        Assert.Equal(ControlKey.Use, hud.ClimbButton.Key);
         Assert.Same(hud.StickKnob.Transform, hud.StickBackground.Transform.GetChild(0));
         Assert.Same(hud.JumpButtonParent.Transform, hud.JumpButton.Transform.Parent);
         Assert.Equal(
