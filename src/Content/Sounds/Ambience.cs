@@ -97,7 +97,7 @@ internal static class Ambience
         return Loop(x, loop, Fade, 0.45);
     }
 
-    /// <summary>The hall: a draught whistling under the door and a tall clock ticking close by.</summary>
+    /// <summary>The hall: a draught whistling under the door and round the stairwell.</summary>
     public static float[] Hall(Rng rng)
     {
         double loop = 12,
@@ -111,9 +111,7 @@ internal static class Ambience
             18
         );
         Add(x, Shape(draught, t => Math.Max(0, 0.3 + 0.7 * Cycle(t, loop, 3, 0.15))), 0, 0.35);
-        var clock = Buffer(len);
-        Clock(clock, rng, len, 1, 0.5, tockLower: true);
-        Add(x, Room(clock, 1.2, 0.8, 0.4), 0, 0.22);
+        // The hall's clock is not in the loop: the grandfather clock ticks from its own place.
         return Loop(x, loop, Fade, 0.5);
     }
 
