@@ -1,4 +1,5 @@
 using Nightlatch.Content.Scenes;
+using Nightlatch.Content.Sounds;
 using Nightlatch.Engine.Scenes;
 
 namespace Nightlatch.Content;
@@ -15,4 +16,13 @@ public static class GameContent
     public static readonly IReadOnlyList<Template> Templates = [];
 
     public static void Register(Game game) => game.RegisterScene(GameScene.Name, GameScene.Build);
+
+    /// <summary>Paints every surface and makes every sound on all cores; the scenes then find them ready.</summary>
+    public static Task Prepare() =>
+        Task.WhenAll(
+            SoundBank.Prepare(),
+            Textures.TextureSet.Shared.Prepare(
+                Textures.TextureSet.Tiling.Concat(Textures.TextureSet.Pictures)
+            )
+        );
 }

@@ -29,6 +29,7 @@ public static class Program
                 }
             );
             GameContent.Register(game);
+            GameContent.Prepare().Wait();
             game.LoadScene(GameContent.FirstScene);
             window.Run(game);
         }

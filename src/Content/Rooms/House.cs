@@ -202,7 +202,7 @@ public sealed class House
     public House(Scene scene, Palette? palette = null)
     {
         Scene = scene;
-        Palette = palette ?? new Palette(new TextureSet());
+        Palette = palette ?? new Palette(TextureSet.Shared);
         Root = scene.Create("House");
     }
 

@@ -62,6 +62,9 @@ public static partial class SoundBank
 
     public static IEnumerable<AudioClip> All() => names.Select(Get);
 
+    /// <summary>Makes every sound beside the game, on all cores, so that no scene waits for one.</summary>
+    public static Task Prepare() => Task.Run(() => Parallel.ForEach(names, n => Get(n)));
+
     static Dictionary<string, Func<Rng, float[]>> BuildRecipes()
     {
         var r = new Dictionary<string, Func<Rng, float[]>>(StringComparer.Ordinal);

@@ -10,6 +10,11 @@ namespace Nightlatch.Content.Textures;
 /// </summary>
 public sealed class TextureSet(int seed = 1)
 {
+    static readonly Lazy<TextureSet> shared = new(() => new TextureSet());
+
+    /// <summary>The game's one set: painted once per run, whichever scene asks first.</summary>
+    public static TextureSet Shared => shared.Value;
+
     readonly ConcurrentDictionary<string, Lazy<Canvas>> canvases = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<string, Lazy<Texture>> textures = new(StringComparer.Ordinal);
 
