@@ -49,6 +49,14 @@ public static class Doors
             }
         );
         player.Add(new pressOpenDoor { doorScriptHolder = ray, btn1 = button });
+
+        var opener = scene.Create("hitDoorButton", hud.Root.Transform).Add<Button>();
+        opener.Place(new Vector2(1, 0), new Vector2(-250, 200), new Vector2(96, 96));
+        opener.Key = ControlKey.Use;
+        opener.Icon = Hud.Icons.Hand();
+        opener.Color = new Vector4(0.35f, 0.28f, 0.05f, 0.6f);
+        opener.GameObject.SetActive(false);
+        player.Add(new SeeDooropener { yellowRay1 = camera, hitDoorButton = opener });
         return ray;
     }
 
