@@ -155,10 +155,27 @@ public static class Doors
         o.Transform.LocalPosition = at;
         o.Tag = "drawerin";
         var mesh = new MeshBuilder();
+        // A tray behind its front: pulled out, it shows its inside, not a solid block.
+        float hx = size.X / 2,
+            t = 0.05f;
+        var pale = palette["wood.pale"];
+        var wood = palette["wood"];
+        mesh.Box(pale, new Vector3(-hx, 0, -0.06f), new Vector3(hx, size.Y, 0));
+        mesh.Box(wood, new Vector3(-hx + t, 0, -size.Z), new Vector3(hx - t, t, -0.06f));
         mesh.Box(
-            palette["wood.pale"],
-            new Vector3(-size.X / 2, 0, -size.Z),
-            new Vector3(size.X / 2, size.Y, 0)
+            wood,
+            new Vector3(-hx + t, 0, -size.Z),
+            new Vector3(hx - t, size.Y * 0.8f, -size.Z + t)
+        );
+        mesh.Box(
+            wood,
+            new Vector3(-hx + t, 0, -size.Z),
+            new Vector3(-hx + 2 * t, size.Y * 0.8f, -0.06f)
+        );
+        mesh.Box(
+            wood,
+            new Vector3(hx - 2 * t, 0, -size.Z),
+            new Vector3(hx - t, size.Y * 0.8f, -0.06f)
         );
         mesh.Ball(palette["brass"], new Vector3(0, size.Y / 2, 0.05f), 0.05f);
         var built = mesh.Build(name).ToList();
