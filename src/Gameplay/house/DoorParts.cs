@@ -407,3 +407,31 @@ public sealed class objectIsMoving : Component
             Transform.SetParent(by.Transform);
     }
 }
+
+/// <summary>
+/// A loose board that its clip knocks free: a second later it drops, its sparkle goes out, and it is cleared
+/// away five seconds after that.
+/// </summary>
+public sealed class sprintScript : Component
+{
+    public bool sprintGone;
+    public GameObject? sparcle1;
+
+    protected override void Update()
+    {
+        if (sprintGone || Get<Animator>()?.IsPlaying("sprintAnim") != true)
+            return;
+        sprintGone = true;
+        StartRoutine(Fall());
+    }
+
+    IEnumerator<Wait?> Fall()
+    {
+        yield return Seconds(1f);
+        if (Get<Rigidbody>() is { } body)
+            body.IsKinematic = false;
+        sparcle1?.SetActive(false);
+        yield return Seconds(5f);
+        Destroy(GameObject);
+    }
+}
