@@ -113,6 +113,16 @@ public static class Doors
         // The collider laps onto the frame round the leaf, so nothing slips past a shut door.
         var (cmin, cmax) = room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1);
         hinge.Add(new BoxCollider { Center = (cmin + cmax) / 2 - hingeAt, Size = cmax - cmin });
+        // A volume round the leaf: whoever steps into it while the door swings is let through.
+        var (tmin, tmax) = room.WallBox(w, u0, u1, v0, v1, d0 - 1.6f, d1 + 1.6f);
+        hinge.Add(
+            new BoxCollider
+            {
+                Center = (tmin + tmax) / 2 - hingeAt,
+                Size = tmax - tmin,
+                IsTrigger = true,
+            }
+        );
         hinge.Add(
             new Animator(
                 Clip("HouseDoorOpen", 0, sense * Swing),
