@@ -49,6 +49,14 @@ public static class Doors
             }
         );
         player.Add(new pressOpenDoor { doorScriptHolder = ray, btn1 = button });
+
+        var opener = scene.Create("hitDoorButton", hud.Root.Transform).Add<Button>();
+        opener.Place(new Vector2(1, 0), new Vector2(-250, 200), new Vector2(96, 96));
+        opener.Key = ControlKey.Use;
+        opener.Icon = Hud.Icons.Hand();
+        opener.Color = new Vector4(0.35f, 0.28f, 0.05f, 0.6f);
+        opener.GameObject.SetActive(false);
+        player.Add(new SeeDooropener { yellowRay1 = camera, hitDoorButton = opener });
         return ray;
     }
 
@@ -105,6 +113,16 @@ public static class Doors
         // The collider laps onto the frame round the leaf, so nothing slips past a shut door.
         var (cmin, cmax) = room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1);
         hinge.Add(new BoxCollider { Center = (cmin + cmax) / 2 - hingeAt, Size = cmax - cmin });
+        // A volume round the leaf: whoever steps into it while the door swings is let through.
+        var (tmin, tmax) = room.WallBox(w, u0, u1, v0, v1, d0 - 1.6f, d1 + 1.6f);
+        hinge.Add(
+            new BoxCollider
+            {
+                Center = (tmin + tmax) / 2 - hingeAt,
+                Size = tmax - tmin,
+                IsTrigger = true,
+            }
+        );
         hinge.Add(
             new Animator(
                 Clip("HouseDoorOpen", 0, sense * Swing),
@@ -147,10 +165,27 @@ public static class Doors
         o.Transform.LocalPosition = at;
         o.Tag = "drawerin";
         var mesh = new MeshBuilder();
+        // A tray behind its front: pulled out, it shows its inside, not a solid block.
+        float hx = size.X / 2,
+            t = 0.05f;
+        var pale = palette["wood.pale"];
+        var wood = palette["wood"];
+        mesh.Box(pale, new Vector3(-hx, 0, -0.06f), new Vector3(hx, size.Y, 0));
+        mesh.Box(wood, new Vector3(-hx + t, 0, -size.Z), new Vector3(hx - t, t, -0.06f));
         mesh.Box(
-            palette["wood.pale"],
-            new Vector3(-size.X / 2, 0, -size.Z),
-            new Vector3(size.X / 2, size.Y, 0)
+            wood,
+            new Vector3(-hx + t, 0, -size.Z),
+            new Vector3(hx - t, size.Y * 0.8f, -size.Z + t)
+        );
+        mesh.Box(
+            wood,
+            new Vector3(-hx + t, 0, -size.Z),
+            new Vector3(-hx + 2 * t, size.Y * 0.8f, -0.06f)
+        );
+        mesh.Box(
+            wood,
+            new Vector3(hx - 2 * t, 0, -size.Z),
+            new Vector3(hx - t, size.Y * 0.8f, -0.06f)
         );
         mesh.Ball(palette["brass"], new Vector3(0, size.Y / 2, 0.05f), 0.05f);
         var built = mesh.Build(name).ToList();

@@ -188,8 +188,9 @@ public static class FirstFloorHall
         hall.Against(Wall.East, 13f, P.Sconce());
         hall.Against(Wall.East, 12f, P.Painting("portrait", 2.2f, 2.8f, lift: 9.8f));
         // Under the gallery: the sideboard, a chest, and clutter waiting to go down to the cellar.
-        Props.Doors.SideboardDrawers(hall.Palette, hall.Against(Wall.North, 23.3f, P.Sideboard()));
-        hall.Against(Wall.North, 13f, P.ChestOfDrawers());
+        Props.Cupboards.Sideboard(hall, Wall.North, 23.3f);
+        Props.Cupboards.ChestOfDrawers(hall, Wall.North, 13f);
+        Props.Cupboards.WallCupboard(hall, Wall.North, 13f);
         hall.Against(Wall.North, 23.3f, P.Painting("landscape", 2.6f, 1.8f, lift: 3.6f));
         hall.Against(Wall.South, 23.4f, P.Bench());
         hall.Place(P.Crate(1.5f), 16.3f, 21.6f, yaw: 12);
@@ -204,7 +205,8 @@ public static class FirstFloorHall
         hall.Against(Wall.North, 11.8f, P.Wardrobe(), level: up);
         hall.Against(Wall.North, 19f, P.Sconce(lift: 3.8f), level: up);
         hall.Against(Wall.East, 17.6f, P.Bookcase(), level: up);
-        hall.Place(P.Chair(), 20f, 22.4f, yaw: 170, y: up);
+        hall.Place(P.Chair(), 24.6f, 21.2f, yaw: 250, y: up);
+        Props.Cupboards.Dresser(hall, Wall.North, 19f, level: up); // under the sconce
     }
 
     /// <summary>The player's waking spot and the camera shots used for screenshots.</summary>
@@ -221,5 +223,7 @@ public static class FirstFloorHall
         Mark("View/Hall", new(24.5f, 3.3f, 1.6f), -6, 318);
         Mark("View/Stairs", new(16.5f, 3.3f, 1.2f), -22, 340);
         Mark("View/Landing", new(24.5f, GalleryY + 3.3f, 20.5f), 12, 262);
+        Mark("View/Dresser", new(20.5f, GalleryY + 3.3f, 17.8f), 14, -25);
+        Mark("View/WallCupboard", new(14.5f, 3.3f, 17.5f), -8, -15);
     }
 }

@@ -15,6 +15,7 @@ internal static class Doors
         r["drawerSlideOut"] = rng => Slide(rng, true);
         r["drawerSlideIn"] = rng => Slide(rng, false);
         r["cupboardKnock"] = Knock;
+        r["cupboardCreak"] = rng => Creak(rng, 0.45, 1.8, t => 380 - 160 * t);
     }
 
     /// <summary>The leaf drawn round: a hinge groan, then the latch lifting as it swings free.</summary>

@@ -58,7 +58,7 @@ public sealed class HallTests(HallFixture f) : IClassFixture<HallFixture>
     [InlineData(20f, 13.5f, 0f)] // middle of the hall, off the rug
     [InlineData(24f, 22f, 0f)] // under the gallery
     [InlineData(20f, 19f, 7f)] // on the landing
-    [InlineData(12f, 23f, 0f)] // the corner by the sitting room door
+    [InlineData(11f, 23f, 0f)] // the corner by the sitting room door, clear of the chest of drawers
     public void Floors_under_foot_are_tagged_floor(float x, float z, float level)
     {
         var hit = f.Solids.Ray(new(x, level + 2f, z), -Vector3.UnitY);

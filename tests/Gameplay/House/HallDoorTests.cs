@@ -76,4 +76,21 @@ public sealed class HallDoorTests
             $"stopped at {player.Transform.Position}"
         );
     }
+
+    [Fact]
+    public void The_wall_cupboard_over_the_chest_swings_open_to_the_use_key()
+    {
+        var door = game.Scene.Find("WallCupboard/DoorL")!;
+        Assert.Equal("closetvclosed", door.Tag);
+        Stand(new Vector3(13.6f, 1.4f, 20f), 0);
+        var seen = Ray.Aim();
+        Assert.True(
+            Ray.openDoorButton.GameObject.ActiveSelf,
+            $"{seen?.Name} {seen?.Tag} eye {Ray.doorRay.Transform.Position} door {door.Transform.Position}"
+        );
+        game.Ui.Input.Tap(Key.E);
+        Run(1.2f);
+        Assert.Equal("closetvopen", door.Tag);
+        Assert.InRange(door.Transform.LocalEulerAngles.Y, 240f, 270f); // swung out, the left door turning back
+    }
 }

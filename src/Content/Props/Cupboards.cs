@@ -1,0 +1,320 @@
+using System.Numerics;
+using Nightlatch.Content.Rooms;
+using Nightlatch.Content.Sounds;
+using Nightlatch.Content.Textures;
+using Nightlatch.Engine.Animation;
+using Nightlatch.Engine.Audio;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Rendering;
+using Nightlatch.Engine.Scenes;
+using Nightlatch.Gameplay.House;
+
+namespace Nightlatch.Content.Props;
+
+/// <summary>
+/// Furniture with working parts: carcasses open at the front, dark inside, with doors that swing on their
+/// hinges and drawers that pull out to the use key.
+/// </summary>
+public static class Cupboards
+{
+    public const float Swing = 105f;
+    public const float SwingSeconds = 0.8f;
+    const float Side = 0.08f;
+
+    static Vector3 V(float x, float y, float z) => new(x, y, z);
+
+    /// <summary>An open-fronted box: dark back, wooden sides, top and bottom, and shelves at the given heights.</summary>
+    static void Carcass(PropKit k, float w, float h, float d, float y0, params float[] shelves)
+    {
+        k.Box("flex", -w / 2, y0, 0, w / 2, y0 + h, 0.06f);
+        k.Bevel("wood", -w / 2, y0, 0, -w / 2 + Side, y0 + h, d, 0.02f);
+        k.Bevel("wood", w / 2 - Side, y0, 0, w / 2, y0 + h, d, 0.02f);
+        k.Bevel("wood", -w / 2, y0, 0, w / 2, y0 + Side, d, 0.02f);
+        k.Bevel(
+            "wood",
+            -w / 2 - 0.04f,
+            y0 + h - Side,
+            -0.02f,
+            w / 2 + 0.04f,
+            y0 + h,
+            d + 0.04f,
+            0.03f
+        );
+        foreach (var s in shelves)
+            k.Box("wood", -w / 2 + Side, y0 + s, 0.06f, w / 2 - Side, y0 + s + 0.05f, d - 0.05f);
+        k.Collider(-w / 2, y0, 0, w / 2, y0 + h, d);
+    }
+
+    /// <summary>A cupboard on the wall with two doors and a shelf, hung <paramref name="lift"/> above the floor.</summary>
+    public static GameObject WallCupboard(
+        Room room,
+        Wall wall,
+        float at,
+        float lift = 3.0f,
+        float level = 0,
+        string name = "WallCupboard"
+    )
+    {
+        const float w = 2.4f,
+            h = 1.6f,
+            d = 0.8f;
+        var o = room.Against(
+            wall,
+            at,
+            new Prop(name, w, d, k => Carcass(k, w, h, d, 0, h / 2)) { Lift = lift },
+            level
+        );
+        Pair(room.Palette, o, w, 0, h, d);
+        return o;
+    }
+
+    /// <summary>
+    /// A kitchen dresser: a cupboard of two doors under a row of two drawers, and open plate shelves above.
+    /// </summary>
+    public static GameObject Dresser(
+        Room room,
+        Wall wall,
+        float at,
+        float level = 0,
+        string name = "Dresser"
+    )
+    {
+        const float w = 3.0f,
+            d = 1.1f,
+            low = 1.5f,
+            top = 3.55f;
+        var prop = new Prop(
+            name,
+            w,
+            d,
+            k =>
+            {
+                Carcass(k, w, low, d, 0.15f, 0.7f);
+                k.Box("wood", -w / 2 + 0.1f, 0, 0.1f, w / 2 - 0.1f, 0.15f, d - 0.05f); // plinth
+                // The drawer row between the cupboard and the worktop, dark where the drawers sit.
+                k.Bevel("wood", -w / 2, 1.65f, 0, w / 2, 2.2f, d, 0.02f);
+                foreach (var x in new[] { -w / 4, w / 4 })
+                    k.Box("flex", x - 0.62f, 1.7f, d - 0.01f, x + 0.62f, 2.1f, d + 0.005f);
+                k.Bevel(
+                    "wood",
+                    -w / 2 - 0.05f,
+                    2.2f,
+                    -0.02f,
+                    w / 2 + 0.05f,
+                    2.3f,
+                    d + 0.05f,
+                    0.03f
+                ); // worktop
+                // Plate rack: a back board and three shallow shelves with a rail.
+                k.Bevel("wood", -w / 2 + 0.1f, 2.3f, 0, w / 2 - 0.1f, top, 0.08f, 0.02f);
+                foreach (var x in new[] { -w / 2 + 0.1f, w / 2 - 0.18f })
+                    k.Bevel("wood", x, 2.3f, 0, x + 0.08f, top, 0.5f, 0.02f);
+                foreach (var y in new[] { 2.9f, top - 0.08f })
+                {
+                    k.Box("wood", -w / 2 + 0.18f, y, 0.08f, w / 2 - 0.18f, y + 0.06f, 0.5f);
+                    k.Rod(
+                        "wood",
+                        V(-w / 2 + 0.18f, y + 0.2f, 0.46f),
+                        V(w / 2 - 0.18f, y + 0.2f, 0.46f),
+                        0.025f,
+                        4
+                    );
+                }
+                for (int i = 0; i < 4; i++) // stacks of plates on the lower shelf
+                for (int j = 0; j < 3 - i % 2; j++)
+                    k.Cylinder(
+                        "wax",
+                        V(-0.9f + i * 0.6f, 2.96f + j * 0.045f, 0.26f),
+                        0.22f,
+                        0.035f,
+                        10
+                    );
+                k.Collider(-w / 2, 0, 0, w / 2, 2.3f, d);
+                k.Collider(-w / 2, 2.3f, 0, w / 2, top, 0.5f);
+            }
+        );
+        var o = room.Against(wall, at, prop, level);
+        Pair(room.Palette, o, w, 0.15f, low, d);
+        for (int i = 0; i < 2; i++)
+            Doors.Drawer(
+                room.Scene,
+                room.Palette,
+                $"{name}/Drawer{i + 1}",
+                new Vector3(1.2f, 0.38f, 0.9f),
+                0.55f,
+                new Vector3((i - 0.5f) * w / 2, 1.71f, d + 0.05f),
+                o.Transform
+            );
+        return o;
+    }
+
+    /// <summary>A sideboard whose top row of drawers pull out, showing a dark opening behind them.</summary>
+    public static GameObject Sideboard(
+        Room room,
+        Wall wall,
+        float at,
+        int drawers = 3,
+        string name = "Sideboard"
+    )
+    {
+        const float w = 4.0f;
+        float dw = 3.8f / drawers;
+        var prop = new Prop(
+            name,
+            w,
+            1.1f,
+            k =>
+            {
+                foreach (var x in new[] { -w / 2 + 0.15f, w / 2 - 0.15f })
+                foreach (var z in new[] { 0.15f, 0.9f })
+                    k.Cylinder("wood", V(x, 0, z), 0.063f, 0.45f, 6, 0.09f);
+                k.Bevel("wood", -2.0f, 0.45f, 0f, 2.0f, 1.75f, 1.0f, 0.03f);
+                k.Bevel("wood", -2.1f, 1.75f, -0.02f, 2.1f, 1.87f, 1.1f, 0.04f);
+                for (int i = 0; i < drawers; i++)
+                {
+                    float x0 = -1.9f + i * dw + 0.05f;
+                    k.Box("flex", x0, 1.3f, 1.0f, x0 + dw - 0.1f, 1.65f, 1.006f); // the drawer's opening
+                    k.Bevel("wood", x0, 0.55f, 1.0f, x0 + dw - 0.1f, 1.2f, 1.05f, 0.03f);
+                    k.Ball("brass", V(x0 + dw / 2 - 0.05f, 0.88f, 1.09f), 0.05f);
+                }
+                k.Collider(-2.1f, 0, 0, 2.1f, 1.87f, 1.1f);
+            }
+        );
+        var o = room.Against(wall, at, prop);
+        Doors.SideboardDrawers(room.Palette, o, drawers);
+        return o;
+    }
+
+    /// <summary>A chest of drawers, every drawer of which pulls out.</summary>
+    public static GameObject ChestOfDrawers(
+        Room room,
+        Wall wall,
+        float at,
+        int drawers = 4,
+        string name = "ChestOfDrawers"
+    )
+    {
+        float dh = 1.9f / drawers;
+        var prop = new Prop(
+            name,
+            2.6f,
+            1.1f,
+            k =>
+            {
+                k.Bevel("wood", -1.3f, 0f, 0f, 1.3f, 0.2f, 1.1f, 0.03f);
+                k.Bevel("wood", -1.25f, 0.2f, 0f, 1.25f, 2.2f, 1.0f, 0.03f);
+                k.Bevel("wood", -1.35f, 2.2f, -0.02f, 1.35f, 2.3f, 1.1f, 0.04f);
+                for (int i = 0; i < drawers; i++)
+                {
+                    float y0 = 0.27f + i * dh;
+                    k.Box("flex", -1.15f, y0, 1.0f, 1.15f, y0 + dh - 0.08f, 1.006f);
+                }
+                k.Collider(-1.35f, 0, 0, 1.35f, 2.3f, 1.0f);
+            }
+        );
+        var o = room.Against(wall, at, prop);
+        for (int i = 0; i < drawers; i++)
+            Doors.Drawer(
+                room.Scene,
+                room.Palette,
+                $"{name}/Drawer{i + 1}",
+                new Vector3(2.26f, dh - 0.1f, 0.9f),
+                0.55f,
+                new Vector3(0, 0.28f + i * dh, 1.06f),
+                o.Transform
+            );
+        return o;
+    }
+
+    /// <summary>Two doors meeting in the middle of an opening <paramref name="w"/> wide, from y0 up h, at depth d.</summary>
+    static void Pair(Palette palette, GameObject carcass, float w, float y0, float h, float d)
+    {
+        float lw = w / 2 - Side - 0.01f,
+            lh = h - 2 * Side - 0.02f;
+        Leaf(
+            palette,
+            carcass,
+            "DoorL",
+            V(-w / 2 + Side, y0 + Side + 0.01f, d + 0.03f),
+            lw,
+            lh,
+            left: true
+        );
+        Leaf(
+            palette,
+            carcass,
+            "DoorR",
+            V(w / 2 - Side, y0 + Side + 0.01f, d + 0.03f),
+            lw,
+            lh,
+            left: false
+        );
+    }
+
+    /// <summary>
+    /// A cupboard door hung at <paramref name="hinge"/>: the left door's leaf runs to +x, the right door's to -x,
+    /// and both swing out towards +z.
+    /// </summary>
+    public static GameObject Leaf(
+        Palette palette,
+        GameObject carcass,
+        string name,
+        Vector3 hinge,
+        float width,
+        float height,
+        bool left
+    )
+    {
+        var o = carcass.Scene.Create($"{carcass.Name}/{name}", carcass.Transform);
+        o.Transform.LocalPosition = hinge;
+        float s = left ? 1 : -1;
+        float a = MathF.Min(0, s * width),
+            b = MathF.Max(0, s * width);
+        var mesh = new MeshBuilder();
+        mesh.Bevel(palette["wood"], V(a, 0, -0.03f), V(b, height, 0.03f), 0.015f);
+        mesh.Bevel(
+            palette["wood.pale"],
+            V(a + 0.12f, 0.12f, 0.02f),
+            V(b - 0.12f, height - 0.12f, 0.05f),
+            0.02f
+        );
+        mesh.Ball(palette["brass"], V(s * (width - 0.12f), height / 2, 0.08f), 0.045f);
+        foreach (var (material, m) in mesh.Build(o.Name))
+            carcass
+                .Scene.Create("Mesh/" + material.Name, o.Transform)
+                .Add(new MeshRenderer { Mesh = m, Materials = [material] });
+        o.Add(
+            new BoxCollider
+            {
+                Center = V((a + b) / 2, height / 2, 0),
+                Size = V(b - a, height, 0.08f),
+            }
+        );
+        // A quarter turn by yaw takes +x to -z, so the left door swings out by turning the other way.
+        float open = left ? -Swing : Swing;
+        string clip = left ? "ClosetDoorv" : "ClosetDoorh";
+        o.Add(new Animator(Turn(clip + "Open", 0, open), Turn(clip + "Close", open, 0)));
+        o.Add(
+            new AudioSource
+            {
+                Spatial = 1f,
+                MinDistance = 2f,
+                MaxDistance = 20f,
+            }
+        );
+        DoorWatcher watcher = left ? new openCloseVitrindoorVRL() : new openCloseVitrindoorVRR();
+        watcher.doorOpen = SoundBank.Get("cupboardCreak");
+        watcher.doorClose = SoundBank.Get("cupboardKnock");
+        o.Add(watcher);
+        o.Tag = watcher.ClosedTag;
+        return o;
+    }
+
+    static Clip Turn(string name, float from, float to) =>
+        new Clip(name, SwingSeconds).Turn(
+            "",
+            Ease.Smooth,
+            (0f, V(0, from, 0)),
+            (SwingSeconds, V(0, to, 0))
+        );
+}
