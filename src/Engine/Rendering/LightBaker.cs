@@ -31,7 +31,7 @@ public readonly record struct BakeLight(
 public sealed record BakeOptions
 {
     /// <summary>Metres a lightmap texel covers.</summary>
-    public float TexelSize { get; init; } = 0.1f;
+    public float TexelSize { get; init; } = 0.2f;
 
     /// <summary>Rays per texel for the darkening in corners and under furniture.</summary>
     public int OcclusionRays { get; init; } = 24;
@@ -62,7 +62,7 @@ public sealed record BakeOptions
         level <= 0
             ? new BakeOptions
             {
-                TexelSize = 0.2f,
+                TexelSize = 0.35f,
                 OcclusionRays = 10,
                 ShadowRays = 1,
                 BounceRays = 4,
@@ -116,6 +116,7 @@ public static class LightBaker
         var directions = Hemisphere(Math.Max(1, options.OcclusionRays));
         var bounceDirections = options.BounceRays > 0 ? Hemisphere(options.BounceRays) : [];
         var results = new BakedLightmap[meshes.Count];
+        var bounced = new (Vector3[] steady, Vector3[] powered)[meshes.Count];
         // One work item per texel row of every chart, so that all cores stay busy across big and small charts.
         var rows = new List<(int mesh, int chart, int row)>();
         for (int m = 0; m < meshes.Count; m++)
@@ -130,6 +131,7 @@ public static class LightBaker
                 new Vector4[map.Width * map.Height],
                 new Vector3[map.Width * map.Height]
             );
+            bounced[m] = (new Vector3[map.Width * map.Height], new Vector3[map.Width * map.Height]);
             for (int c = 0; c < map.Charts.Count; c++)
             for (int y = 0; y < map.Charts[c].Height; y++)
                 rows.Add((m, c, y));
@@ -161,7 +163,8 @@ public static class LightBaker
                     uint seed = Hash(surface);
                     var (s, pw) = DirectLight(bvh, p, n, lights, options, seed);
                     float ao = Occlusion(bvh, p, n, directions, options, seed);
-                    if (bounceDirections.Length > 0)
+                    // Bounced light changes slowly: it is gathered on every other texel and smoothed over the rest.
+                    if (bounceDirections.Length > 0 && x % 2 == 0 && y % 2 == 0)
                     {
                         var (bs, bp) = BouncedLight(
                             bvh,
@@ -172,8 +175,8 @@ public static class LightBaker
                             options,
                             seed
                         );
-                        s += bs * ao;
-                        pw += bp * ao;
+                        bounced[m].steady[ty * map.Width + tx] = bs * ao;
+                        bounced[m].powered[ty * map.Width + tx] = bp * ao;
                     }
                     target.Steady[ty * map.Width + tx] = new Vector4(s, ao);
                     target.Powered[ty * map.Width + tx] = pw;
@@ -182,7 +185,11 @@ public static class LightBaker
         );
         for (int m = 0; m < meshes.Count; m++)
             if (meshes[m].Lightmap is { } map && results[m].Steady.Length > 0)
+            {
+                if (bounceDirections.Length > 0)
+                    AddBounce(map, results[m], bounced[m].steady, bounced[m].powered);
                 Dilate(map, results[m]);
+            }
         var probes = bounds.IsEmpty
             ? null
             : LightProbeGrid.Bake(bvh, bounds, lights, options, cancel);
@@ -318,6 +325,65 @@ public static class LightBaker
         if (distance2 < 1e-10f)
             distance2 = 0;
         return bary;
+    }
+
+    /// <summary>
+    /// Adds the bounced light, gathered on every other texel of a chart (even x and y), spread and smoothed over a
+    /// few texels of its own chart: few rays gather it, so a texel whose rays happen to meet a brightly lit surface
+    /// would otherwise stand out as a blotch.
+    /// </summary>
+    static void AddBounce(Lightmap map, BakedLightmap baked, Vector3[] steady, Vector3[] powered)
+    {
+        const int radius = 2;
+        int w = map.Width;
+        foreach (var c in map.Charts)
+        {
+            var s = new Vector3[c.Width * c.Height];
+            var p = new Vector3[c.Width * c.Height];
+            // Across, then down, each a box of 2 × radius + 1 texels clipped to the chart.
+            for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                var (ss, pp) = (Vector3.Zero, Vector3.Zero);
+                int lo = Math.Max(0, x - radius);
+                int hi = Math.Min(c.Width - 1, x + radius);
+                int n = 0;
+                for (int k = lo; k <= hi; k++)
+                {
+                    if (k % 2 != 0 || y % 2 != 0)
+                        continue;
+                    int i = (c.Y + y) * w + c.X + k;
+                    ss += steady[i];
+                    pp += powered[i];
+                    n++;
+                }
+                if (n > 0)
+                {
+                    s[y * c.Width + x] = ss / n;
+                    p[y * c.Width + x] = pp / n;
+                }
+            }
+            for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                var (ss, pp) = (Vector3.Zero, Vector3.Zero);
+                int lo = Math.Max(0, y - radius);
+                int hi = Math.Min(c.Height - 1, y + radius);
+                int n = 0;
+                for (int k = lo; k <= hi; k++)
+                {
+                    if (k % 2 != 0)
+                        continue;
+                    ss += s[k * c.Width + x];
+                    pp += p[k * c.Width + x];
+                    n++;
+                }
+                int i = (c.Y + y) * w + c.X + x;
+                var t = baked.Steady[i];
+                baked.Steady[i] = new Vector4(new Vector3(t.X, t.Y, t.Z) + ss / n, t.W);
+                baked.Powered[i] += pp / n;
+            }
+        }
     }
 
     /// <summary>Fills the gutter between charts from the charts' edges, so that filtering never reads black.</summary>
@@ -481,6 +547,12 @@ public static class LightBaker
         int seen = 0;
         for (int i = 0; i < rays; i++)
         {
+            // Most points see all of a small light or none of it: when the first two rays agree, so do the rest.
+            if (i == 2 && seen != 1)
+            {
+                seen = seen * rays / 2;
+                break;
+            }
             var target = l.Position;
             if (rays > 1 && l.Radius > 0)
                 target += RandomInSphere(ref seed) * l.Radius;

@@ -212,6 +212,27 @@ public static class StaticBatcher
             }
             chart.Triangles.Add(tris[t]);
         }
+        // Pieces that only touch at corners (the tops of walls round a room) would leave most of their rectangle
+        // empty: such charts fall apart into the pieces that share whole edges.
+        for (int c = charts.Count - 1; c >= 0; c--)
+        {
+            var chart = charts[c];
+            if (chart.Triangles.Count <= 2 || Fill(chart, idx) >= 0.5f)
+                continue;
+            charts.RemoveAt(c);
+            foreach (var piece in SplitByEdges(chart.Triangles, idx, pos))
+            {
+                var part = new SourceChart
+                {
+                    Item = item,
+                    Positions = pos,
+                    Normals = nor,
+                    Normal = chart.Normal,
+                };
+                part.Triangles.AddRange(piece);
+                charts.Add(part);
+            }
+        }
         var seen = new HashSet<int>();
         foreach (var chart in charts)
         {
@@ -222,6 +243,88 @@ public static class StaticBatcher
             chart.VertexCount = seen.Count;
         }
         return charts;
+    }
+
+    /// <summary>How much of its rectangle in its plane a chart's triangles cover.</summary>
+    static float Fill(SourceChart chart, int[] idx)
+    {
+        var (t, b) = Basis(chart.Normal);
+        float area = 0;
+        float minU = float.PositiveInfinity,
+            maxU = float.NegativeInfinity;
+        float minV = float.PositiveInfinity,
+            maxV = float.NegativeInfinity;
+        foreach (int i in chart.Triangles)
+        {
+            var pa = chart.Positions[idx[i]];
+            var pb = chart.Positions[idx[i + 1]];
+            var pc = chart.Positions[idx[i + 2]];
+            area += Vector3.Cross(pb - pa, pc - pa).Length() * 0.5f;
+            foreach (var p in (ReadOnlySpan<Vector3>)[pa, pb, pc])
+            {
+                float u = Vector3.Dot(p, t);
+                float v = Vector3.Dot(p, b);
+                minU = MathF.Min(minU, u);
+                maxU = MathF.Max(maxU, u);
+                minV = MathF.Min(minV, v);
+                maxV = MathF.Max(maxV, v);
+            }
+        }
+        float rect = (maxU - minU) * (maxV - minV);
+        return rect > 1e-12f ? area / rect : 1f;
+    }
+
+    /// <summary>Triangles grouped by the edges they share (both corners the same).</summary>
+    static List<List<int>> SplitByEdges(List<int> triangles, int[] idx, Vector3[] pos)
+    {
+        var parent = new int[triangles.Count];
+        for (int t = 0; t < parent.Length; t++)
+            parent[t] = t;
+        int Root(int t)
+        {
+            while (parent[t] != t)
+                t = parent[t] = parent[parent[t]];
+            return t;
+        }
+        (int, int, int) Key(Vector3 p) =>
+            (
+                (int)MathF.Round(p.X * 1000),
+                (int)MathF.Round(p.Y * 1000),
+                (int)MathF.Round(p.Z * 1000)
+            );
+        var edges = new Dictionary<((int, int, int), (int, int, int)), int>();
+        for (int t = 0; t < triangles.Count; t++)
+        {
+            int i = triangles[t];
+            for (int k = 0; k < 3; k++)
+            {
+                var a = Key(pos[idx[i + k]]);
+                var b = Key(pos[idx[i + (k + 1) % 3]]);
+                var key = a.CompareTo(b) < 0 ? (a, b) : (b, a);
+                if (edges.TryGetValue(key, out int other))
+                {
+                    int ra = Root(t);
+                    int rb = Root(other);
+                    if (ra != rb)
+                        parent[ra] = rb;
+                }
+                else
+                    edges[key] = t;
+            }
+        }
+        var pieces = new Dictionary<int, List<int>>();
+        var order = new List<List<int>>();
+        for (int t = 0; t < triangles.Count; t++)
+        {
+            int r = Root(t);
+            if (!pieces.TryGetValue(r, out var list))
+            {
+                pieces[r] = list = [];
+                order.Add(list);
+            }
+            list.Add(triangles[t]);
+        }
+        return order;
     }
 
     sealed class BatchBuilder(float texelSize)
