@@ -21,7 +21,7 @@ public enum BakeState
 /// </summary>
 public sealed class SceneLighting
 {
-    const int CacheFormat = 4;
+    const int CacheFormat = 5;
 
     readonly RenderSettings settings;
     int builtStaticVersion = -1;
