@@ -186,6 +186,7 @@ public static class LightBaker
         for (int m = 0; m < meshes.Count; m++)
             if (meshes[m].Lightmap is { } map && results[m].Steady.Length > 0)
             {
+                SmoothOcclusion(map, results[m]);
                 if (bounceDirections.Length > 0)
                     AddBounce(map, results[m], bounced[m].steady, bounced[m].powered);
                 Dilate(map, results[m]);
@@ -386,6 +387,33 @@ public static class LightBaker
         }
     }
 
+    /// <summary>Averages the occlusion over each texel's neighbours in its chart: its rays are turned at random
+    /// from texel to texel, which would otherwise show as grain.</summary>
+    static void SmoothOcclusion(Lightmap map, BakedLightmap baked)
+    {
+        int w = map.Width;
+        foreach (var c in map.Charts)
+        {
+            var ao = new float[c.Width * c.Height];
+            for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float sum = 0;
+                int n = 0;
+                for (int dy = Math.Max(0, y - 1); dy <= Math.Min(c.Height - 1, y + 1); dy++)
+                for (int dx = Math.Max(0, x - 1); dx <= Math.Min(c.Width - 1, x + 1); dx++)
+                {
+                    sum += baked.Steady[(c.Y + dy) * w + c.X + dx].W;
+                    n++;
+                }
+                ao[y * c.Width + x] = sum / n;
+            }
+            for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+                baked.Steady[(c.Y + y) * w + c.X + x].W = ao[y * c.Width + x];
+        }
+    }
+
     /// <summary>Fills the gutter between charts from the charts' edges, so that filtering never reads black.</summary>
     static void Dilate(Lightmap map, BakedLightmap baked)
     {
@@ -555,7 +583,7 @@ public static class LightBaker
             }
             var target = l.Position;
             if (rays > 1 && l.Radius > 0)
-                target += RandomInSphere(ref seed) * l.Radius;
+                target += SpreadInSphere(i, rays) * l.Radius;
             var t = target - p;
             float len = t.Length();
             if (len < 1e-5f || !bvh.Occluded(p, t / len, len - 1e-3f))
@@ -637,23 +665,18 @@ public static class LightBaker
         }
     }
 
-    static float Next(ref uint s)
+    /// <summary>
+    /// The i-th of <paramref name="count"/> points spread evenly through the unit ball. Every point of a surface
+    /// aims its shadow rays at the same spots of a light, so that soft shadow edges come out smooth rather than
+    /// speckled.
+    /// </summary>
+    internal static Vector3 SpreadInSphere(int i, int count)
     {
-        // xorshift32: cheap, deterministic, good enough for jitter.
-        s ^= s << 13;
-        s ^= s >> 17;
-        s ^= s << 5;
-        return (s & 0xffffff) / 16777216f;
-    }
-
-    static Vector3 RandomInSphere(ref uint s)
-    {
-        for (int i = 0; i < 8; i++)
-        {
-            var v = new Vector3(Next(ref s), Next(ref s), Next(ref s)) * 2f - Vector3.One;
-            if (v.LengthSquared() <= 1f)
-                return v;
-        }
-        return Vector3.Zero;
+        float golden = MathF.PI * (3f - MathF.Sqrt(5f));
+        float y = 1f - 2f * (i + 0.5f) / count;
+        float r = MathF.Sqrt(Math.Max(0f, 1f - y * y));
+        float phi = i * golden;
+        float depth = MathF.Cbrt((i + 0.5f) / count);
+        return new Vector3(r * MathF.Cos(phi), y, r * MathF.Sin(phi)) * depth;
     }
 }

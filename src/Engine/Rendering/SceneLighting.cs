@@ -155,7 +155,10 @@ public sealed class SceneLighting
             var options = BakeOptions.ForQuality(quality);
             var batches = StaticBatcher.Build(items, options.TexelSize);
             var meshes = batches.Select(b => b.Mesh).ToArray();
-            var shadows = batches.Select(b => b.CastShadows).ToArray();
+            // What glows by itself (bulbs, flames, the sky) lets light through: a bulb's light starts inside its glass.
+            var shadows = batches
+                .Select(b => b.CastShadows && b.Material.Shading != Shading.Unlit)
+                .ToArray();
             string key = Key(meshes, lights, options);
             bool fromCache = false;
             BakeResult? result = folder is null ? null : TryLoad(folder, key, meshes);
