@@ -31,6 +31,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         ReferenceEqualityComparer.Instance
     );
     readonly List<(float distance, MeshRenderer renderer)> transparent = [];
+    readonly List<(float distance, StaticBatch batch)> visible = [];
     readonly List<Light> frameLights = [];
     readonly List<Light> uploaded = [];
     readonly LightPicker picker = new();
@@ -155,6 +156,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             foreach (var z in here.Visible)
                 seen.Add(z);
         }
+        visible.Clear();
         foreach (var batch in lighting.Batches)
         {
             if (
@@ -170,6 +172,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 LastCulled++;
                 continue;
             }
+            var nearest = Vector3.Clamp(camPos, batch.Bounds.Min, batch.Bounds.Max);
+            visible.Add((Vector3.DistanceSquared(nearest, camPos), batch));
+        }
+        // Nearest first, so that the depth test spares the shading of much of what lies behind.
+        visible.Sort((a, b) => a.distance.CompareTo(b.distance));
+        foreach (var (_, batch) in visible)
+        {
             // Baked light comes from the batch's lightmap; what glows by itself stays unlit.
             int mode =
                 batch.Material.Shading == Shading.Unlit ? 4
