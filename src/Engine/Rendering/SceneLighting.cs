@@ -21,7 +21,7 @@ public enum BakeState
 /// </summary>
 public sealed class SceneLighting
 {
-    const int CacheFormat = 5;
+    const int CacheFormat = 6;
 
     readonly RenderSettings settings;
     int builtStaticVersion = -1;
@@ -169,6 +169,24 @@ public sealed class SceneLighting
                 try
                 {
                     result = LightBaker.Bake(meshes, shadows, lights, options, token);
+                    // Kept at the precision of the cache, so that a fresh bake and a cached one look the same.
+                    foreach (var b in result.Batches)
+                        for (int i = 0; i < b.Steady.Length; i++)
+                        {
+                            var t = b.Steady[i];
+                            var q = b.Powered[i];
+                            b.Steady[i] = new Vector4(
+                                (float)(Half)t.X,
+                                (float)(Half)t.Y,
+                                (float)(Half)t.Z,
+                                (float)(Half)t.W
+                            );
+                            b.Powered[i] = new Vector3(
+                                (float)(Half)q.X,
+                                (float)(Half)q.Y,
+                                (float)(Half)q.Z
+                            );
+                        }
                     if (folder is not null)
                         TrySave(folder, key, result);
                 }
@@ -328,8 +346,16 @@ public sealed class SceneLighting
                     w.Write(b.Steady.Length);
                     for (int i = 0; i < b.Steady.Length; i++)
                     {
-                        Write(w, b.Steady[i]);
-                        Write(w, b.Powered[i]);
+                        // Half precision is plenty for light and halves the file.
+                        var t = b.Steady[i];
+                        var q = b.Powered[i];
+                        w.Write((Half)t.X);
+                        w.Write((Half)t.Y);
+                        w.Write((Half)t.Z);
+                        w.Write((Half)t.W);
+                        w.Write((Half)q.X);
+                        w.Write((Half)q.Y);
+                        w.Write((Half)q.Z);
                     }
                 }
                 var g = result.Probes;
@@ -381,8 +407,17 @@ public sealed class SceneLighting
                 var p = new Vector3[n];
                 for (int i = 0; i < n; i++)
                 {
-                    s[i] = ReadVector4(r);
-                    p[i] = ReadVector3(r);
+                    s[i] = new Vector4(
+                        (float)r.ReadHalf(),
+                        (float)r.ReadHalf(),
+                        (float)r.ReadHalf(),
+                        (float)r.ReadHalf()
+                    );
+                    p[i] = new Vector3(
+                        (float)r.ReadHalf(),
+                        (float)r.ReadHalf(),
+                        (float)r.ReadHalf()
+                    );
                 }
                 batches[m] = new BakedLightmap(s, p);
             }
@@ -424,17 +459,6 @@ public sealed class SceneLighting
         w.Write(v.Z);
     }
 
-    static void Write(BinaryWriter w, Vector4 v)
-    {
-        w.Write(v.X);
-        w.Write(v.Y);
-        w.Write(v.Z);
-        w.Write(v.W);
-    }
-
     static Vector3 ReadVector3(BinaryReader r) =>
         new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-
-    static Vector4 ReadVector4(BinaryReader r) =>
-        new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
 }
