@@ -92,6 +92,7 @@ public static class Bench
                 lowMs = Math.Round(Percentile(low, 0.5), 2),
                 drawCalls,
                 bake = game.Render.Lighting.State.ToString(),
+                bakeSeconds = Math.Round(game.Render.Lighting.BakeSeconds, 1),
             };
             return (true, result);
         }

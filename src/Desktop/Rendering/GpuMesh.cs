@@ -74,7 +74,7 @@ sealed class GpuMesh
         m.AllocIndices();
         bool baked = src.HasBakedLight;
         if (baked)
-            m.AllocTangents();
+            m.AllocTexCoords2();
         var pos = m.VerticesAs<Vector3>();
         var nor = m.NormalsAs<Vector3>();
         var uv = m.TexCoordsAs<Vector2>();
@@ -85,26 +85,15 @@ sealed class GpuMesh
             pos[j] = src.Positions[v];
             nor[j] = v < src.Normals.Length ? src.Normals[v] : Vector3.UnitY;
             uv[j] = v < src.Uv.Length ? src.Uv[v] : Vector2.Zero;
-            if (baked)
-            {
-                // Powered light, square-root encoded over 0 to 4 so dim light keeps its steps.
-                var p = src.PoweredLight![v];
-                col[j] = new Color(Encode(p.X), Encode(p.Y), Encode(p.Z), (byte)255);
-            }
-            else
-            {
-                var c = src.Colors is { } cs && v < cs.Length ? cs[v] : Vector4.One;
-                col[j] = new Color(Byte(c.X), Byte(c.Y), Byte(c.Z), Byte(c.W));
-            }
+            var c = src.Colors is { } cs && v < cs.Length ? cs[v] : Vector4.One;
+            col[j] = new Color(Byte(c.X), Byte(c.Y), Byte(c.Z), Byte(c.W));
         }
         if (baked)
         {
-            var tan = m.TangentsAs<Vector4>();
+            var uv2 = m.TexCoords2As<Vector2>();
+            var src2 = src.Uv2!;
             for (int j = 0; j < used.Count; j++)
-            {
-                int v = used[j];
-                tan[j] = src.Colors is { } cs && v < cs.Length ? cs[v] : new Vector4(0, 0, 0, 1);
-            }
+                uv2[j] = used[j] < src2.Length ? src2[used[j]] : Vector2.Zero;
         }
         var ind = m.IndicesAs<ushort>();
         for (int i = 0; i < indices.Count; i++)
@@ -112,8 +101,6 @@ sealed class GpuMesh
         Raylib.UploadMesh(ref m, false);
         return m;
     }
-
-    static byte Encode(float light) => Byte(MathF.Sqrt(Math.Clamp(light, 0f, 4f) / 4f));
 
     static byte Byte(float x) => (byte)Math.Clamp(x * 255f + 0.5f, 0, 255);
 

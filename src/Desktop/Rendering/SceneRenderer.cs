@@ -27,7 +27,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly Dictionary<EngineTexture, (Texture2D tex, int version)> textures = new(
         ReferenceEqualityComparer.Instance
     );
+    readonly Dictionary<Lightmap, (Texture2D steady, Texture2D powered)> lightmaps = new(
+        ReferenceEqualityComparer.Instance
+    );
     readonly List<(float distance, MeshRenderer renderer)> transparent = [];
+    readonly List<(float distance, StaticBatch batch)> visible = [];
     readonly List<Light> frameLights = [];
     readonly List<Light> uploaded = [];
     readonly LightPicker picker = new();
@@ -75,6 +79,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 gpu.Unload();
                 meshes.Remove(mesh);
             }
+            UnloadLightmaps();
             batchVersion = rs.Lighting.BatchVersion;
         }
         var cam = EngineCamera.Current(game.Scene);
@@ -151,6 +156,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             foreach (var z in here.Visible)
                 seen.Add(z);
         }
+        visible.Clear();
         foreach (var batch in lighting.Batches)
         {
             if (
@@ -166,7 +172,14 @@ public sealed unsafe class SceneRenderer : IDisposable
                 LastCulled++;
                 continue;
             }
-            // A batch's vertex colours hold baked light, which must not darken what glows by itself.
+            var nearest = Vector3.Clamp(camPos, batch.Bounds.Min, batch.Bounds.Max);
+            visible.Add((Vector3.DistanceSquared(nearest, camPos), batch));
+        }
+        // Nearest first, so that the depth test spares the shading of much of what lies behind.
+        visible.Sort((a, b) => a.distance.CompareTo(b.distance));
+        foreach (var (_, batch) in visible)
+        {
+            // Baked light comes from the batch's lightmap; what glows by itself stays unlit.
             int mode =
                 batch.Material.Shading == Shading.Unlit ? 4
                 : batch.Mesh.HasBakedLight ? 0
@@ -291,6 +304,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         var tex = mat.MainTexture is { } t ? TextureFor(t) : white;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(mat.Color);
+        var (steady, powered) =
+            mode == 0 && mesh.Lightmap is { IsBaked: true } map ? LightmapFor(map) : (white, white);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = steady;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = powered;
         Raylib.SetShaderValue(shader, loc.Mode, mode, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(
             shader,
@@ -540,6 +557,66 @@ public sealed unsafe class SceneRenderer : IDisposable
         return tex;
     }
 
+    /// <summary>A lightmap's two textures: steady light with occlusion, and powered light; square-root encoded
+    /// over 0 to 4, so dim light keeps its steps.</summary>
+    (Texture2D steady, Texture2D powered) LightmapFor(Lightmap map)
+    {
+        if (lightmaps.TryGetValue(map, out var have))
+            return have;
+        int n = map.Width * map.Height;
+        var steady = new byte[n * 4];
+        var powered = new byte[n * 4];
+        for (int i = 0; i < n; i++)
+        {
+            var s = map.Steady![i];
+            var p = map.Powered![i];
+            steady[i * 4] = Encode(s.X);
+            steady[i * 4 + 1] = Encode(s.Y);
+            steady[i * 4 + 2] = Encode(s.Z);
+            steady[i * 4 + 3] = (byte)Math.Clamp(s.W * 255f + 0.5f, 0, 255);
+            powered[i * 4] = Encode(p.X);
+            powered[i * 4 + 1] = Encode(p.Y);
+            powered[i * 4 + 2] = Encode(p.Z);
+            powered[i * 4 + 3] = 255;
+        }
+        var made = (Load(steady), Load(powered));
+        lightmaps[map] = made;
+        return made;
+
+        Texture2D Load(byte[] rgba)
+        {
+            Texture2D tex;
+            fixed (byte* px = rgba)
+            {
+                var img = new Image
+                {
+                    Data = px,
+                    Width = map.Width,
+                    Height = map.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                tex = Raylib.LoadTextureFromImage(img);
+            }
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            return tex;
+        }
+    }
+
+    static byte Encode(float light) =>
+        (byte)Math.Clamp(MathF.Sqrt(Math.Clamp(light, 0f, 4f) / 4f) * 255f + 0.5f, 0, 255);
+
+    void UnloadLightmaps()
+    {
+        foreach (var (steady, powered) in lightmaps.Values)
+        {
+            Raylib.UnloadTexture(steady);
+            Raylib.UnloadTexture(powered);
+        }
+        lightmaps.Clear();
+    }
+
     GpuMesh Upload(EngineMesh mesh, bool isBatch)
     {
         if (meshes.TryGetValue(mesh, out var have))
@@ -561,6 +638,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var m in meshes.Values)
             m.Unload();
         meshes.Clear();
+        UnloadLightmaps();
         foreach (var (tex, _) in textures.Values)
             if (tex.Id != white.Id)
                 Raylib.UnloadTexture(tex);

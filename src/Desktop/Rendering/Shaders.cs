@@ -11,7 +11,7 @@ static class Shaders
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in vec4 vertexTangent;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -19,19 +19,19 @@ static class Shaders
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec4 fragBaked;
+        out vec2 fragLightUv;
         void main()
         {
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragUv = vertexTexCoord;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
-            fragBaked = vertexTangent;
+            fragLightUv = vertexTexCoord2;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // mode 0: baked static surface (tangent = steady light and occlusion, colour = powered light, encoded);
+    // mode 0: baked static surface (texture1 = steady light and occlusion, texture2 = powered light, encoded);
     // mode 1: moving thing lit by probes; mode 2: unlit; mode 3: plain light while the bake runs; mode 4: an unlit batch.
     public const string Fragment = """
         #version 330
@@ -40,8 +40,10 @@ static class Shaders
         in vec2 fragUv;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec4 fragBaked;
+        in vec2 fragLightUv;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
         uniform vec4 colDiffuse;
         uniform int mode;
         uniform float power;
@@ -98,8 +100,10 @@ static class Shaders
             vec3 light;
             if (mode == 0)
             {
-                vec3 powered = fragColor.rgb * fragColor.rgb * 4.0;
-                light = fragBaked.rgb + powered * power + ambient * fragBaked.a;
+                albedo *= vec4(fragColor.rgb * fragColor.rgb, fragColor.a);
+                vec4 steady = texture(texture1, fragLightUv);
+                vec3 powered = texture(texture2, fragLightUv).rgb;
+                light = (steady.rgb * steady.rgb + powered * powered * power) * 4.0 + ambient * steady.a;
             }
             else if (mode == 4)
                 light = vec3(1.0);

@@ -30,7 +30,10 @@ public readonly record struct BakeLight(
 /// <summary>How thoroughly to bake.</summary>
 public sealed record BakeOptions
 {
-    /// <summary>Rays per vertex for the darkening in corners and under furniture.</summary>
+    /// <summary>Metres a lightmap texel covers.</summary>
+    public float TexelSize { get; init; } = 0.2f;
+
+    /// <summary>Rays per texel for the darkening in corners and under furniture.</summary>
     public int OcclusionRays { get; init; } = 24;
 
     /// <summary>How far, in metres, nearby surfaces darken a point.</summary>
@@ -47,7 +50,7 @@ public sealed record BakeOptions
 
     public int MaxProbes { get; init; } = 60000;
 
-    /// <summary>Rays per vertex gathering light bounced off nearby surfaces (0 for none).</summary>
+    /// <summary>Rays per texel gathering light bounced off nearby surfaces (0 for none).</summary>
     public int BounceRays { get; init; } = 12;
 
     public float BounceDistance { get; init; } = 8f;
@@ -59,6 +62,7 @@ public sealed record BakeOptions
         level <= 0
             ? new BakeOptions
             {
+                TexelSize = 0.35f,
                 OcclusionRays = 10,
                 ShadowRays = 1,
                 BounceRays = 4,
@@ -67,21 +71,25 @@ public sealed record BakeOptions
             : new BakeOptions();
 }
 
-/// <summary>Baked light of one vertex set: light from lights that stay on (rgb) with occlusion (a), and
-/// light from the power circuit.</summary>
-public sealed record BakedVertices(Vector4[] Steady, Vector3[] Powered);
+/// <summary>Baked texels of one batch's lightmap: light from lights that stay on (rgb) with occlusion (a), and
+/// light from the power circuit. Empty for a batch without a lightmap.</summary>
+public sealed record BakedLightmap(Vector4[] Steady, Vector3[] Powered);
 
-public sealed record BakeResult(IReadOnlyList<BakedVertices> Batches, LightProbeGrid? Probes);
+public sealed record BakeResult(IReadOnlyList<BakedLightmap> Batches, LightProbeGrid? Probes);
 
 /// <summary>
-/// Bakes light into the vertices of static batches: direct light with shadows traced through the static
-/// triangles, soft occlusion from short hemisphere rays, and a grid of probes for moving things. Lights on the
-/// power circuit are baked apart, so that a power cut only reweights them.
+/// Bakes light into the lightmaps of static batches: direct light with soft shadows traced through the static
+/// triangles, one bounce, soft occlusion from short hemisphere rays, and a grid of probes for moving things.
+/// Lights on the power circuit are baked apart, so that a power cut only reweights them.
 /// </summary>
 public static class LightBaker
 {
     /// <summary>Raised off a surface before tracing, so a point does not shadow itself.</summary>
     const float Lift = 0.015f;
+
+    /// <summary>How far a texel past its chart's edge is pulled back onto the surface, so that it is not baked
+    /// inside the wall that meets the edge.</summary>
+    const float EdgeInset = 0.02f;
 
     public static BakeResult Bake(
         IReadOnlyList<Mesh> meshes,
@@ -107,24 +115,56 @@ public static class LightBaker
         var bvh = new Bvh(tris);
         var directions = Hemisphere(Math.Max(1, options.OcclusionRays));
         var bounceDirections = options.BounceRays > 0 ? Hemisphere(options.BounceRays) : [];
-        var results = new BakedVertices[meshes.Count];
+        var results = new BakedLightmap[meshes.Count];
+        var bounced = new (Vector3[] steady, Vector3[] powered)[meshes.Count];
+        // One work item per texel row of every chart, so that all cores stay busy across big and small charts.
+        var rows = new List<(int mesh, int chart, int row)>();
         for (int m = 0; m < meshes.Count; m++)
         {
-            var mesh = meshes[m];
-            var steady = new Vector4[mesh.Positions.Length];
-            var powered = new Vector3[mesh.Positions.Length];
-            Parallel.For(
-                0,
-                mesh.Positions.Length,
-                new ParallelOptions { CancellationToken = cancel },
-                v =>
+            var map = meshes[m].Lightmap;
+            if (map is null || meshes[m].Uv2 is null)
+            {
+                results[m] = new BakedLightmap([], []);
+                continue;
+            }
+            results[m] = new BakedLightmap(
+                new Vector4[map.Width * map.Height],
+                new Vector3[map.Width * map.Height]
+            );
+            bounced[m] = (new Vector3[map.Width * map.Height], new Vector3[map.Width * map.Height]);
+            for (int c = 0; c < map.Charts.Count; c++)
+            for (int y = 0; y < map.Charts[c].Height; y++)
+                rows.Add((m, c, y));
+        }
+        Parallel.For(
+            0,
+            rows.Count,
+            new ParallelOptions { CancellationToken = cancel },
+            r =>
+            {
+                var (m, c, y) = rows[r];
+                var mesh = meshes[m];
+                var map = mesh.Lightmap!;
+                var chart = map.Charts[c];
+                var target = results[m];
+                int ty = chart.Y + y;
+                for (int x = 0; x < chart.Width; x++)
                 {
-                    var n = v < mesh.Normals.Length ? mesh.Normals[v] : Vector3.UnitY;
-                    var p = mesh.Positions[v] + n * Lift;
-                    uint seed = Hash(mesh.Positions[v]);
+                    int tx = chart.X + x;
+                    if (tx >= map.Width || ty >= map.Height)
+                        continue;
+                    var (surface, n) = SurfaceAt(
+                        mesh,
+                        map,
+                        chart,
+                        new Vector2(tx + 0.5f, ty + 0.5f)
+                    );
+                    var p = surface + n * Lift;
+                    uint seed = Hash(surface);
                     var (s, pw) = DirectLight(bvh, p, n, lights, options, seed);
                     float ao = Occlusion(bvh, p, n, directions, options, seed);
-                    if (bounceDirections.Length > 0)
+                    // Bounced light changes slowly: it is gathered on every other texel and smoothed over the rest.
+                    if (bounceDirections.Length > 0 && x % 2 == 0 && y % 2 == 0)
                     {
                         var (bs, bp) = BouncedLight(
                             bvh,
@@ -135,19 +175,297 @@ public static class LightBaker
                             options,
                             seed
                         );
-                        s += bs * ao;
-                        pw += bp * ao;
+                        bounced[m].steady[ty * map.Width + tx] = bs * ao;
+                        bounced[m].powered[ty * map.Width + tx] = bp * ao;
                     }
-                    steady[v] = new Vector4(s, ao);
-                    powered[v] = pw;
+                    target.Steady[ty * map.Width + tx] = new Vector4(s, ao);
+                    target.Powered[ty * map.Width + tx] = pw;
                 }
-            );
-            results[m] = new BakedVertices(steady, powered);
-        }
+            }
+        );
+        for (int m = 0; m < meshes.Count; m++)
+            if (meshes[m].Lightmap is { } map && results[m].Steady.Length > 0)
+            {
+                SmoothOcclusion(map, results[m]);
+                if (bounceDirections.Length > 0)
+                    AddBounce(map, results[m], bounced[m].steady, bounced[m].powered);
+                Dilate(map, results[m]);
+            }
         var probes = bounds.IsEmpty
             ? null
             : LightProbeGrid.Bake(bvh, bounds, lights, options, cancel);
         return new BakeResult(results, probes);
+    }
+
+    /// <summary>
+    /// The point of a chart's surface that a texel centre (in atlas texels) stands for, with its normal. Texels
+    /// past the chart's triangles, in its border, take the nearest point of the triangles, pulled a little inside.
+    /// </summary>
+    static (Vector3 position, Vector3 normal) SurfaceAt(
+        Mesh mesh,
+        Lightmap map,
+        LightmapChart chart,
+        Vector2 texel
+    )
+    {
+        var uv2 = mesh.Uv2!;
+        var size = new Vector2(map.Width, map.Height);
+        float best = float.PositiveInfinity;
+        int bestTri = -1;
+        Vector3 bestBary = default;
+        foreach (int t in chart.Triangles)
+        {
+            int ia = mesh.Indices[t * 3];
+            int ib = mesh.Indices[t * 3 + 1];
+            int ic = mesh.Indices[t * 3 + 2];
+            var bary = ClosestOnTriangle(
+                texel,
+                uv2[ia] * size,
+                uv2[ib] * size,
+                uv2[ic] * size,
+                out float d2
+            );
+            if (d2 < best)
+            {
+                best = d2;
+                bestTri = t;
+                bestBary = bary;
+                if (d2 <= 0)
+                    break;
+            }
+        }
+        if (bestTri < 0)
+            return (Vector3.Zero, Vector3.UnitY);
+        int a = mesh.Indices[bestTri * 3];
+        int b = mesh.Indices[bestTri * 3 + 1];
+        int c = mesh.Indices[bestTri * 3 + 2];
+        var pa = mesh.Positions[a];
+        var pb = mesh.Positions[b];
+        var pc = mesh.Positions[c];
+        var p = pa * bestBary.X + pb * bestBary.Y + pc * bestBary.Z;
+        var n =
+            mesh.Normals.Length > c
+                ? mesh.Normals[a] * bestBary.X
+                    + mesh.Normals[b] * bestBary.Y
+                    + mesh.Normals[c] * bestBary.Z
+                : Vector3.Cross(pb - pa, pc - pa);
+        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        if (best > 0)
+        {
+            var centre = (pa + pb + pc) / 3f;
+            var inward = centre - p;
+            float len = inward.Length();
+            if (len > 1e-6f)
+                p += inward / len * MathF.Min(EdgeInset, len);
+        }
+        return (p, n);
+    }
+
+    /// <summary>Barycentric weights of the point of triangle abc nearest to p, and the squared distance.</summary>
+    internal static Vector3 ClosestOnTriangle(
+        Vector2 p,
+        Vector2 a,
+        Vector2 b,
+        Vector2 c,
+        out float distance2
+    )
+    {
+        var ab = b - a;
+        var ac = c - a;
+        var ap = p - a;
+        float d1 = Vector2.Dot(ab, ap);
+        float d2 = Vector2.Dot(ac, ap);
+        Vector3 bary;
+        if (d1 <= 0 && d2 <= 0)
+            bary = new(1, 0, 0);
+        else
+        {
+            var bp = p - b;
+            float d3 = Vector2.Dot(ab, bp);
+            float d4 = Vector2.Dot(ac, bp);
+            var cp = p - c;
+            float d5 = Vector2.Dot(ab, cp);
+            float d6 = Vector2.Dot(ac, cp);
+            float vc = d1 * d4 - d3 * d2;
+            float vb = d5 * d2 - d1 * d6;
+            float va = d3 * d6 - d5 * d4;
+            if (d3 >= 0 && d4 <= d3)
+                bary = new(0, 1, 0);
+            else if (d6 >= 0 && d5 <= d6)
+                bary = new(0, 0, 1);
+            else if (vc <= 0 && d1 >= 0 && d3 <= 0)
+            {
+                float v = d1 / (d1 - d3);
+                bary = new(1 - v, v, 0);
+            }
+            else if (vb <= 0 && d2 >= 0 && d6 <= 0)
+            {
+                float w = d2 / (d2 - d6);
+                bary = new(1 - w, 0, w);
+            }
+            else if (va <= 0 && d4 - d3 >= 0 && d5 - d6 >= 0)
+            {
+                float w = (d4 - d3) / (d4 - d3 + (d5 - d6));
+                bary = new(0, 1 - w, w);
+            }
+            else
+            {
+                float denom = va + vb + vc;
+                if (MathF.Abs(denom) < 1e-20f)
+                    bary = new(1, 0, 0);
+                else
+                {
+                    float v = vb / denom;
+                    float w = vc / denom;
+                    bary = new(1 - v - w, v, w);
+                }
+            }
+        }
+        var q = a * bary.X + b * bary.Y + c * bary.Z;
+        distance2 = Vector2.DistanceSquared(p, q);
+        if (distance2 < 1e-10f)
+            distance2 = 0;
+        return bary;
+    }
+
+    /// <summary>
+    /// Adds the bounced light, gathered on every other texel of a chart (even x and y), spread and smoothed over a
+    /// few texels of its own chart: few rays gather it, so a texel whose rays happen to meet a brightly lit surface
+    /// would otherwise stand out as a blotch.
+    /// </summary>
+    static void AddBounce(Lightmap map, BakedLightmap baked, Vector3[] steady, Vector3[] powered)
+    {
+        const int radius = 2;
+        int w = map.Width;
+        foreach (var c in map.Charts)
+        {
+            var s = new Vector3[c.Width * c.Height];
+            var p = new Vector3[c.Width * c.Height];
+            // Across, then down, each a box of 2 × radius + 1 texels clipped to the chart.
+            for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                var (ss, pp) = (Vector3.Zero, Vector3.Zero);
+                int lo = Math.Max(0, x - radius);
+                int hi = Math.Min(c.Width - 1, x + radius);
+                int n = 0;
+                for (int k = lo; k <= hi; k++)
+                {
+                    if (k % 2 != 0 || y % 2 != 0)
+                        continue;
+                    int i = (c.Y + y) * w + c.X + k;
+                    ss += steady[i];
+                    pp += powered[i];
+                    n++;
+                }
+                if (n > 0)
+                {
+                    s[y * c.Width + x] = ss / n;
+                    p[y * c.Width + x] = pp / n;
+                }
+            }
+            for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                var (ss, pp) = (Vector3.Zero, Vector3.Zero);
+                int lo = Math.Max(0, y - radius);
+                int hi = Math.Min(c.Height - 1, y + radius);
+                int n = 0;
+                for (int k = lo; k <= hi; k++)
+                {
+                    if (k % 2 != 0)
+                        continue;
+                    ss += s[k * c.Width + x];
+                    pp += p[k * c.Width + x];
+                    n++;
+                }
+                int i = (c.Y + y) * w + c.X + x;
+                var t = baked.Steady[i];
+                baked.Steady[i] = new Vector4(new Vector3(t.X, t.Y, t.Z) + ss / n, t.W);
+                baked.Powered[i] += pp / n;
+            }
+        }
+    }
+
+    /// <summary>Averages the occlusion over each texel's neighbours in its chart: its rays are turned at random
+    /// from texel to texel, which would otherwise show as grain.</summary>
+    static void SmoothOcclusion(Lightmap map, BakedLightmap baked)
+    {
+        int w = map.Width;
+        foreach (var c in map.Charts)
+        {
+            var ao = new float[c.Width * c.Height];
+            for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                float sum = 0;
+                int n = 0;
+                for (int dy = Math.Max(0, y - 1); dy <= Math.Min(c.Height - 1, y + 1); dy++)
+                for (int dx = Math.Max(0, x - 1); dx <= Math.Min(c.Width - 1, x + 1); dx++)
+                {
+                    sum += baked.Steady[(c.Y + dy) * w + c.X + dx].W;
+                    n++;
+                }
+                ao[y * c.Width + x] = sum / n;
+            }
+            for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+                baked.Steady[(c.Y + y) * w + c.X + x].W = ao[y * c.Width + x];
+        }
+    }
+
+    /// <summary>Fills the gutter between charts from the charts' edges, so that filtering never reads black.</summary>
+    static void Dilate(Lightmap map, BakedLightmap baked)
+    {
+        int w = map.Width;
+        int h = map.Height;
+        var covered = new bool[w * h];
+        foreach (var c in map.Charts)
+            for (int y = c.Y; y < c.Y + c.Height && y < h; y++)
+            for (int x = c.X; x < c.X + c.Width && x < w; x++)
+                covered[y * w + x] = true;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var next = (bool[])covered.Clone();
+            for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = y * w + x;
+                if (covered[i])
+                    continue;
+                var s = Vector4.Zero;
+                var p = Vector3.Zero;
+                int n = 0;
+                for (int k = 0; k < 4; k++)
+                {
+                    int nx =
+                        x
+                        + (
+                            k == 0 ? 1
+                            : k == 1 ? -1
+                            : 0
+                        );
+                    int ny =
+                        y
+                        + (
+                            k == 2 ? 1
+                            : k == 3 ? -1
+                            : 0
+                        );
+                    if (nx < 0 || ny < 0 || nx >= w || ny >= h || !covered[ny * w + nx])
+                        continue;
+                    s += baked.Steady[ny * w + nx];
+                    p += baked.Powered[ny * w + nx];
+                    n++;
+                }
+                if (n == 0)
+                    continue;
+                baked.Steady[i] = s / n;
+                baked.Powered[i] = p / n;
+                next[i] = true;
+            }
+            covered = next;
+        }
     }
 
     /// <summary>
@@ -257,9 +575,15 @@ public static class LightBaker
         int seen = 0;
         for (int i = 0; i < rays; i++)
         {
+            // Most points see all of a small light or none of it: when the first two rays agree, so do the rest.
+            if (i == 2 && seen != 1)
+            {
+                seen = seen * rays / 2;
+                break;
+            }
             var target = l.Position;
             if (rays > 1 && l.Radius > 0)
-                target += RandomInSphere(ref seed) * l.Radius;
+                target += SpreadInSphere(i, rays) * l.Radius;
             var t = target - p;
             float len = t.Length();
             if (len < 1e-5f || !bvh.Occluded(p, t / len, len - 1e-3f))
@@ -341,23 +665,18 @@ public static class LightBaker
         }
     }
 
-    static float Next(ref uint s)
+    /// <summary>
+    /// The i-th of <paramref name="count"/> points spread evenly through the unit ball. Every point of a surface
+    /// aims its shadow rays at the same spots of a light, so that soft shadow edges come out smooth rather than
+    /// speckled.
+    /// </summary>
+    internal static Vector3 SpreadInSphere(int i, int count)
     {
-        // xorshift32: cheap, deterministic, good enough for jitter.
-        s ^= s << 13;
-        s ^= s >> 17;
-        s ^= s << 5;
-        return (s & 0xffffff) / 16777216f;
-    }
-
-    static Vector3 RandomInSphere(ref uint s)
-    {
-        for (int i = 0; i < 8; i++)
-        {
-            var v = new Vector3(Next(ref s), Next(ref s), Next(ref s)) * 2f - Vector3.One;
-            if (v.LengthSquared() <= 1f)
-                return v;
-        }
-        return Vector3.Zero;
+        float golden = MathF.PI * (3f - MathF.Sqrt(5f));
+        float y = 1f - 2f * (i + 0.5f) / count;
+        float r = MathF.Sqrt(Math.Max(0f, 1f - y * y));
+        float phi = i * golden;
+        float depth = MathF.Cbrt((i + 0.5f) / count);
+        return new Vector3(r * MathF.Cos(phi), y, r * MathF.Sin(phi)) * depth;
     }
 }

@@ -13,15 +13,14 @@ public sealed class Mesh(string name)
     public Vector3[] Normals { get; set; } = [];
     public Vector2[] Uv { get; set; } = [];
 
-    /// <summary>
-    /// Per-vertex colour multiplied with the material, or, on baked static batches, the light of the lights that
-    /// stay on (rgb) and the ambient occlusion (a). White when absent.
-    /// </summary>
+    /// <summary>Per-vertex colour multiplied with the material. White when absent.</summary>
     public Vector4[]? Colors { get; set; }
 
-    /// <summary>On baked static batches, the light of the lights on the power circuit, weighted by
-    /// <see cref="RenderSettings.Power"/>.</summary>
-    public Vector3[]? PoweredLight { get; set; }
+    /// <summary>On static batches, where each vertex lies in <see cref="Lightmap"/> (0 to 1 across the atlas).</summary>
+    public Vector2[]? Uv2 { get; set; }
+
+    /// <summary>On static batches, the atlas of baked light that <see cref="Uv2"/> addresses.</summary>
+    public Lightmap? Lightmap { get; set; }
 
     public int[] Indices { get; set; } = [];
 
@@ -30,8 +29,8 @@ public sealed class Mesh(string name)
 
     public int TriangleCount => Indices.Length / 3;
 
-    /// <summary>Whether <see cref="Colors"/> holds baked light rather than a tint.</summary>
-    public bool HasBakedLight => PoweredLight is not null;
+    /// <summary>Whether the lightmap holds baked light.</summary>
+    public bool HasBakedLight => Lightmap is { IsBaked: true } && Uv2 is not null;
 
     public (Vector3 min, Vector3 max) Bounds()
     {

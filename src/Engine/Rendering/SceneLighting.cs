@@ -21,7 +21,7 @@ public enum BakeState
 /// </summary>
 public sealed class SceneLighting
 {
-    const int CacheFormat = 3;
+    const int CacheFormat = 6;
 
     readonly RenderSettings settings;
     int builtStaticVersion = -1;
@@ -38,6 +38,9 @@ public sealed class SceneLighting
     public IReadOnlyList<StaticBatch> Batches { get; private set; } = [];
     public BakeState State { get; private set; }
     public LightProbeGrid? Probes { get; private set; }
+
+    /// <summary>How long the last batching and bake (or cache load) took on its worker, in seconds.</summary>
+    public double BakeSeconds { get; private set; }
 
     /// <summary>Whether the last result came from the disk cache.</summary>
     public bool FromCache { get; private set; }
@@ -109,7 +112,12 @@ public sealed class SceneLighting
         return h.ToHashCode();
     }
 
-    sealed record Job(List<StaticBatch> Batches, BakeResult? Result, bool FromCache);
+    sealed record Job(
+        List<StaticBatch> Batches,
+        BakeResult? Result,
+        bool FromCache,
+        double Seconds
+    );
 
     void Rebuild()
     {
@@ -143,11 +151,14 @@ public sealed class SceneLighting
         State = BakeState.Baking;
         Job Work()
         {
-            float maxEdge = quality <= 0 ? 0.9f : 0.3f;
-            var batches = StaticBatcher.Build(items, maxEdge);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             var options = BakeOptions.ForQuality(quality);
+            var batches = StaticBatcher.Build(items, options.TexelSize);
             var meshes = batches.Select(b => b.Mesh).ToArray();
-            var shadows = batches.Select(b => b.CastShadows).ToArray();
+            // What glows by itself (bulbs, flames, the sky) lets light through: a bulb's light starts inside its glass.
+            var shadows = batches
+                .Select(b => b.CastShadows && b.Material.Shading != Shading.Unlit)
+                .ToArray();
             string key = Key(meshes, lights, options);
             bool fromCache = false;
             BakeResult? result = folder is null ? null : TryLoad(folder, key, meshes);
@@ -158,6 +169,24 @@ public sealed class SceneLighting
                 try
                 {
                     result = LightBaker.Bake(meshes, shadows, lights, options, token);
+                    // Kept at the precision of the cache, so that a fresh bake and a cached one look the same.
+                    foreach (var b in result.Batches)
+                        for (int i = 0; i < b.Steady.Length; i++)
+                        {
+                            var t = b.Steady[i];
+                            var q = b.Powered[i];
+                            b.Steady[i] = new Vector4(
+                                (float)(Half)t.X,
+                                (float)(Half)t.Y,
+                                (float)(Half)t.Z,
+                                (float)(Half)t.W
+                            );
+                            b.Powered[i] = new Vector3(
+                                (float)(Half)q.X,
+                                (float)(Half)q.Y,
+                                (float)(Half)q.Z
+                            );
+                        }
                     if (folder is not null)
                         TrySave(folder, key, result);
                 }
@@ -170,7 +199,7 @@ public sealed class SceneLighting
             if (result is not null)
                 for (int i = 0; i < batches.Count && i < result.Batches.Count; i++)
                     Apply(batches[i].Mesh, result.Batches[i]);
-            return new Job(batches, result, fromCache);
+            return new Job(batches, result, fromCache, clock.Elapsed.TotalSeconds);
         }
         if (Synchronous)
         {
@@ -196,6 +225,7 @@ public sealed class SceneLighting
         Swap(job.Batches, baked: job.Result is not null);
         Probes = job.Result?.Probes;
         FromCache = job.FromCache;
+        BakeSeconds = job.Seconds;
         State = job.Result is null ? BakeState.Failed : BakeState.Ready;
     }
 
@@ -239,25 +269,8 @@ public sealed class SceneLighting
         BatchVersion++;
     }
 
-    static void Apply(Mesh mesh, BakedVertices baked)
-    {
-        if (baked.Steady.Length != mesh.Positions.Length)
-            return;
-        var tint = mesh.Colors;
-        var colors = new Vector4[baked.Steady.Length];
-        var powered = new Vector3[baked.Steady.Length];
-        for (int v = 0; v < colors.Length; v++)
-        {
-            // A vertex tint colours the light it receives.
-            var t = tint is not null && v < tint.Length ? tint[v] : Vector4.One;
-            var s = baked.Steady[v];
-            colors[v] = new Vector4(s.X * t.X, s.Y * t.Y, s.Z * t.Z, s.W);
-            powered[v] = baked.Powered[v] * new Vector3(t.X, t.Y, t.Z);
-        }
-        mesh.Colors = colors;
-        mesh.PoweredLight = powered;
-        mesh.Version++;
-    }
+    static void Apply(Mesh mesh, BakedLightmap baked) =>
+        mesh.Lightmap?.SetBaked(baked.Steady, baked.Powered);
 
     static string Key(Mesh[] meshes, BakeLight[] lights, BakeOptions options)
     {
@@ -290,6 +303,16 @@ public sealed class SceneLighting
                 Vec(n);
             foreach (var i in m.Indices)
                 Int(i);
+            if (m.Uv2 is { } uv2 && m.Lightmap is { } map)
+            {
+                Int(map.Width);
+                Int(map.Height);
+                foreach (var t in uv2)
+                {
+                    Float(t.X);
+                    Float(t.Y);
+                }
+            }
         }
         foreach (var l in lights)
         {
@@ -323,8 +346,16 @@ public sealed class SceneLighting
                     w.Write(b.Steady.Length);
                     for (int i = 0; i < b.Steady.Length; i++)
                     {
-                        Write(w, b.Steady[i]);
-                        Write(w, b.Powered[i]);
+                        // Half precision is plenty for light and halves the file.
+                        var t = b.Steady[i];
+                        var q = b.Powered[i];
+                        w.Write((Half)t.X);
+                        w.Write((Half)t.Y);
+                        w.Write((Half)t.Z);
+                        w.Write((Half)t.W);
+                        w.Write((Half)q.X);
+                        w.Write((Half)q.Y);
+                        w.Write((Half)q.Z);
                     }
                 }
                 var g = result.Probes;
@@ -365,20 +396,30 @@ public sealed class SceneLighting
             using var r = new BinaryReader(File.OpenRead(path));
             if (r.ReadInt32() != CacheFormat || r.ReadInt32() != meshes.Length)
                 return null;
-            var batches = new BakedVertices[meshes.Length];
+            var batches = new BakedLightmap[meshes.Length];
             for (int m = 0; m < meshes.Length; m++)
             {
                 int n = r.ReadInt32();
-                if (n != meshes[m].Positions.Length)
+                var map = meshes[m].Lightmap;
+                if (n != (map is null ? 0 : map.Width * map.Height))
                     return null;
                 var s = new Vector4[n];
                 var p = new Vector3[n];
                 for (int i = 0; i < n; i++)
                 {
-                    s[i] = ReadVector4(r);
-                    p[i] = ReadVector3(r);
+                    s[i] = new Vector4(
+                        (float)r.ReadHalf(),
+                        (float)r.ReadHalf(),
+                        (float)r.ReadHalf(),
+                        (float)r.ReadHalf()
+                    );
+                    p[i] = new Vector3(
+                        (float)r.ReadHalf(),
+                        (float)r.ReadHalf(),
+                        (float)r.ReadHalf()
+                    );
                 }
-                batches[m] = new BakedVertices(s, p);
+                batches[m] = new BakedLightmap(s, p);
             }
             LightProbeGrid? grid = null;
             if (r.ReadBoolean())
@@ -418,17 +459,6 @@ public sealed class SceneLighting
         w.Write(v.Z);
     }
 
-    static void Write(BinaryWriter w, Vector4 v)
-    {
-        w.Write(v.X);
-        w.Write(v.Y);
-        w.Write(v.Z);
-        w.Write(v.W);
-    }
-
     static Vector3 ReadVector3(BinaryReader r) =>
         new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-
-    static Vector4 ReadVector4(BinaryReader r) =>
-        new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
 }

@@ -151,9 +151,10 @@ public class BakeTests
 
             var second = Run();
             Assert.True(second.Render.Lighting.FromCache);
-            var a = lighting.Batches[0].Mesh.Colors!;
-            var b = second.Render.Lighting.Batches[0].Mesh.Colors!;
-            Assert.Equal(a, b);
+            var a = lighting.Batches[0].Mesh.Lightmap!;
+            var b = second.Render.Lighting.Batches[0].Mesh.Lightmap!;
+            Assert.Equal(a.Steady, b.Steady);
+            Assert.Equal(a.Powered, b.Powered);
         }
         finally
         {

@@ -84,7 +84,7 @@ public class RenderDataTests
                 );
             }
         }
-        var batches = StaticBatcher.Build(game.Render.StaticRenderers.Items, maxEdge: 0);
+        var batches = StaticBatcher.Build(game.Render.StaticRenderers.Items, texelSize: 0.25f);
         Assert.Equal(6, batches.Count);
         Assert.Equal(2, batches.Select(b => b.Zone).Distinct().Count());
         Assert.Equal(3000 * 12, batches.Sum(b => b.Mesh.TriangleCount));
@@ -94,39 +94,6 @@ public class RenderDataTests
             batches[0].Mesh.Positions,
             p => Vector3.Distance(p, new(39.15f, 0.15f, 0.15f)) < 1e-4f
         );
-    }
-
-    [Fact]
-    public void Fine_tessellation_keeps_the_surface_and_its_facing()
-    {
-        var game = new Game();
-        var floor = game.Scene.Create("Floor");
-        floor.Add(
-            new MeshRenderer
-            {
-                Mesh = DemoRoom.Box(new(4, 0.2f, 4), 1),
-                Materials = [new("m")],
-                Static = true,
-            }
-        );
-        var batch = Assert.Single(
-            StaticBatcher.Build(game.Render.StaticRenderers.Items, maxEdge: 0.5f)
-        );
-        Assert.True(batch.Mesh.TriangleCount > 12 * 8);
-        var m = batch.Mesh;
-        double area = 0;
-        for (int t = 0; t < m.TriangleCount; t++)
-        {
-            var a = m.Positions[m.Indices[t * 3]];
-            var cross = Vector3.Cross(
-                m.Positions[m.Indices[t * 3 + 1]] - a,
-                m.Positions[m.Indices[t * 3 + 2]] - a
-            );
-            // Every small triangle still faces the way its vertices' normal says.
-            Assert.True(Vector3.Dot(cross, m.Normals[m.Indices[t * 3]]) > 0);
-            area += cross.Length() / 2;
-        }
-        Assert.Equal(2 * 16 + 4 * 4 * 0.2, area, 3);
     }
 
     [Fact]
