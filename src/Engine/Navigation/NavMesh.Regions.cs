@@ -38,6 +38,8 @@ public sealed partial class NavMesh
     int[] corridorNext = [];
     int corridorEnd;
     int patchSearch;
+    readonly PriorityQueue<int, float> patchOpen = new();
+    readonly PriorityQueue<int, float> cellOpen = new();
 
     /// <summary>How many patches the surface is cut into (for measuring).</summary>
     public int PatchCount
@@ -240,7 +242,8 @@ public sealed partial class NavMesh
             patchSearch = 1;
         }
         var goal = patches[to]!.Centre;
-        var open = new PriorityQueue<int, float>();
+        var open = patchOpen;
+        open.Clear();
         patchG[from] = 0;
         patchFrom[from] = -1;
         patchStamp[from] = patchSearch;

@@ -806,7 +806,8 @@ public sealed partial class NavMesh
             Array.Clear(visitStamp);
             stamp = 1;
         }
-        var open = new PriorityQueue<int, float>();
+        var open = cellOpen;
+        open.Clear();
         var goal = PositionOf(b);
         gScore[a] = 0;
         cameFrom[a] = -1;

@@ -270,10 +270,18 @@ public sealed class NavMeshAgent : Component
                 )
                 {
                     float most = currentSpeed * dt / MathF.Max(LookAhead * 0.5f, 0.1f);
-                    var turned = TurnToward(heading, dir, most);
-                    var probe = start + turned * currentSpeed * dt;
-                    if (mesh.Step(node, probe.X, probe.Z, Height) >= 0)
-                        dir = turned;
+                    // Where the edge is in the way, the least sharper turn that is open.
+                    float full = MathF.Acos(Math.Clamp(Vector3.Dot(heading, dir), -1, 1));
+                    for (float a = most; a < full; a += 5 * MathF.PI / 180)
+                    {
+                        var turned = TurnToward(heading, dir, a);
+                        var probe = start + turned * currentSpeed * dt;
+                        if (mesh.Step(node, probe.X, probe.Z, Height) >= 0)
+                        {
+                            dir = turned;
+                            break;
+                        }
+                    }
                 }
                 wish = dir * currentSpeed;
                 len = MathF.Max(len, 1e-5f);

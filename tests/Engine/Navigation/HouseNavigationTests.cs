@@ -85,7 +85,8 @@ public class HouseNavigationTests(HouseMesh house, ITestOutputHelper output)
             RoomCentre(rng.Next(Storeys), rng.Next(Columns), rng.Next(Rows))
             + new Vector3(rng.NextSingle() * 4 - 2, 0, rng.NextSingle() * 4 - 2);
         var pairs = Enumerable.Range(0, 200).Select(_ => (Anywhere(), Anywhere())).ToList();
-        foreach (var (a, b) in pairs.Take(20))
+        // One pass for the code to settle, then the measured one.
+        foreach (var (a, b) in pairs)
             mesh.FindPath(a, b, Tall);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var watch = Stopwatch.StartNew();
