@@ -27,7 +27,7 @@ public sealed record NavBuildSettings
 /// storey), linked to the floors of the neighbouring cells that an agent can step to. Built from the static
 /// box colliders of a scene; carving obstacles switch cells off while they stand.
 /// </summary>
-public sealed class NavMesh
+public sealed partial class NavMesh
 {
     internal readonly struct Node
     {
@@ -52,8 +52,6 @@ public sealed class NavMesh
     readonly int[] columnStart; // nodes of column c are columnStart[c] .. columnStart[c+1]
     readonly int[] links; // 8 per node, -1 when not linked
     readonly int[] carved;
-    int[] region;
-    bool regionsDirty;
 
     // A* scratch, reused between queries.
     float[] gScore;
@@ -88,11 +86,10 @@ public sealed class NavMesh
         this.columnStart = columnStart;
         this.links = links;
         carved = new int[nodes.Length];
-        region = new int[nodes.Length];
         gScore = new float[nodes.Length];
         cameFrom = new int[nodes.Length];
         visitStamp = new int[nodes.Length];
-        ComputeRegions();
+        BuildRegions();
     }
 
     // Building ---------------------------------------------------------------------------------------------
@@ -462,16 +459,45 @@ public sealed class NavMesh
         Column(p.X, p.Z, out int cx, out int cz);
         int best = -1;
         float bestD = maxDistance * maxDistance;
-        int x0 = Math.Max(0, cx - r),
-            x1 = Math.Min(Width - 1, cx + r);
-        int z0 = Math.Max(0, cz - r),
-            z1 = Math.Min(Depth - 1, cz + r);
-        if (x0 > x1 || z0 > z1)
+        // Ring by ring outward from the point's column, until a ring is farther than the best floor found.
+        long first = Math.Max(
+            Math.Max(-(long)cx, cx - (Width - 1L)),
+            Math.Max(-(long)cz, cz - (Depth - 1L))
+        );
+        if (first > r)
             return -1;
-        for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
+        int last = (int)
+            Math.Min(
+                r,
+                Math.Max(Math.Max((long)cx, Width - 1L - cx), Math.Max((long)cz, Depth - 1L - cz))
+            );
+        for (int ring = (int)Math.Max(0, first); ring <= last; ring++)
         {
-            int c = z * Width + x;
+            float bound = MathF.Max(0, ring - 1) * cell;
+            if (bound * bound > bestD)
+                break;
+            int z0 = Math.Max(0, cz - ring),
+                z1 = Math.Min(Depth - 1, cz + ring);
+            for (int z = z0; z <= z1; z++)
+            {
+                if (z == cz - ring || z == cz + ring)
+                {
+                    for (int x = Math.Max(0, cx - ring); x <= Math.Min(Width - 1, cx + ring); x++)
+                        Visit(z * Width + x);
+                }
+                else
+                {
+                    if (cx - ring >= 0 && cx - ring < Width)
+                        Visit(z * Width + cx - ring);
+                    if (cx + ring >= 0 && cx + ring < Width)
+                        Visit(z * Width + cx + ring);
+                }
+            }
+        }
+        return best;
+
+        void Visit(int c)
+        {
             for (int i = columnStart[c]; i < columnStart[c + 1]; i++)
             {
                 if (!Usable(i, height) || (inRegion >= 0 && Region(i) != inRegion))
@@ -484,14 +510,14 @@ public sealed class NavMesh
                 float dx = q.X - p.X,
                     dz = q.Z - p.Z;
                 float d = dx * dx + dz * dz + dy * dy;
-                if (d <= bestD)
+                // Ties go to the later floor in the grid's order, wherever the search meets them.
+                if (d < bestD || (d == bestD && i > best))
                 {
                     bestD = d;
                     best = i;
                 }
             }
         }
-        return best;
     }
 
     /// <summary>The height of the surface under (x, z) near floor node i, smoothed across its neighbours.</summary>
@@ -545,41 +571,6 @@ public sealed class NavMesh
             _ => 7,
         };
 
-    // Regions ----------------------------------------------------------------------------------------------
-
-    internal int Region(int i)
-    {
-        if (regionsDirty)
-            ComputeRegions();
-        return region[i];
-    }
-
-    void ComputeRegions()
-    {
-        regionsDirty = false;
-        Array.Fill(region, -1);
-        var stack = new Stack<int>();
-        int next = 0;
-        for (int s = 0; s < nodes.Length; s++)
-        {
-            if (region[s] >= 0 || carved[s] != 0 || nodes[s].Clearance <= 0)
-                continue;
-            region[s] = next;
-            stack.Push(s);
-            while (stack.TryPop(out int i))
-                for (int d = 0; d < 8; d++)
-                {
-                    int j = links[i * 8 + d];
-                    if (j >= 0 && region[j] < 0 && carved[j] == 0)
-                    {
-                        region[j] = next;
-                        stack.Push(j);
-                    }
-                }
-            next++;
-        }
-    }
-
     // Carving ----------------------------------------------------------------------------------------------
 
     /// <summary>Switches off (or back on) every floor whose agent space meets the box grown by the radius.</summary>
@@ -611,14 +602,12 @@ public sealed class NavMesh
                 {
                     carved[i] += delta;
                     changed = true;
+                    TouchTile(x, z);
                 }
             }
         }
         if (changed)
-        {
-            regionsDirty = true;
             Version++;
-        }
     }
 
     // Queries ----------------------------------------------------------------------------------------------
@@ -639,7 +628,7 @@ public sealed class NavMesh
         if (a < 0 || b < 0 || Region(a) != Region(b))
             return false;
         // Regions are built for the lowest agent; a taller one may still find its way shut.
-        return height <= Settings.AgentHeight || AStar(a, b, height) is not null;
+        return height <= Settings.AgentHeight || Route(a, b, height) is not null;
     }
 
     /// <summary>
@@ -731,14 +720,14 @@ public sealed class NavMesh
         var start = OnSurface(a, from);
         if (Vector3.DistanceSquared(start, end) < 1e-8f)
             return [start];
-        var cells = AStar(a, b, height);
+        var cells = Route(a, b, height);
         if (cells is null)
         {
             // Shut for an agent this tall (a low passage): go as near as it can.
             complete = false;
             b = NearestReachable(a, to, height);
             end = PositionOf(b);
-            cells = AStar(a, b, height);
+            cells = Route(a, b, height);
             if (cells is null)
                 return corners;
         }
@@ -767,10 +756,18 @@ public sealed class NavMesh
         int cur = 0;
         while (cur < points.Count - 1)
         {
+            // Farthest visible point: gallop out while the points stay in sight (legs are short beside a
+            // whole path), then bisect the last stretch.
             int next = cur + 1;
-            int lo = cur + 1,
-                hi = points.Count - 1;
-            // Farthest visible point, by bisection then a short linear check downward.
+            int step = 1;
+            int hi = points.Count - 1;
+            while (next + step <= hi && Visible(points[cur], points[next + step], height))
+            {
+                next += step;
+                step *= 2;
+            }
+            int lo = next + 1;
+            hi = Math.Min(hi, next + step - 1);
             while (lo <= hi)
             {
                 int mid = (lo + hi) / 2;
@@ -801,7 +798,7 @@ public sealed class NavMesh
         return new Vector3(x, HeightAt(i, x, z), z);
     }
 
-    List<int>? AStar(int a, int b, float height)
+    List<int>? AStar(int a, int b, float height, bool corridorOnly)
     {
         stamp++;
         if (stamp == int.MaxValue)
@@ -809,13 +806,16 @@ public sealed class NavMesh
             Array.Clear(visitStamp);
             stamp = 1;
         }
-        var open = new PriorityQueue<int, float>();
+        var open = cellOpen;
+        open.Clear();
         var goal = PositionOf(b);
         gScore[a] = 0;
         cameFrom[a] = -1;
         visitStamp[a] = stamp;
         open.Enqueue(a, 0);
         float cell = Settings.CellSize;
+        float Guide(Vector3 p, int i) =>
+            corridorOnly ? 1.5f * CorridorLeft(p, i, goal) : Heuristic(p, goal);
         while (open.TryDequeue(out int i, out float f))
         {
             if (i == b)
@@ -827,12 +827,12 @@ public sealed class NavMesh
                 return path;
             }
             var pi = PositionOf(i);
-            if (f > gScore[i] + Heuristic(pi, goal) + 1e-4f)
+            if (f > gScore[i] + Guide(pi, i) + 1e-4f)
                 continue;
             for (int d = 0; d < 8; d++)
             {
                 int j = links[i * 8 + d];
-                if (!Usable(j, height))
+                if (!Usable(j, height) || (corridorOnly && !InCorridor(j)))
                     continue;
                 float dy = nodes[j].Y - nodes[i].Y;
                 float step = (d < 4 ? cell : cell * 1.41421356f);
@@ -842,7 +842,7 @@ public sealed class NavMesh
                 visitStamp[j] = stamp;
                 gScore[j] = g;
                 cameFrom[j] = i;
-                open.Enqueue(j, g + Heuristic(PositionOf(j), goal));
+                open.Enqueue(j, g + Guide(PositionOf(j), j));
             }
         }
         return null;

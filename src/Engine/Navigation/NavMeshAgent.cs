@@ -18,6 +18,8 @@ public enum ObstacleAvoidance
 /// volumes see it where it is; its velocity is exactly zero while it stands. An unreachable destination is
 /// replaced by the nearest point it can reach; setting the same destination again costs nothing. Moving the
 /// object from outside (above all while the agent is disabled or hidden) warps it there.
+/// It rounds its corners: it steers at a point a little way on along its path, turns no faster than that curve
+/// needs, and glances off an edge of the surface rather than stepping sideways, never leaving the surface.
 /// It gives its object a query-only capsule that trigger volumes notice, unless the object has a collider,
 /// which is then marked as an agent's.
 /// </summary>
@@ -33,6 +35,7 @@ public sealed class NavMeshAgent : Component
     bool hasDestination;
     int pathVersion = -1;
     float currentSpeed;
+    Vector3 heading;
     bool pathComplete;
 
     public float Speed { get; set; } = 3.5f;
@@ -119,6 +122,7 @@ public sealed class NavMeshAgent : Component
         pathVersion = mesh.Version;
         EnsurePlaced(mesh);
         path = node >= 0 ? mesh.FindPath(NextPosition, destination, Height, out pathComplete) : [];
+        Widen(mesh, path);
         corner = path.Count > 1 ? 1 : 0;
         return HasPath;
     }
@@ -141,6 +145,7 @@ public sealed class NavMeshAgent : Component
         corner = 0;
         currentSpeed = 0;
         Velocity = Vector3.Zero;
+        heading = Vector3.Zero;
         if (mesh is null || i < 0)
         {
             node = -1;
@@ -208,6 +213,7 @@ public sealed class NavMeshAgent : Component
         surface?.Agents.Remove(this);
         Velocity = Vector3.Zero;
         currentSpeed = 0;
+        heading = Vector3.Zero;
     }
 
     protected internal override void OnDestroy() => OnDisable();
@@ -234,12 +240,16 @@ public sealed class NavMeshAgent : Component
         float remaining = RemainingDistance;
         bool arrived = !HasPath || remaining <= MathF.Max(StoppingDistance, 0.01f);
         if (arrived || IsStopped)
+        {
             currentSpeed = 0;
+            heading = Vector3.Zero;
+        }
         else
         {
             while (corner < path.Count - 1 && Flat(path[corner] - start).Length() < 0.05f)
                 corner++;
-            var to = Flat(path[corner] - start);
+            var aim = Aim(mesh, start);
+            var to = Flat(aim - start);
             float len = to.Length();
             float brake = MathF.Sqrt(
                 2 * MathF.Max(Acceleration, 0.01f) * MathF.Max(remaining - StoppingDistance, 0)
@@ -248,8 +258,35 @@ public sealed class NavMeshAgent : Component
             float accel = MathF.Max(Acceleration, 0.01f) * dt;
             currentSpeed = Math.Clamp(target, currentSpeed - accel, currentSpeed + accel);
             if (len > 1e-5f)
-                wish = to / len * currentSpeed;
-            // Never overshoot the corner it is heading for.
+            {
+                var dir = to / len;
+                // Turn no faster than a curve of about half the look-ahead allows, as long as that way is
+                // walkable; where it is not, straight at the point.
+                // Near the end it turns on the spot, so that it never circles a point inside its curve.
+                if (
+                    heading != Vector3.Zero
+                    && Vector3.Dot(heading, dir) < 0.9999f
+                    && remaining > LookAhead
+                )
+                {
+                    float most = currentSpeed * dt / MathF.Max(LookAhead * 0.5f, 0.1f);
+                    // Where the edge is in the way, the least sharper turn that is open.
+                    float full = MathF.Acos(Math.Clamp(Vector3.Dot(heading, dir), -1, 1));
+                    for (float a = most; a < full; a += 5 * MathF.PI / 180)
+                    {
+                        var turned = TurnToward(heading, dir, a);
+                        var probe = start + turned * currentSpeed * dt;
+                        if (mesh.Step(node, probe.X, probe.Z, Height) >= 0)
+                        {
+                            dir = turned;
+                            break;
+                        }
+                    }
+                }
+                wish = dir * currentSpeed;
+                len = MathF.Max(len, 1e-5f);
+            }
+            // Never overshoot the point it is heading for.
             if (wish.Length() * dt > len && len > 0)
                 wish = to / dt;
         }
@@ -269,11 +306,100 @@ public sealed class NavMeshAgent : Component
 
         var moved = next - start;
         Velocity = moved == Vector3.Zero ? Vector3.Zero : moved / dt;
+        heading =
+            Flat(moved).LengthSquared() > 1e-10f ? Vector3.Normalize(Flat(moved)) : Vector3.Zero;
         if (UpdateRotation && Flat(moved).LengthSquared() > 1e-8f)
             Turn(Flat(moved), dt);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>Turns a flat unit direction toward another by at most the angle (radians).</summary>
+    static Vector3 TurnToward(Vector3 from, Vector3 to, float most)
+    {
+        float have = MathF.Atan2(from.X, from.Z),
+            want = MathF.Atan2(to.X, to.Z);
+        float delta = MathF.IEEERemainder(want - have, 2 * MathF.PI);
+        float a = have + Math.Clamp(delta, -most, most);
+        return new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+    }
+
+    /// <summary>How far along its path the agent looks for the point it steers at, rounding corners.</summary>
+    float LookAhead => MathF.Max(MathF.Max(Radius, 0.3f) * 1.5f, Speed * 0.3f);
+
+    /// <summary>
+    /// The point it steers at: a look-ahead along the path, so that it turns through a corner in a curve
+    /// instead of on the spot. A point round the corner is taken only if the straight way to it is walkable,
+    /// nearer ones otherwise, down to the corner itself, so the curve never cuts through a wall's end.
+    /// </summary>
+    Vector3 Aim(NavMesh mesh, Vector3 at)
+    {
+        float toCorner = Flat(path[corner] - at).Length();
+        float ahead = LookAhead;
+        if (ahead <= toCorner || corner == path.Count - 1)
+            return AlongPath(at, ahead);
+        for (int k = 4; k > 0; k--)
+        {
+            float reach = toCorner + (ahead - toCorner) * k / 4;
+            var p = AlongPath(at, reach);
+            if (mesh.Walk(node, at, p, Height, out _, out _))
+            {
+                // Well into the turn with the next leg in sight: that leg is the one it is on now.
+                if (toCorner < ahead * 0.5f)
+                    corner++;
+                return p;
+            }
+        }
+        return path[corner];
+    }
+
+    /// <summary>
+    /// Moves each corner of a fresh path a little out from the inside of its turn, where the way stays
+    /// walkable, so that the curve the agent steers through it keeps clear of the wall's end it turns round.
+    /// </summary>
+    void Widen(NavMesh mesh, List<Vector3> corners)
+    {
+        for (int k = 1; k < corners.Count - 1; k++)
+        {
+            var u = Flat(corners[k] - corners[k - 1]);
+            var v = Flat(corners[k + 1] - corners[k]);
+            if (u.LengthSquared() < 1e-8f || v.LengthSquared() < 1e-8f)
+                continue;
+            var inside = Vector3.Normalize(v) - Vector3.Normalize(u);
+            float bend = inside.Length(); // √2 for a right angle
+            if (bend < 0.05f)
+                continue;
+            var outward = -inside / bend;
+            for (float s = LookAhead * 0.5f * MathF.Min(bend, 1.41f) / 1.41f; s > 0.05f; s *= 0.5f)
+            {
+                var q = corners[k] + outward * s;
+                if (
+                    !mesh.Raycast(corners[k - 1], q, out _, Height)
+                    && !mesh.Raycast(q, corners[k + 1], out _, Height)
+                )
+                {
+                    corners[k] = q;
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>The point the distance on along the path (in plan) from a point on its way to the next corner.</summary>
+    Vector3 AlongPath(Vector3 at, float distance)
+    {
+        var from = at;
+        for (int k = corner; k < path.Count; k++)
+        {
+            var leg = Flat(path[k] - from);
+            float len = leg.Length();
+            if (len >= distance)
+                return from + leg / len * distance;
+            distance -= len;
+            from = path[k];
+        }
+        return path[^1];
+    }
 
     Vector3 MoveOnSurface(NavMesh mesh, Vector3 from, Vector3 to)
     {
@@ -282,6 +408,24 @@ public sealed class NavMeshAgent : Component
         {
             node = j;
             return to;
+        }
+        // Glance off the edge: the nearest way round to the one wanted that is open, shortened as it
+        // turns away, so that a jagged edge gives a slight swerve rather than a sudden sidestep.
+        var move = to - from;
+        for (int k = 1; k <= 16; k++)
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float a = side * k * 5 * MathF.PI / 180;
+            float c = MathF.Cos(a),
+                sn = MathF.Sin(a);
+            var turned = new Vector3(move.X * c + move.Z * sn, 0, -move.X * sn + move.Z * c) * c;
+            var t = from + turned;
+            j = mesh.Step(node, t.X, t.Z, Height);
+            if (j >= 0)
+            {
+                node = j;
+                return t;
+            }
         }
         // Slide along the edge in whichever axis is still open.
         foreach (

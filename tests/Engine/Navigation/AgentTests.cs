@@ -36,6 +36,49 @@ public class AgentTests
         Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.5f);
     }
 
+    [Theory]
+    [InlineData(-3, -4, 3, -4)] // a sharp turn through the door and back
+    [InlineData(-6, 4, 4, -4)] // in at one jamb, out past the other
+    public void It_turns_through_a_door_in_a_curve_without_leaving_the_walkable_surface(
+        float x0,
+        float z0,
+        float x1,
+        float z1
+    )
+    {
+        var game = TwoRooms();
+        var mesh = Mesh(game);
+        var agent = Agent(game, new(x0, 0, z0));
+        var goal = new Vector3(x1, 0, z1);
+        agent.SetDestination(goal);
+        Assert.True(agent.PathCorners.Count >= 3);
+        var before = agent.Transform.Position;
+        var heading = Vector3.Zero;
+        float sharpest = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            Steps(game, 1);
+            var at = agent.Transform.Position;
+            // Every step is a walk along the surface, never across a wall's end or off its edge.
+            Assert.False(mesh.Raycast(before, at, out _, agent.Height));
+            before = at;
+            var v = agent.Velocity with { Y = 0 };
+            if (v.Length() > 0.5f)
+            {
+                v = Vector3.Normalize(v);
+                if (heading != Vector3.Zero)
+                    sharpest = MathF.Max(
+                        sharpest,
+                        MathF.Acos(Math.Clamp(Vector3.Dot(v, heading), -1, 1)) * 180 / MathF.PI
+                    );
+                heading = v;
+            }
+        }
+        Assert.True(Vector3.Distance(goal, agent.Transform.Position) < 0.01f);
+        // Straight legs swing its heading by 25° to 40° in one step at a corner.
+        Assert.InRange(sharpest, 0, 12);
+    }
+
     [Fact]
     public void It_keeps_to_the_ramp_on_the_way_up()
     {
