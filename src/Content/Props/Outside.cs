@@ -84,7 +84,7 @@ public static class Outside
                         Vector3.Max(c - side - inward, c + side + inward),
                         Vector3.Max(c + side - inward, c - side + inward)
                     );
-                    k.Bevel("stone", q.X, 0, q.Z, w.X, 1.9f + (i % 3) * 0.06f, w.Z, 0.06f);
+                    k.Bevel("fieldstone", q.X, 0, q.Z, w.X, 1.9f + (i % 3) * 0.06f, w.Z, 0.06f);
                 }
                 k.Cylinder("window.dark", V(0, -0.5f, 0), 1.3f, 2.2f, 10); // the dark shaft
                 foreach (var x in new[] { -1.75f, 1.75f })
@@ -245,8 +245,8 @@ public static class Outside
             k =>
             {
                 foreach (var x in new[] { -1.7f, 1.7f })
-                    k.Bevel("stone", x - 0.5f, 0, -1f, x + 0.5f, 1.5f, 1f, 0.08f);
-                k.Bevel("stone", -2.5f, 1.5f, -1.2f, 2.5f, 1.9f, 1.2f, 0.1f);
+                    k.Bevel("fieldstone", x - 0.5f, 0, -1f, x + 0.5f, 1.5f, 1f, 0.08f);
+                k.Bevel("fieldstone", -2.5f, 1.5f, -1.2f, 2.5f, 1.9f, 1.2f, 0.1f);
                 k.Box("rust", -1.0f, 1.9f, -0.5f, 0.7f, 1.905f, 0.4f);
                 k.Rod("iron", V(-2.5f, 1.7f, 0.9f), V(-2.9f, 0.8f, 0.9f), 0.03f, 4); // a chain hanging off
                 k.Collider(-2.5f, 0, -1.2f, 2.5f, 1.9f, 1.2f);

@@ -82,7 +82,7 @@ public static class LockUp
         var door = scene.Create("PrisonDoor", cell.Root.Transform);
         door.Transform.LocalPosition = new(5, top / 2, z);
         door.Add(new BoxCollider { Size = new(Room.DoorWidth, top, 0.16f) });
-        var m = new MeshBuilder { Frame = door.Transform.LocalToWorld };
+        var m = new MeshBuilder();
         float hw = (x1 - x0) / 2,
             hh = top / 2;
         foreach (var y in new[] { -hh + 0.1f, -hh + 1.6f, hh - 1.2f, hh - 0.1f })
@@ -98,14 +98,14 @@ public static class LockUp
             bolt.Tag = "dooropener";
             bolt.Transform.LocalPosition = new(x1 + 0.2f, y, z - 0.2f);
             bolt.Add(new BoxCollider { Size = new(0.8f, 0.3f, 0.3f) });
-            var bm = new MeshBuilder { Frame = bolt.Transform.LocalToWorld };
+            var bm = new MeshBuilder();
             bm.Rod(p["iron"], new(-0.4f, 0, 0), new(0.4f, 0, 0), 0.06f, 6);
             bm.Bevel(p["rust"], new(0.05f, -0.12f, -0.02f), new(0.35f, 0.12f, 0.1f), 0.01f);
             bm.Rod(p["iron"], new(0, 0, -0.05f), new(0, 0.25f, -0.1f), 0.03f, 4);
             cell.House.Attach(bolt, bm, isStatic: false);
             var sparkle = scene.Create($"Sparkle{i}", bolt.Transform);
             sparkle.Transform.LocalPosition = new(0, 0.2f, -0.2f);
-            var sm = new MeshBuilder { Frame = sparkle.Transform.LocalToWorld };
+            var sm = new MeshBuilder();
             sm.Ball(p["bulb"], Vector3.Zero, 0.06f);
             cell.House.Attach(sparkle, sm, isStatic: false);
             sparkle.SetActive(false);
@@ -140,7 +140,7 @@ public static class LockUp
         var hatch = r.Scene.Create("SpiderHatch", r.Root.Transform);
         hatch.Transform.LocalPosition = new(7.2f, r.CeilingY - 0.06f, 93f);
         hatch.Add(new BoxCollider { Size = new(1.6f, 0.1f, 1.6f) });
-        var hm = new MeshBuilder { Frame = hatch.Transform.LocalToWorld };
+        var hm = new MeshBuilder();
         hm.Bevel(p["crate"], new(-0.8f, -0.06f, -0.8f), new(0.8f, 0.05f, 0.8f), 0.02f);
         hm.Rod(p["iron"], new(-0.5f, -0.08f, 0.6f), new(0.5f, -0.08f, 0.6f), 0.03f, 4);
         r.House.Attach(hatch, hm, isStatic: false);
@@ -159,7 +159,7 @@ public static class LockUp
         o.Transform.LocalPosition = (min + max) / 2;
         o.Tag = "floor";
         o.Add(new BoxCollider { Size = max - min });
-        var m = new MeshBuilder { Frame = o.Transform.LocalToWorld };
+        var m = new MeshBuilder();
         m.Bevel(r.Palette[material], (min - max) / 2, (max - min) / 2, 0.01f);
         r.House.Attach(o, m, isStatic: false);
         return o;
@@ -193,7 +193,7 @@ public static class LockUp
             o.Tag = "platta";
             o.Transform.LocalPosition = c;
             o.Add(new BoxCollider { Size = new(0.46f, 0.05f, 0.46f) });
-            var m = new MeshBuilder { Frame = o.Transform.LocalToWorld };
+            var m = new MeshBuilder();
             m.Bevel(
                 p[n % 2 == 0 ? "brass" : "rust"],
                 new(-0.22f, -0.02f, -0.22f),
@@ -206,7 +206,7 @@ public static class LockUp
         var door = r.Scene.Create("SlidingDoor", r.Root.Transform);
         door.Transform.LocalPosition = new(SlidingDoorShutX, Room.DoorHeight / 2, SlidingDoorZ);
         door.Add(new BoxCollider { Size = new(4.3f, Room.DoorHeight, 0.14f) });
-        var dm = new MeshBuilder { Frame = door.Transform.LocalToWorld };
+        var dm = new MeshBuilder();
         dm.Bevel(
             p["iron"],
             new(-2.15f, -Room.DoorHeight / 2, -0.07f),
@@ -251,7 +251,7 @@ public static class LockUp
                 o.Tag = tag;
             if (size is { } sz)
                 o.Add(new BoxCollider { Size = sz, IsTrigger = trigger });
-            var m = new MeshBuilder { Frame = o.Transform.LocalToWorld };
+            var m = new MeshBuilder();
             draw(m);
             if (m.VertexCount > 0)
                 r.House.Attach(o, m, isStatic: false);
@@ -322,7 +322,7 @@ public static class LockUp
         o.Transform.LocalPosition = c;
         o.Transform.LocalRotation = Euler.ToQuaternion(0, Room.YawOf(wall), 0);
         o.Add(new BoxCollider { Size = new(1.4f, 1.4f, 0.08f) });
-        var m = new MeshBuilder { Frame = o.Transform.LocalToWorld };
+        var m = new MeshBuilder();
         m.Bevel(p["rust"], new(-0.7f, -0.7f, -0.04f), new(0.7f, 0.7f, 0.04f), 0.02f);
         r.House.Attach(o, m, isStatic: false);
         var corners =
@@ -335,7 +335,7 @@ public static class LockUp
             sc.Tag = "dooropener";
             sc.Transform.LocalPosition = new(corners[i].Item1, corners[i].Item2, 0.06f);
             sc.Add(new BoxCollider { Size = new(0.2f, 0.2f, 0.1f) });
-            var sm = new MeshBuilder { Frame = sc.Transform.LocalToWorld };
+            var sm = new MeshBuilder();
             sm.Cylinder(p["brass"], Vector3.Zero, 0.07f, 0.04f, 6);
             sm.Box(p["iron"], new(-0.06f, 0.04f, -0.01f), new(0.06f, 0.045f, 0.01f));
             sc.Transform.LocalRotation = Euler.ToQuaternion(90, 0, 0);
@@ -364,7 +364,7 @@ public static class LockUp
             r.Against(Wall.North, x, L.Target($"Pricktavla{i}"));
             var lamp = r.Scene.Create($"TargetLamp{i}", r.Root.Transform);
             lamp.Transform.LocalPosition = new(x, 4.9f, 99.55f);
-            var m = new MeshBuilder { Frame = lamp.Transform.LocalToWorld };
+            var m = new MeshBuilder();
             m.Ball(p["lamp.red"], Vector3.Zero, 0.12f);
             r.House.Attach(lamp, m, isStatic: false);
         }
@@ -373,7 +373,7 @@ public static class LockUp
         {
             var bar = r.Scene.Create(name, r.Root.Transform);
             bar.Transform.LocalPosition = new(39.45f, y, 96);
-            var m = new MeshBuilder { Frame = bar.Transform.LocalToWorld };
+            var m = new MeshBuilder();
             m.Bevel(p["iron"], new(-0.1f, -0.1f, -1.7f), new(0.1f, 0.1f, 1.7f), 0.02f);
             r.House.Attach(bar, m, isStatic: false);
         }
@@ -381,7 +381,7 @@ public static class LockUp
         var lockBox = r.Scene.Create("DoorLock", r.Root.Transform);
         lockBox.Transform.LocalPosition = new(24.4f, 2.6f, 99f);
         lockBox.Add(new BoxCollider { Size = new(0.3f, 0.6f, 0.5f) });
-        var lm = new MeshBuilder { Frame = lockBox.Transform.LocalToWorld };
+        var lm = new MeshBuilder();
         lm.Bevel(p["iron"], new(-0.15f, -0.3f, -0.25f), new(0.15f, 0.3f, 0.25f), 0.02f);
         lm.Ball(p["lamp.red"], new(0.17f, 0.18f, 0), 0.06f);
         r.House.Attach(lockBox, lm, isStatic: false);
@@ -466,7 +466,7 @@ public static class LockUp
         }
         Mark("View/LockUp", new(20f, 3.3f, 66f), -8, 0);
         Mark("View/GuardPassage", new(2f, 3.3f, 79f), -4, 90);
-        Mark("View/Cell", new(8.5f, 3.3f, 88.5f), 8, 215);
+        Mark("View/Cell", new(3.4f, 3.3f, 89.3f), -6, 160);
         Mark("View/TrapRoom", new(2f, 3.3f, 91f), 8, 40);
         Mark("View/PlateRoom", new(11.5f, 3.3f, 83f), 8, 45);
         Mark("View/GuillotineRoom", new(22.5f, 3.3f, 95f), -8, 290);

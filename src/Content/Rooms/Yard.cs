@@ -509,7 +509,7 @@ public static class Yard
             leaf.Transform.LocalPosition = new((a + b) / 2, (hi + lo) / 2 + 0.12f, (z0 + z1) / 2);
             leaf.Transform.LocalRotation = Euler.ToQuaternion(pitch, 0, 0);
             leaf.Add(new BoxCollider { Size = new(b - a, 0.2f, len) });
-            var m = new MeshBuilder { Frame = leaf.Transform.LocalToWorld };
+            var m = new MeshBuilder();
             m.Bevel(
                 p["crate"],
                 new(a - (a + b) / 2 + 0.02f, -0.1f, -len / 2),
@@ -528,7 +528,6 @@ public static class Yard
                 new((a < x0 + 0.1f ? 1 : -1) * 0.3f * (b - a) / 2 * 2, 0.22f, len / 2 - 0.6f),
                 0.1f
             );
-            s.Frame = Matrix4x4.Identity;
             yard.House.Attach(leaf, m, isStatic: false);
         }
     }
@@ -599,7 +598,7 @@ public static class Yard
         Mark("View/Yard", new(12f, 3.3f, 47.5f), -4, 20);
         Mark("View/YardBack", new(26f, 3.3f, 72f), -2, 200);
         Mark("View/HouseBack", new(30f, 3.3f, 66f), 14, 215);
-        Mark("View/Garage", new(36f, 3.3f, 51f), -8, 40);
+        Mark("View/Garage", new(48f, 3.3f, 64.5f), -10, 222);
         Mark("View/Outhouse", new(4.8f, 3.3f, 61f), -20, 235);
     }
 }
