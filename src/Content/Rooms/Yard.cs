@@ -562,7 +562,7 @@ public static class Yard
             (z0, z1),
             Floor.Planks,
             Walls.Plaster,
-            height: 5.5f
+            height: 6f
         );
         o.Door(Wall.East, 59, Leaf.Plain, "Door/Outhouse");
         o.Against(Wall.West, 59, O.PrivySeat());
