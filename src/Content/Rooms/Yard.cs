@@ -460,7 +460,44 @@ public static class Yard
         yard.Place(P.Crate(1.5f, loose: false), 20.6f, 45.3f, yaw: 7);
         yard.Place(P.Crate(1.2f, loose: false), 18.8f, 45.1f, yaw: -15);
         LanternPost(yard, 23.5f, 73.8f);
+        LockUpFront(yard);
         LanternPost(yard, 8f, 60f);
+    }
+
+    /// <summary>The lock-up's face to the yard: the gate's frame, small barred windows, the eaves of its low roof.</summary>
+    static void LockUpFront(Room yard)
+    {
+        var s = yard.Statics;
+        var p = yard.Palette;
+        const float z = Z1;
+        float g0 = 20 - Room.DoorWidth / 2,
+            g1 = 20 + Room.DoorWidth / 2;
+        s.Bevel(
+            p["stone"],
+            new(g0 - 0.4f, 0, z - 0.15f),
+            new(g0, Room.DoorHeight + 0.4f, z),
+            0.03f
+        );
+        s.Bevel(
+            p["stone"],
+            new(g1, 0, z - 0.15f),
+            new(g1 + 0.4f, Room.DoorHeight + 0.4f, z),
+            0.03f
+        );
+        s.Bevel(
+            p["stone"],
+            new(g0 - 0.5f, Room.DoorHeight, z - 0.2f),
+            new(g1 + 0.5f, Room.DoorHeight + 0.6f, z),
+            0.03f
+        );
+        foreach (var x in new[] { 5f, 11f, 29f, 36f, 46f, 52f })
+        {
+            s.Box(p["window.dark"], new(x - 0.8f, 4.2f, z - 0.02f), new(x + 0.8f, 5.3f, z));
+            s.Bevel(p["stone"], new(x - 1f, 4.0f, z - 0.18f), new(x + 1f, 4.2f, z), 0.02f);
+            for (float b = x - 0.6f; b <= x + 0.61f; b += 0.3f)
+                s.Rod(p["iron"], new(b, 4.2f, z - 0.06f), new(b, 5.3f, z - 0.06f), 0.03f, 4);
+        }
+        Slope(yard, "slate", -0.4f, 56.4f, (z + 3.5f, 8.4f), (z - 0.7f, 6.8f));
     }
 
     static void LanternPost(Room yard, float x, float z)
