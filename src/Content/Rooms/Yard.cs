@@ -352,8 +352,6 @@ public static class Yard
         s.Bevel(p["stone"], new(x0 - 0.3f, y - 0.22f, z), new(x1 + 0.3f, y, z + 0.3f), 0.03f);
         s.Box(p["trim"], new(x - 0.05f, y, z), new(x + 0.05f, y + h, z + 0.06f));
         s.Box(p["trim"], new(x0, y + h * 0.55f, z), new(x1, y + h * 0.55f + 0.1f, z + 0.06f));
-        if (lit)
-            yard.Place(P.Candle(), x + 0.5f, z - 0.35f, 180, y - 0.02f);
     }
 
     static void Fences(Room yard)
@@ -606,6 +604,17 @@ public static class Yard
         o.Against(Wall.North, 3, O.Lantern(lift: 3.6f));
         o.Against(Wall.South, 3, P.Box(0.8f));
         PitchedRoof(o, "crate", 1.2f);
+        // Weatherboards outside, the door's gap left in the east side.
+        var c = o.Palette["crate"];
+        float top = o.CeilingY + Room.SlabThickness,
+            d0 = 59 - Room.DoorWidth / 2,
+            d1 = 59 + Room.DoorWidth / 2;
+        o.Statics.Box(c, new(x0 - 0.08f, 0, z0 - 0.08f), new(x0, top, z1 + 0.08f));
+        o.Statics.Box(c, new(x0, 0, z0 - 0.08f), new(x1 + 0.08f, top, z0));
+        o.Statics.Box(c, new(x0, 0, z1), new(x1 + 0.08f, top, z1 + 0.08f));
+        o.Statics.Box(c, new(x1, 0, z0), new(x1 + 0.08f, top, d0));
+        o.Statics.Box(c, new(x1, 0, d1), new(x1 + 0.08f, top, z1));
+        o.Statics.Box(c, new(x1, Room.DoorHeight + 0.45f, d0), new(x1 + 0.08f, top, d1));
     }
 
     /// <summary>A gabled roof along the room's x, over its walls.</summary>
