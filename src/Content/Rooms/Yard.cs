@@ -601,7 +601,7 @@ public static class Yard
         );
         o.Door(Wall.East, 59, Leaf.Plain, "Door/Outhouse");
         o.Against(Wall.West, 59, O.PrivySeat());
-        o.Against(Wall.North, 3, O.Lantern(lift: 3.6f));
+        o.Against(Wall.North, 4.6f, O.Lantern(lift: 3.8f));
         o.Against(Wall.South, 3, P.Box(0.8f));
         PitchedRoof(o, "crate", 1.2f);
         // Weatherboards outside, the door's gap left in the east side.
@@ -645,6 +645,6 @@ public static class Yard
         Mark("View/YardBack", new(26f, 3.3f, 72f), -2, 200);
         Mark("View/HouseBack", new(30f, 3.3f, 66f), 14, 215);
         Mark("View/Garage", new(48f, 3.3f, 64.5f), -10, 222);
-        Mark("View/Outhouse", new(4.8f, 3.3f, 61f), -20, 235);
+        Mark("View/Outhouse", new(5.4f, 3.3f, 58.2f), 16, 285);
     }
 }
