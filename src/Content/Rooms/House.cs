@@ -166,6 +166,9 @@ namespace Nightlatch.Content.Rooms;
    place "PumpHandtagPlaceCollider", pump "ReadyPumpCollider"); the garage x 34..50 z 50..66 with the car and
    its side door W z 58 and its big door in the north wall onto the lane; the wooden box
    ("BrakeableBoxParent") on its bench; the bulkhead lid at x 26 z 50.
+   The lane is the strip x 34..50 z 66..76 before the garage's big door, fenced at x 34, its gate E z 71.
+   Seen from the yard the house is brick to y 28 under slates rising to the roof walk; the lean-to's roof
+   falls from y 9.2 at z 40 to its eaves; the bulkhead is a brick kerb with a lid sloping to the yard at z 50.
 
  Lock-up (y 0, the wing x 0..40 z 76..100 behind the yard; its own low roof)
    Guard passage  x  0..40  z 76..82    the gate from the yard S x 20; doors N x 5, x 17, x 32; door E z 79
@@ -187,7 +190,8 @@ namespace Nightlatch.Content.Rooms;
    Pit            x 40..56  z 76..100   through the target door: a floor 7 down crossed by the moving
                                         platforms, the freeze trap on its floor, the baby's cot and the
                                         apparitions; steps along its south wall (z 76..80, x 54 up west to
-                                        x 43) back to the guard passage's east door
+                                        x 43) back to the guard passage's east door; the landing and the
+                                        steel door's ledge are x 40..43.2 at y 0, the platforms between them
 
  Everywhere: a floor volume ("PlayerIsOnCellarFloor" .. "PlayerIsOnFourthFloor", and the map's floor1..3
  volumes) lies across the landing of every stairway on every storey, and at the chute's foot; each hiding

@@ -27,6 +27,8 @@ public sealed class Room
 
     readonly List<Opening> openings = [];
     readonly HashSet<Wall> omitted = [];
+    bool noCeiling,
+        noFloor;
     readonly List<Action> fittings = [];
     readonly Floor floor;
     readonly Walls walls;
@@ -94,6 +96,14 @@ public sealed class Room
     public Room Omit(Wall wall)
     {
         omitted.Add(wall);
+        return this;
+    }
+
+    /// <summary>Open to the sky (no ceiling), and optionally with no floor slab, for ground the caller lays.</summary>
+    public Room Open(bool floor = true)
+    {
+        noCeiling = true;
+        noFloor = !floor;
         return this;
     }
 
@@ -330,25 +340,31 @@ public sealed class Room
             Floor.Gravel => "stone",
             _ => "planks",
         };
-        Statics.Box(
-            Palette[floorMat],
-            new(X0, FloorY - SlabThickness, Z0),
-            new(X1, FloorY, Z1),
-            bottom: false
-        );
-        Solid("Floor", new(X0, FloorY - SlabThickness, Z0), new(X1, FloorY, Z1), TagOf(floor));
-        // The ceiling is the underside of the storey above, which its footsteps ray also reads as floor.
-        Statics.Polygon(
-            Palette["ceiling"],
-            [
-                new(X0, CeilingY, Z0),
-                new(X1, CeilingY, Z0),
-                new(X1, CeilingY, Z1),
-                new(X0, CeilingY, Z1),
-            ],
-            -Vector3.UnitY
-        );
-        Solid("Ceiling", new(X0, CeilingY, Z0), new(X1, CeilingY + SlabThickness, Z1), "floor");
+        if (!noFloor)
+        {
+            Statics.Box(
+                Palette[floorMat],
+                new(X0, FloorY - SlabThickness, Z0),
+                new(X1, FloorY, Z1),
+                bottom: false
+            );
+            Solid("Floor", new(X0, FloorY - SlabThickness, Z0), new(X1, FloorY, Z1), TagOf(floor));
+        }
+        if (!noCeiling)
+        {
+            // The ceiling is the underside of the storey above, which its footsteps ray also reads as floor.
+            Statics.Polygon(
+                Palette["ceiling"],
+                [
+                    new(X0, CeilingY, Z0),
+                    new(X1, CeilingY, Z0),
+                    new(X1, CeilingY, Z1),
+                    new(X0, CeilingY, Z1),
+                ],
+                -Vector3.UnitY
+            );
+            Solid("Ceiling", new(X0, CeilingY, Z0), new(X1, CeilingY + SlabThickness, Z1), "floor");
+        }
         wallsObject = Scene.Create("Walls", Root.Transform);
         foreach (var w in Enum.GetValues<Wall>())
             if (!omitted.Contains(w))

@@ -17,8 +17,12 @@ public static class GameScene
         // Night in an old house: deep shadow, but the darkest corner still reads on an ordinary monitor.
         scene.Game.Render.Ambient = new Vector3(0.06f, 0.058f, 0.075f);
         scene.Game.Render.Exposure = 2.4f;
-        var house = FirstFloor.Build(scene);
-        var hall = house.Rooms.First(r => r.Name == "Hall");
+        var house = new House(scene);
+        var hall = FirstFloorHall.Build(house);
+        FirstFloor.Build(house);
+        Yard.Build(house);
+        LockUp.Build(house);
+        house.Build();
         var hud = Hud.Build(scene);
         GameController.Build(scene, hud);
 
