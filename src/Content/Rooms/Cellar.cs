@@ -191,6 +191,10 @@ public static class Cellar
         );
         s.Box(r.Palette["crate"], new(30.25f, Y, 31.4f), new(39.75f, Y + half - 0.3f, 31.5f));
         r.Solid("UnderLanding", new(30.25f, Y, 28.25f), new(39.75f, Y + half - 0.3f, 31.5f));
+        // The upper flight starts at the half landing, so the space under it is boarded in as well.
+        s.Box(r.Palette["crate"], new(34.5f, Y, 31.5f), new(35.3f, Y + half, 36.02f));
+        s.Box(r.Palette["crate"], new(30.25f, Y, 35.9f), new(34.62f, Y + half, 36.02f));
+        r.Solid("UnderFlight", new(30.25f, Y, 31.5f), new(35.3f, Y + half, 36.02f));
         r.Against(Wall.North, 35, C.CagedLamp());
         r.Against(Wall.East, 33, C.CagedLamp(Storeys.Height / 2 + 4.4f));
         r.Place(C.Barrel(loose: true), 38.6f, 38.6f, 40);
@@ -361,7 +365,7 @@ public static class Cellar
         r.Against(Wall.East, 13f, C.Shelf(3f, 6));
         r.Lamp(Bulb.Bare, (19, 16.5f));
         r.Against(Wall.West, 8f, C.CagedLamp());
-        Mark(r, "View/CoalStore", new(19.6f, Y + 3.3f, 26.3f), -12, 180);
+        Mark(r, "View/CoalStore", new(19.6f, Y + 3.3f, 23.6f), -12, 180);
         Mark(r, "View/Shaft", new(19.8f, Y + 3.3f, 14.5f), -40, 195);
         return r;
     }
