@@ -217,6 +217,7 @@ public static class Cave
         bk.Ball("wax", new(12.4f, FloorY + 0.2f, -14.3f), 0.22f);
         g.Place(K.Lantern(0.2f), 23.5f, -16.5f, 40);
         g.Place(K.Lantern(4.6f), 4.3f, -14f, 90);
+        g.Place(K.Lantern(4.4f), 29.7f, -19f, 270);
         g.Trigger("TriggerSkalbagge", new(4.5f, FloorY, -25.5f), new(29.5f, FloorY + 5, -6.5f));
         g.Mark("waypointGrotta", new(17, FloorY, -18), 0, 0);
         g.Mark("SkalbaggeStandPoint", new(17, FloorY, -18), 0, 0);
@@ -289,8 +290,10 @@ public static class Cave
         r.Place(K.Lantern(3.4f), 26.6f, -26.3f, 180);
         r.Place(K.Lantern(4.2f), 4f, -33.7f, 0);
         r.Place(K.Lantern(4.0f), 44f, -26.3f, 180);
-        r.Mark("View/River", new(20f, FloorY + 3.3f, -26.8f), -10, 120);
-        r.Mark("View/Mooring", new(22f, FloorY + 3.3f, -27f), -12, 140);
+        r.Place(K.Lantern(3.8f), 16f, -33.7f, 0);
+        r.Place(K.Lantern(4.1f), -4f, -26.3f, 180);
+        r.Mark("View/River", new(0f, FloorY + 3.3f, -26.8f), -16, 105);
+        r.Mark("View/Mooring", new(23f, FloorY + 3.3f, -26.8f), -18, 125);
         return r;
     }
 }

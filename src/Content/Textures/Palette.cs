@@ -58,15 +58,15 @@ public sealed class Palette(TextureSet textures)
         ["bulb"] = new(null, C(1f, 0.85f, 0.55f), 1f, Shading.Unlit),
         ["flame"] = new(null, C(1f, 0.7f, 0.3f), 1f, Shading.Unlit),
         ["flex"] = new(null, C(0.08f, 0.07f, 0.06f), 1f),
-        ["rock"] = new("stone", C(0.62f, 0.56f, 0.5f), 1 / 9f),
-        ["rock.wet"] = new("stone", C(0.36f, 0.38f, 0.37f), 1 / 7f),
+        ["rock"] = new("rock", White, 1 / 7f),
+        ["rock.wet"] = new("rock", C(0.7f, 0.78f, 0.78f), 1 / 6f),
         ["concrete"] = new("plaster", C(0.62f, 0.62f, 0.6f), 1 / 5f),
         ["coal"] = new("stone", C(0.16f, 0.15f, 0.15f), 1 / 2f),
         ["tin"] = new("iron", C(1.5f, 1.5f, 1.45f), 1 / 2f),
         ["straw"] = new("planks", C(1.6f, 1.35f, 0.7f), 1f),
         ["fabric.pillow"] = new("fabric", C(0.8f, 0.76f, 0.66f), 1 / 2f),
         ["green.paint"] = new(null, C(0.12f, 0.38f, 0.18f), 1f),
-        ["water"] = new(null, C(0.16f, 0.22f, 0.2f, 0.72f), 1f, Shading.Transparent),
+        ["water"] = new(null, C(0.22f, 0.32f, 0.32f, 0.8f), 1f, Shading.Transparent),
     };
 
     readonly ConcurrentDictionary<string, Lazy<Material>> made = new(StringComparer.Ordinal);
