@@ -135,6 +135,13 @@ public static class Cellar
             bottom: false
         );
         r.Solid("Floor", new(24.25f, -0.3f, top - 0.02f), new(27.75f, 0, BulkheadTopZ), "floor");
+        // The porch's roof, seen from the yard: a stone slab with a drip edge.
+        r.Statics.Bevel(
+            r.Palette["stone"],
+            new(23.8f, BulkheadRoofY + 0.29f, 40f),
+            new(28.2f, BulkheadRoofY + 0.6f, BulkheadTopZ + 0.3f),
+            0.05f
+        );
         r.Against(Wall.West, 43f, C.CagedLamp(4.4f));
         Mark(r, "View/BulkheadSteps", new(26f, Y + 3.3f, 40.6f), 30, 0);
         return r;
@@ -425,7 +432,7 @@ public static class Cellar
             r.Window(Wall.East, mid, width: 1.8f, height: 1.0f, sill: 5.2f);
         if (i == 2)
             r.Place(C.Candle(0.2f), 38.8f, mid + 2.5f, 0, 0);
-        Mark(r, $"View/Cell{i + 1}", new(27.2f, Y + 3.3f, z0 + 1.2f), -8, 60);
+        Mark(r, $"View/Cell{i + 1}", new(28.6f, Y + 3.3f, z0 + 6.1f), -14, 120);
         _ = bunk;
         return r;
     }
@@ -457,7 +464,7 @@ public static class Cellar
         r.Against(Wall.North, 23.6f, C.Bucket());
         r.Against(Wall.West, 30f, C.CagedLamp(4.8f));
         Volume(r, "BastuTrigger", new(22.3f, Y, 28.3f), new(29.7f, Y + 4, 35.7f));
-        Mark(r, "View/Sauna", new(23.2f, Y + 3.3f, 35f), -10, 130);
+        Mark(r, "View/Sauna", new(23.2f, Y + 3.3f, 34.6f), -14, 115);
         return r;
     }
 }
