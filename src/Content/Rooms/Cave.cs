@@ -158,8 +158,8 @@ public static class Cave
         t.Place(K.Lantern(4.2f), 14.3f, 7, 90);
         t.Place(K.Lantern(3.8f), 21.7f, -3.5f, 270);
         t.Mark("waypointOut", new(18, FloorY, 4), 0, 180);
-        t.Mark("View/Tunnel", new(19.5f, FloorY + 3.3f, 11f), -6, 190);
-        t.Mark("View/ShaftFoot", new(16f, FloorY + 3.3f, 5f), 28, 25);
+        t.Mark("View/Tunnel", new(19.5f, FloorY + 3.3f, 11f), 6, 190);
+        t.Mark("View/ShaftFoot", new(16f, FloorY + 3.3f, 5f), -28, 25);
         return t;
     }
 
@@ -221,7 +221,7 @@ public static class Cave
         g.Trigger("TriggerSkalbagge", new(4.5f, FloorY, -25.5f), new(29.5f, FloorY + 5, -6.5f));
         g.Mark("waypointGrotta", new(17, FloorY, -18), 0, 0);
         g.Mark("SkalbaggeStandPoint", new(17, FloorY, -18), 0, 0);
-        g.Mark("View/Grotto", new(18f, FloorY + 3.3f, -7.2f), -10, 200);
+        g.Mark("View/Grotto", new(18f, FloorY + 3.3f, -7.2f), 10, 200);
         return g;
     }
 
@@ -292,8 +292,8 @@ public static class Cave
         r.Place(K.Lantern(4.0f), 44f, -26.3f, 180);
         r.Place(K.Lantern(3.8f), 16f, -33.7f, 0);
         r.Place(K.Lantern(4.1f), -4f, -26.3f, 180);
-        r.Mark("View/River", new(0f, FloorY + 3.3f, -26.8f), -16, 105);
-        r.Mark("View/Mooring", new(23f, FloorY + 3.3f, -26.8f), -18, 125);
+        r.Mark("View/River", new(0f, FloorY + 3.3f, -26.8f), 16, 105);
+        r.Mark("View/Mooring", new(23f, FloorY + 3.3f, -26.8f), 18, 125);
         return r;
     }
 }

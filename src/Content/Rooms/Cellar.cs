@@ -96,8 +96,8 @@ public static class Cellar
         r.Against(Wall.North, 3.2f, C.Shovel());
         r.Against(Wall.North, 11.5f, C.Chain(4.8f, 2f));
         Volume(r, "PlayerIsOnCellarFloor", new(16.3f, Y, 36.2f), new(21.7f, Y + 3, 39.7f));
-        Mark(r, "View/CellarCorridor", new(2f, Y + 3.3f, 37.4f), 4, 80);
-        Mark(r, "View/CellarExit", new(19.5f, Y + 3.3f, 37f), -4, 40);
+        Mark(r, "View/CellarCorridor", new(2f, Y + 3.3f, 37.4f), -4, 80);
+        Mark(r, "View/CellarExit", new(19.5f, Y + 3.3f, 37f), 4, 40);
         return r;
     }
 
@@ -143,7 +143,7 @@ public static class Cellar
             0.05f
         );
         r.Against(Wall.West, 43f, C.CagedLamp(4.4f));
-        Mark(r, "View/BulkheadSteps", new(26f, Y + 3.3f, 40.6f), 30, 0);
+        Mark(r, "View/BulkheadSteps", new(26f, Y + 3.3f, 40.6f), -30, 0);
         return r;
     }
 
@@ -206,7 +206,7 @@ public static class Cellar
         r.Against(Wall.East, 33, C.CagedLamp(Storeys.Height / 2 + 4.4f));
         r.Place(C.Barrel(loose: true), 38.6f, 38.6f, 40);
         Volume(r, "PlayerIsOnCellarFloor", new(30.3f, Y, 36.1f), new(39.7f, Y + 3, 39.7f));
-        Mark(r, "View/BackStairsCellar", new(31.2f, Y + 3.3f, 39f), -18, 150);
+        Mark(r, "View/BackStairsCellar", new(31.2f, Y + 3.3f, 39f), 18, 150);
         return r;
     }
 
@@ -242,7 +242,7 @@ public static class Cellar
         r.Against(Wall.South, 13.5f, C.Barrel());
         r.Against(Wall.North, 12.5f, C.Shelf(3f, 4));
         r.Against(Wall.South, 4f, C.CagedLamp());
-        Mark(r, "View/CageRoom", new(13.5f, Y + 3.3f, 34.8f), -8, 235);
+        Mark(r, "View/CageRoom", new(13.5f, Y + 3.3f, 34.8f), 8, 235);
         return r;
     }
 
@@ -267,7 +267,7 @@ public static class Cellar
         r.Place(C.Shovel(), 11.6f, 22.5f, 160);
         r.Against(Wall.South, 12.5f, C.Shelf(3.4f, 2));
         r.Lamp(Bulb.Shaded, (9, 15));
-        Mark(r, "View/BoilerRoom", new(13.8f, Y + 3.3f, 9.6f), -6, 305);
+        Mark(r, "View/BoilerRoom", new(13.8f, Y + 3.3f, 9.6f), 6, 305);
         return r;
     }
 
@@ -304,7 +304,7 @@ public static class Cellar
         r.Against(Wall.South, 8.5f, C.Shelf(3.2f, 9));
         r.Against(Wall.North, 12.5f, C.CagedLamp());
         r.Against(Wall.West, 4, C.Pipe(6.5f, 5.4f));
-        Mark(r, "View/FloodedRoom", new(8.6f, Y + 3.3f, 7.2f), -14, 160);
+        Mark(r, "View/FloodedRoom", new(8.6f, Y + 3.3f, 7.2f), 14, 160);
         return r;
     }
 
@@ -372,8 +372,8 @@ public static class Cellar
         r.Against(Wall.East, 13f, C.Shelf(3f, 6));
         r.Lamp(Bulb.Bare, (19, 16.5f));
         r.Against(Wall.West, 8f, C.CagedLamp());
-        Mark(r, "View/CoalStore", new(19.6f, Y + 3.3f, 23.6f), -12, 180);
-        Mark(r, "View/Shaft", new(19.8f, Y + 3.3f, 14.5f), -40, 195);
+        Mark(r, "View/CoalStore", new(19.6f, Y + 3.3f, 23.6f), 12, 180);
+        Mark(r, "View/Shaft", new(19.8f, Y + 3.3f, 14.5f), 40, 195);
         return r;
     }
 
@@ -394,7 +394,7 @@ public static class Cellar
         r.Against(Wall.West, 7f, C.CagedLamp());
         r.Against(Wall.West, 13f, C.Chain(4.5f, 2.2f));
         r.Against(Wall.South, 24, C.Bucket());
-        Mark(r, "View/CellPassage", new(24f, Y + 3.3f, 27f), -6, 180);
+        Mark(r, "View/CellPassage", new(24f, Y + 3.3f, 27f), 6, 180);
         return r;
     }
 
@@ -432,7 +432,7 @@ public static class Cellar
             r.Window(Wall.East, mid, width: 1.8f, height: 1.0f, sill: 5.2f);
         if (i == 2)
             r.Place(C.Candle(0.2f), 38.8f, mid + 2.5f, 0, 0);
-        Mark(r, $"View/Cell{i + 1}", new(28.6f, Y + 3.3f, z0 + 6.1f), -14, 120);
+        Mark(r, $"View/Cell{i + 1}", new(28.6f, Y + 3.3f, z0 + 6.1f), 14, 120);
         _ = bunk;
         return r;
     }
@@ -464,7 +464,7 @@ public static class Cellar
         r.Against(Wall.North, 23.6f, C.Bucket());
         r.Against(Wall.West, 30f, C.CagedLamp(4.8f));
         Volume(r, "BastuTrigger", new(22.3f, Y, 28.3f), new(29.7f, Y + 4, 35.7f));
-        Mark(r, "View/Sauna", new(23.2f, Y + 3.3f, 34.6f), -14, 115);
+        Mark(r, "View/Sauna", new(23.2f, Y + 3.3f, 34.6f), 14, 115);
         return r;
     }
 }
