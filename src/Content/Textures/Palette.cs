@@ -63,7 +63,7 @@ public sealed class Palette(TextureSet textures)
         ["concrete"] = new("plaster", C(0.62f, 0.62f, 0.6f), 1 / 5f),
         ["coal"] = new("stone", C(0.16f, 0.15f, 0.15f), 1 / 2f),
         ["tin"] = new("iron", C(1.5f, 1.5f, 1.45f), 1 / 2f),
-        ["straw"] = new("planks", C(1.6f, 1.35f, 0.7f), 1f),
+        ["straw"] = new("fabric", C(1.35f, 1.15f, 0.55f), 2f),
         ["fabric.pillow"] = new("fabric", C(0.8f, 0.76f, 0.66f), 1 / 2f),
         ["green.paint"] = new(null, C(0.12f, 0.38f, 0.18f), 1f),
         ["water"] = new(null, C(0.22f, 0.32f, 0.32f, 0.8f), 1f, Shading.Transparent),
