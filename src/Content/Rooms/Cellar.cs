@@ -445,15 +445,15 @@ public static class Cellar
         // Tongue-and-groove boarding over the plaster, clear of the doorways.
         var s = r.Statics;
         foreach (var w in Enum.GetValues<Wall>())
-        foreach (var (a, b) in r.FreeSpans(w, 0, 5f))
+        foreach (var (v0, v1) in new[] { (0.45f, 5.3f), (5.3f, r.Height) })
+        foreach (var (a, b) in r.FreeSpans(w, v0, v1))
         {
-            float a2 = a - 0.3f <= r.Extent(w).from + Room.WallThickness ? a : a - 0.3f + 0.3f;
             var (min, max) = r.WallBox(
                 w,
-                a2,
+                a,
                 b,
-                0.45f,
-                r.Height,
+                v0,
+                v1,
                 Room.WallThickness - 0.01f,
                 Room.WallThickness + 0.04f
             );
