@@ -391,6 +391,8 @@ public static class FirstFloor
         );
         r.Door(Wall.West, at: 38, Leaf.None);
         r.Door(Wall.West, at: 38, Leaf.None, level: Storeys.Height); // to the second floor's corridor
+        // The well goes on down: the cellar's flights arrive at this landing from below.
+        r.FloorHole(BackX0, BackX1, BackZ0, BackLandingZ);
         r.Window(Wall.East, at: 30f, level: 3.5f, sill: 1.2f);
         BackFlights(r, 0);
         r.Lamp(Bulb.Bare, (35f, 38f), drop: 2.6f);

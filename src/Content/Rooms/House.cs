@@ -23,12 +23,14 @@ namespace Nightlatch.Content.Rooms;
  door W z 38. Flight up along the east side (x 35.4..39.7) from z 36 south to z 31.5, rising 3.5; half
  landing z 28..31.5 at +3.5; flight along the west side (x 30.3..34.6) north from z 31.5 to z 36, rising 3.5
  to the next landing. The space under the lowest half landing is boarded up.
+ The well stays open from the cellar up: no floor over x 30..40 z 28..36 on any storey.
 
  Cave (y -14 and below, irregular rock)
    Shaft          x 17..19  z  9..11    a ladder from the cellar's coal store down to the tunnel
    Tunnel         x 14..22  z -6..12    y -14; bats under its roof; the beetle's hatch, lever and cog at its
                                         south end (the beetle's hatch in the floor at x 18 z -4)
-   Grotto         x  4..30  z -26..-6   the gate in the tunnel's mouth at z -6 (cog place "KuggCollider" on
+   Grotto         x  4..30  z -26..-6   the gate in the tunnel's mouth at z -6 (leaf "GrottaLucka", raised;
+                                        the floor hatch at x 18 z -4 is "BeetleHatch"; cog place "KuggCollider" on
                                         its east post, the lever on its west post); shut, it gives back what
                                         falls into it; the beetle lives here
    River          x -10..50 z -34..-26  flowing east; the water monster's pool at x 10; the boat moored at
@@ -41,6 +43,7 @@ namespace Nightlatch.Content.Rooms;
                                         "GreenPadlock", the second beam "BalkCollider2") to the bulkhead steps
    Bulkhead steps x 24..28  z 40..50    outside the house, under the yard: steps up from y -7 to the yard
                                         at z 50, with a lid
+                                        (a brick porch to y 5.5 over the top, its doorway N x 26 for the lid)
    Cage room      x  0..16  z 24..36    door N x 8; door S x 8 to the boiler room. The cage and its bell
                                         ("playerInBur" volume inside the cage); straw, chains; a dark corner
    Boiler room    x  0..16  z  8..24    door N x 8; door E z 16 to the coal store; door S x 8 to the flooded

@@ -30,6 +30,8 @@ public sealed class Room
     bool noCeiling,
         noFloor;
     readonly List<Action> fittings = [];
+    readonly List<(float x0, float x1, float z0, float z1)> floorHoles = [];
+    readonly List<(float x0, float x1, float z0, float z1)> ceilingHoles = [];
     readonly Floor floor;
     readonly Walls walls;
     GameObject? wallsObject;
@@ -105,6 +107,42 @@ public sealed class Room
         noCeiling = true;
         noFloor = !floor;
         return this;
+    }
+
+    /// <summary>Leaves a rectangle of the floor open (a shaft, a stairwell going down).</summary>
+    public Room FloorHole(float x0, float x1, float z0, float z1)
+    {
+        floorHoles.Add((x0, x1, z0, z1));
+        return this;
+    }
+
+    /// <summary>Leaves a rectangle of the ceiling open (a stairwell going up).</summary>
+    public Room CeilingHole(float x0, float x1, float z0, float z1)
+    {
+        ceilingHoles.Add((x0, x1, z0, z1));
+        return this;
+    }
+
+    /// <summary>The room's plan less the given holes, as rectangles.</summary>
+    List<(float x0, float x1, float z0, float z1)> PlanLess(
+        List<(float x0, float x1, float z0, float z1)> holes
+    )
+    {
+        var left = new List<(float x0, float x1, float z0, float z1)> { (X0, X1, Z0, Z1) };
+        foreach (var h in holes)
+            left = left.SelectMany(r =>
+                    r.x1 <= h.x0 || r.x0 >= h.x1 || r.z1 <= h.z0 || r.z0 >= h.z1
+                        ? [r]
+                        : new[]
+                        {
+                            (r.x0, h.x0, r.z0, r.z1),
+                            (h.x1, r.x1, r.z0, r.z1),
+                            (MathF.Max(r.x0, h.x0), MathF.Min(r.x1, h.x1), r.z0, h.z0),
+                            (MathF.Max(r.x0, h.x0), MathF.Min(r.x1, h.x1), h.z1, r.z1),
+                        }.Where(q => q.Item2 - q.Item1 > 0.001f && q.Item4 - q.Item3 > 0.001f)
+                )
+                .ToList();
+        return left;
     }
 
     /// <summary>A doorway with its frame; a closed leaf unless <paramref name="leaf"/> is none.</summary>
@@ -341,30 +379,42 @@ public sealed class Room
             _ => "planks",
         };
         if (!noFloor)
-        {
-            Statics.Box(
-                Palette[floorMat],
-                new(X0, FloorY - SlabThickness, Z0),
-                new(X1, FloorY, Z1),
-                bottom: false
-            );
-            Solid("Floor", new(X0, FloorY - SlabThickness, Z0), new(X1, FloorY, Z1), TagOf(floor));
-        }
+            foreach (var (x0, x1, z0, z1) in PlanLess(floorHoles))
+            {
+                Statics.Box(
+                    Palette[floorMat],
+                    new(x0, FloorY - SlabThickness, z0),
+                    new(x1, FloorY, z1),
+                    bottom: false
+                );
+                Solid(
+                    "Floor",
+                    new(x0, FloorY - SlabThickness, z0),
+                    new(x1, FloorY, z1),
+                    TagOf(floor)
+                );
+            }
+        // The ceiling is the underside of the storey above, which its footsteps ray also reads as floor.
         if (!noCeiling)
-        {
-            // The ceiling is the underside of the storey above, which its footsteps ray also reads as floor.
-            Statics.Polygon(
-                Palette["ceiling"],
-                [
-                    new(X0, CeilingY, Z0),
-                    new(X1, CeilingY, Z0),
-                    new(X1, CeilingY, Z1),
-                    new(X0, CeilingY, Z1),
-                ],
-                -Vector3.UnitY
-            );
-            Solid("Ceiling", new(X0, CeilingY, Z0), new(X1, CeilingY + SlabThickness, Z1), "floor");
-        }
+            foreach (var (x0, x1, z0, z1) in PlanLess(ceilingHoles))
+            {
+                Statics.Polygon(
+                    Palette["ceiling"],
+                    [
+                        new(x0, CeilingY, z0),
+                        new(x1, CeilingY, z0),
+                        new(x1, CeilingY, z1),
+                        new(x0, CeilingY, z1),
+                    ],
+                    -Vector3.UnitY
+                );
+                Solid(
+                    "Ceiling",
+                    new(x0, CeilingY, z0),
+                    new(x1, CeilingY + SlabThickness, z1),
+                    "floor"
+                );
+            }
         wallsObject = Scene.Create("Walls", Root.Transform);
         foreach (var w in Enum.GetValues<Wall>())
             if (!omitted.Contains(w))

@@ -20,6 +20,8 @@ public static class GameScene
         var house = new House(scene);
         var hall = FirstFloorHall.Build(house);
         FirstFloor.Build(house);
+        Cellar.Build(house);
+        Cave.Build(house);
         Yard.Build(house);
         LockUp.Build(house);
         house.Build();

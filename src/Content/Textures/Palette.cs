@@ -77,6 +77,12 @@ public sealed class Palette(TextureSet textures)
         ["straw"] = new("fabric", C(0.85f, 0.72f, 0.4f), 1 / 2f),
         ["paint.red"] = new("plaster", C(0.6f, 0.1f, 0.08f), 1f),
         ["paint.white"] = new("plaster", C(1.1f, 1.08f, 1.0f), 1f),
+        ["rock"] = new("rock", White, 1 / 7f),
+        ["rock.wet"] = new("rock", C(0.7f, 0.78f, 0.78f), 1 / 6f),
+        ["coal"] = new("stone", C(0.16f, 0.15f, 0.15f), 1 / 2f),
+        ["fabric.pillow"] = new("fabric", C(0.8f, 0.76f, 0.66f), 1 / 2f),
+        ["green.paint"] = new(null, C(0.12f, 0.38f, 0.18f), 1f),
+        ["water"] = new(null, C(0.22f, 0.32f, 0.32f, 0.8f), 1f, Shading.Transparent),
     };
 
     readonly ConcurrentDictionary<string, Lazy<Material>> made = new(StringComparer.Ordinal);

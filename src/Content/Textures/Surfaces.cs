@@ -291,6 +291,31 @@ internal static class Surfaces
         return c;
     }
 
+    /// <summary>Cave rock: banded strata under mottling, fine cracks, damp dark streaks running down.</summary>
+    public static Canvas Rock(int seed, int size)
+    {
+        var n = new Noise(seed);
+        var grain = new Noise(seed + 1);
+        var wet = new Noise(seed + 2);
+        var c = new Canvas(size);
+        c.Paint(
+            (u, v, x, y) =>
+            {
+                float warp = n.Fbm(u, v, 3, 3, 3);
+                float band = 0.5f + 0.5f * MathF.Sin((v + warp * 0.35f) * MathF.Tau * 4);
+                var col = Vector3.Lerp(Rgb(0x3e3830), Rgb(0x6a6052), 0.35f + 0.45f * band);
+                col *= 0.65f + 0.6f * grain.Fbm(u, v, 16, 16, 4);
+                float crack = n.Ridge(u, v, 6, 3);
+                if (crack > 0.9f)
+                    col *= 0.35f + 0.65f * (1 - (crack - 0.9f) / 0.1f);
+                float streak = wet.Fbm(u, v, 12, 1, 3);
+                col = Vector3.Lerp(col, col * 0.55f, Smooth(0.55f, 0.75f, streak));
+                return col;
+            }
+        );
+        return c;
+    }
+
     /// <summary>Rusted iron: orange-brown scale over grey metal, pitted.</summary>
     public static Canvas Rust(int seed, int size)
     {

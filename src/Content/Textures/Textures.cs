@@ -36,6 +36,7 @@ public sealed class TextureSet(int seed = 1)
         "iron",
         "brass",
         "wax",
+        "rock",
     ];
 
     /// <summary>Courses laid once up a wall and repeated only along it: their bottom edge is meant to differ.</summary>
@@ -107,6 +108,7 @@ public sealed class TextureSet(int seed = 1)
             "brick" => Surfaces.Brick(s, 256),
             "stone" => Surfaces.Stone(s, 256),
             "rust" => Surfaces.Rust(s, 256),
+            "rock" => Surfaces.Rock(s, 256),
             "cloth" => Surfaces.Fabric(s, 256, Rgb(0x5a1a1c)),
             "fabric" => Surfaces.Fabric(s, 256, Rgb(0x8a8478)),
             "wood" => Surfaces.Wood(s, 256),
