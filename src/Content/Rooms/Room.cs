@@ -79,6 +79,12 @@ public sealed class Room
     /// <summary>The room's static geometry, gathered per material.</summary>
     public MeshBuilder Statics { get; }
     public Palette Palette => House.Palette;
+
+    /// <summary>Leaves out the floor slab (a stairwell, a pit), for the caller to floor as it needs.</summary>
+    public bool NoFloor { get; set; }
+
+    /// <summary>Leaves out the ceiling (open to the sky, or roofed by the caller).</summary>
+    public bool NoCeiling { get; set; }
     public Scene Scene => House.Scene;
 
     public static string TagOf(Floor f) =>
@@ -329,25 +335,31 @@ public sealed class Room
             Floor.Gravel => "stone",
             _ => "planks",
         };
-        Statics.Box(
-            Palette[floorMat],
-            new(X0, FloorY - SlabThickness, Z0),
-            new(X1, FloorY, Z1),
-            bottom: false
-        );
-        Solid("Floor", new(X0, FloorY - SlabThickness, Z0), new(X1, FloorY, Z1), TagOf(floor));
-        // The ceiling is the underside of the storey above, which its footsteps ray also reads as floor.
-        Statics.Polygon(
-            Palette["ceiling"],
-            [
-                new(X0, CeilingY, Z0),
-                new(X1, CeilingY, Z0),
-                new(X1, CeilingY, Z1),
-                new(X0, CeilingY, Z1),
-            ],
-            -Vector3.UnitY
-        );
-        Solid("Ceiling", new(X0, CeilingY, Z0), new(X1, CeilingY + SlabThickness, Z1), "floor");
+        if (!NoFloor)
+        {
+            Statics.Box(
+                Palette[floorMat],
+                new(X0, FloorY - SlabThickness, Z0),
+                new(X1, FloorY, Z1),
+                bottom: false
+            );
+            Solid("Floor", new(X0, FloorY - SlabThickness, Z0), new(X1, FloorY, Z1), TagOf(floor));
+        }
+        if (!NoCeiling)
+        {
+            // The ceiling is the underside of the storey above, which its footsteps ray also reads as floor.
+            Statics.Polygon(
+                Palette["ceiling"],
+                [
+                    new(X0, CeilingY, Z0),
+                    new(X1, CeilingY, Z0),
+                    new(X1, CeilingY, Z1),
+                    new(X0, CeilingY, Z1),
+                ],
+                -Vector3.UnitY
+            );
+            Solid("Ceiling", new(X0, CeilingY, Z0), new(X1, CeilingY + SlabThickness, Z1), "floor");
+        }
         wallsObject = Scene.Create("Walls", Root.Transform);
         foreach (var w in Enum.GetValues<Wall>())
             if (!omitted.Contains(w))

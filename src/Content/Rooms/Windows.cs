@@ -116,6 +116,7 @@ static class Windows
                     Intensity = 1.2f,
                     Range = 22f,
                     SpotAngle = 50f,
+                    OnPowerCircuit = false, // the moon shines on through a power cut
                 }
             );
         }

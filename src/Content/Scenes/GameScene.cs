@@ -19,7 +19,13 @@ public static class GameScene
         // Night in an old house: deep shadow, but the darkest corner still reads on an ordinary monitor.
         scene.Game.Render.Ambient = new Vector3(0.06f, 0.058f, 0.075f);
         scene.Game.Render.Exposure = 2.4f;
-        FirstFloorHall.Build(scene);
+        var house = new House(scene);
+        FirstFloorHall.Build(house);
+        SecondFloor.Build(house);
+        ThirdFloor.Build(house);
+        Attic.Build(house);
+        BackStairs.Build(house);
+        house.Build();
         var hud = Hud.Build(scene);
         GameController.Build(scene, hud);
 

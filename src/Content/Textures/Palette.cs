@@ -58,6 +58,13 @@ public sealed class Palette(TextureSet textures)
         ["bulb"] = new(null, C(1f, 0.85f, 0.55f), 1f, Shading.Unlit),
         ["flame"] = new(null, C(1f, 0.7f, 0.3f), 1f, Shading.Unlit),
         ["flex"] = new(null, C(0.08f, 0.07f, 0.06f), 1f),
+        ["porcelain"] = new(null, C(0.82f, 0.82f, 0.78f), 1f),
+        ["linen"] = new("cloth", C(1.35f, 1.32f, 1.25f), 1 / 2f),
+        ["blanket"] = new("fabric", C(0.5f, 0.22f, 0.2f), 1 / 2f),
+        ["slate"] = new("stone", C(0.42f, 0.44f, 0.5f), 1 / 3f),
+        ["lead"] = new("plaster", C(0.5f, 0.52f, 0.55f), 1 / 4f),
+        ["tin"] = new("iron", C(1.3f, 1.3f, 1.35f), 1f),
+        ["board"] = new(null, C(0.12f, 0.13f, 0.12f), 1f),
     };
 
     readonly ConcurrentDictionary<string, Lazy<Material>> made = new(StringComparer.Ordinal);
