@@ -45,6 +45,35 @@ public static class Attic
         Gap(house);
         NearLoft(house);
         Roof(house);
+        NightSky(house);
+    }
+
+    /// <summary>The night round the house, far out, for the places open to it (the balcony, the roof).</summary>
+    public static void NightSky(House house)
+    {
+        if (house.Root.Transform.Find("NightSky") is not null)
+            return;
+        var sky = house.Scene.Create("NightSky", house.Root.Transform);
+        var mesh = new MeshBuilder();
+        var m = house.Palette["sky"];
+        var centre = new Vector3(20, 20, 30);
+        const float r = 150;
+        foreach (
+            var f in new[]
+            {
+                Vector3.UnitX,
+                -Vector3.UnitX,
+                Vector3.UnitZ,
+                -Vector3.UnitZ,
+                Vector3.UnitY,
+                -Vector3.UnitY,
+            }
+        )
+        {
+            var up = MathF.Abs(f.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            mesh.Picture(m, centre + f * r, Vector3.Cross(up, f) * r, up * r);
+        }
+        house.Attach(sky, mesh, isStatic: true);
     }
 
     static Room Loft(House house, string name, (float, float) x)
@@ -90,7 +119,7 @@ public static class Attic
         r.Place(U.Trunk(1.8f), 12.8f, 38.4f, yaw: 180);
         // The far end is the storey's dark corner: nothing lit beyond a guttering candle on the trunk.
         r.Place(P.Candle(0.25f), 3f, 26.8f, y: 1.45f);
-        Upstairs.View(house.Scene, "FarLoft", new(14.6f, Y + 3.3f, 32f), -8, 270);
+        Upstairs.View(house.Scene, "FarLoft", new(14.6f, Y + 3.3f, 32f), 10, 270);
     }
 
     static void Gap(House house)
@@ -152,7 +181,7 @@ public static class Attic
             new(GapX1, Y, 31.2f),
             new(GapX1 + 0.8f, Y + 2f, 32.8f)
         );
-        Upstairs.View(house.Scene, "AtticGap", new(24f, Y + 3.3f, 32f), -25, 270);
+        Upstairs.View(house.Scene, "AtticGap", new(24f, Y + 3.3f, 32f), 15, 270);
     }
 
     static void NearLoft(House house)
@@ -186,7 +215,7 @@ public static class Attic
         r.Place(P.Crate(1.4f, loose: false), 28.5f, 25.5f, yaw: 30);
         r.Place(P.Candle(0.4f), 24.5f, 37.2f, y: 1.45f);
         r.Place(P.HangingBulb(2.6f), 27f, 32f, y: FlatUnderY - Y - 2.6f);
-        Upstairs.View(house.Scene, "NearLoft", new(38.6f, Y + 3.3f, 38.6f), -10, 240);
+        Upstairs.View(house.Scene, "NearLoft", new(38.6f, Y + 3.3f, 38.6f), 10, 240);
     }
 
     /// <summary>The pitched roof over the attic, its gables, and the walk along its flat top.</summary>
@@ -350,6 +379,6 @@ public static class Attic
         _ = gate;
         var ladder = r.Place(Props.Upper.Ladder(y + 1f), 40f, 32f, yaw: 90, y: -Y);
         ladder.Name = "RoofLadder";
-        Upstairs.View(r.Scene, "RoofWalk", new(WalkX0 + 1.2f, y + 3.3f, 32f), -12, 90);
+        Upstairs.View(r.Scene, "RoofWalk", new(WalkX0 + 1.2f, y + 3.3f, 32f), 10, 90);
     }
 }

@@ -93,7 +93,7 @@ public static class BackStairs
         var spineMax = new Vector3(EastFlightX - FlightWidth / 2, top, LandingZ);
         s.Box(p["plaster"], spineMin, spineMax);
         well.Solid("Spine", spineMin, spineMax);
-        Upstairs.View(well.Scene, "BackStairs", new(32.5f, 8.6f + 3.3f, 38.8f), -18, 160);
+        Upstairs.View(well.Scene, "BackStairs", new(33f, Storeys.Height + 3.3f, 39.4f), 10, 165);
         return well;
     }
 

@@ -129,7 +129,10 @@ public sealed class Room
         float level = 0
     ) => Door(wall, at, Leaf.None, null, level, width, height);
 
-    /// <summary>A glazed window with the moonlit night beyond it.</summary>
+    /// <summary>
+    /// A glazed window with the moonlit night beyond it; without <paramref name="backdrop"/> where a real
+    /// outside (a balcony, the yard) lies beyond.
+    /// </summary>
     public Room Window(
         Wall wall,
         float at,
@@ -137,13 +140,16 @@ public sealed class Room
         float height = 3.2f,
         float sill = 1.8f,
         float level = 0,
-        bool moon = true
+        bool moon = true,
+        bool backdrop = true
     )
     {
         openings.Add(
             new(wall, at - width / 2, at + width / 2, level + sill, level + sill + height)
         );
-        fittings.Add(() => Windows.Build(this, wall, at, width, height, level + sill, moon));
+        fittings.Add(() =>
+            Windows.Build(this, wall, at, width, height, level + sill, moon, backdrop)
+        );
         return this;
     }
 
@@ -373,7 +379,8 @@ public sealed class Room
     {
         var (from, to) = Extent(w);
         float bottom = -SlabThickness,
-            top = Height + SlabThickness;
+            // Just short of the floor above, so that the wall's top face never shares a plane with it.
+            top = Height + SlabThickness - 0.02f;
         var mine = openings.Where(o => o.Wall == w).ToList();
         var (band, lower, upper) = walls switch
         {
@@ -412,7 +419,8 @@ public sealed class Room
             {
                 var (min, max) = WallBox(w, a, b, v0, v1, 0, WallThickness);
                 wallsObject!.Add(new BoxCollider { Center = (min + max) / 2, Size = max - min });
-                Statics.Box(material, min, max);
+                // No underside: it sits on the slab below, level with the ceiling of the room under it.
+                Statics.Box(material, min, max, bottom: false);
             }
         }
         Moulding(w, "trim", 0, 0.45f, 0.07f); // skirting

@@ -56,7 +56,7 @@ public static class SecondFloor
             new(9.75f - 0.1f, Y + 4.3f, 16.7f)
         );
         r.Lamp(Bulb.Shaded, (5f, 18f));
-        Upstairs.View(house.Scene, "GuestRoom", new(8.8f, Y + 3.4f, 22.8f), -12, 225);
+        Upstairs.View(house.Scene, "GuestRoom", new(8.8f, Y + 3.4f, 22.8f), 10, 225);
     }
 
     static void LinenRoom(House house)
@@ -109,7 +109,7 @@ public static class SecondFloor
         r.Place(P.Box(1.0f), 8.6f, 1.0f, yaw: 15);
         // One bulb near the door: the chute's corner stays dark.
         r.Lamp(Bulb.Bare, (6.5f, 10f), drop: 2f);
-        Upstairs.View(house.Scene, "LinenRoom", new(8.5f, Y + 3.3f, 11f), -15, 215);
+        Upstairs.View(house.Scene, "LinenRoom", new(8.5f, Y + 3.3f, 11f), 10, 215);
     }
 
     static void Bathroom(House house)
@@ -125,7 +125,7 @@ public static class SecondFloor
         r.Against(Wall.East, 34f, P.Mirror(lift: 3.2f));
         r.Against(Wall.North, 8.3f, P.Box(0.9f));
         r.Lamp(Bulb.Bare, (5f, 30f));
-        Upstairs.View(house.Scene, "Bathroom", new(8.5f, Y + 3.4f, 35f), -14, 220);
+        Upstairs.View(house.Scene, "Bathroom", new(6.5f, Y + 3.4f, 34.4f), 10, 200);
     }
 
     static void Bedroom1(House house)
@@ -162,7 +162,7 @@ public static class SecondFloor
         )
             Screw(r, $"Screw{n++}", new(x - 0.05f, Y + hatchV + dv, hatchZ + dz), -Vector3.UnitX);
         r.Lamp(Bulb.Shaded, (14f, 30f));
-        Upstairs.View(house.Scene, "Bedroom1", new(11f, Y + 3.4f, 34.8f), -14, 150);
+        Upstairs.View(house.Scene, "Bedroom1", new(11f, Y + 3.4f, 34.8f), 10, 150);
     }
 
     /// <summary>A screw head standing proud of a plate, its own object so that it can be turned out.</summary>
@@ -207,7 +207,7 @@ public static class SecondFloor
         )
             Screw(r, $"Screw{n++}", new(x + 0.05f, Y + hatchV + dv, hatchZ + dz), Vector3.UnitX);
         r.Lamp(Bulb.Shaded, (22f, 30f));
-        Upstairs.View(house.Scene, "Bedroom2", new(19f, Y + 3.4f, 34.8f), -14, 140);
+        Upstairs.View(house.Scene, "Bedroom2", new(19f, Y + 3.4f, 34.8f), 10, 140);
     }
 
     static void Corridor(House house)
@@ -228,7 +228,7 @@ public static class SecondFloor
         r.Against(Wall.North, 3f, P.Sconce());
         r.Against(Wall.North, 13f, P.Sconce());
         r.Against(Wall.North, 21f, P.Sconce());
-        Upstairs.View(house.Scene, "Corridor", new(1.2f, Y + 3.3f, 38f), -5, 90);
+        Upstairs.View(house.Scene, "Corridor", new(1.2f, Y + 3.3f, 38f), 10, 90);
     }
 
     static void SidePassage(House house)
@@ -239,7 +239,7 @@ public static class SecondFloor
         r.Door(Wall.East, 26, name: "Door/Closet");
         r.Against(Wall.West, 31f, P.Painting("portrait", 1.4f, 1.8f, lift: 3.6f));
         r.Against(Wall.East, 32f, P.Sconce());
-        Upstairs.View(house.Scene, "SidePassage", new(28f, Y + 3.3f, 37.5f), -8, 180);
+        Upstairs.View(house.Scene, "SidePassage", new(28f, Y + 3.3f, 37.5f), 10, 180);
     }
 
     static void Closet(House house)
@@ -250,7 +250,7 @@ public static class SecondFloor
         r.Against(Wall.East, 26f, P.ChestOfDrawers(3));
         r.Place(P.Box(0.8f), 33.5f, 24.8f, yaw: 10);
         r.Lamp(Bulb.Bare, (34f, 25.6f), drop: 2f);
-        Upstairs.View(house.Scene, "Closet", new(31f, Y + 3.3f, 24.8f), -8, 70);
+        Upstairs.View(house.Scene, "Closet", new(31f, Y + 3.3f, 24.8f), 10, 70);
     }
 
     static void Balcony(House house)
@@ -268,14 +268,14 @@ public static class SecondFloor
             r.Place(P.Box(0.9f), x, z, yaw: 30);
         r.Against(Wall.North, 31.5f, P.Sconce());
         r.Place(P.Bench(), 34f, 22.6f, yaw: 180);
-        Upstairs.View(house.Scene, "Balcony", new(28f, Y + 3.3f, 22.5f), -5, 140);
+        Upstairs.View(house.Scene, "Balcony", new(28f, Y + 3.3f, 22.5f), 10, 140);
     }
 
     static void Bedroom3(House house)
     {
         var r = house.Room("Bedroom3", S, 26..40, 0..12, Floor.Planks, Walls.Panelled);
         r.Door(Wall.North, 33, Leaf.None);
-        r.Window(Wall.East, 6);
+        r.Window(Wall.East, 6, backdrop: false); // the balcony looks past it
         r.Window(Wall.South, 33, width: 2f);
         // The old man's bed, its head to the west wall, and the space under it to hide in.
         r.Against(Wall.West, 6, U.Bed(3.6f, 4.6f));
@@ -293,6 +293,6 @@ public static class SecondFloor
         r.Against(Wall.East, 1.6f, P.Painting("portrait", 1.6f, 2f, lift: 3.6f));
         r.Lamp(Bulb.Shaded, (33f, 6f));
         Upstairs.Roof(r);
-        Upstairs.View(house.Scene, "Bedroom3", new(38.8f, Y + 3.4f, 11f), -14, 230);
+        Upstairs.View(house.Scene, "Bedroom3", new(38.3f, Y + 3.4f, 8.8f), 10, 255);
     }
 }

@@ -85,7 +85,7 @@ public static class ThirdFloor
             r.Against(Wall.North, x, P.Sconce(lift: 4.2f));
         r.Against(Wall.South, 2.2f, P.Bench());
         r.Place(P.Rug(12f, 2f), 22f, 37f);
-        Upstairs.View(house.Scene, "PictureGallery", new(29f, Y + 3.4f, 38.3f), -5, 268);
+        Upstairs.View(house.Scene, "PictureGallery", new(29f, Y + 3.4f, 38.3f), 10, 268);
     }
 
     /// <summary>Grille bank 2 across the gallery, shut; its lever west of it on the south wall, the cog's place east.</summary>
@@ -154,7 +154,7 @@ public static class ThirdFloor
         r.Against(Wall.South, 8.2f, P.Clock());
         r.Lamp(Bulb.Shaded, (5f, 28f));
         Upstairs.Roof(r, z: (12, 24));
-        Upstairs.View(house.Scene, "Study", new(8.6f, Y + 3.4f, 34.6f), -10, 200);
+        Upstairs.View(house.Scene, "Study", new(8.6f, Y + 3.4f, 34.6f), 10, 200);
     }
 
     static void ControlRoom(House house)
@@ -202,7 +202,7 @@ public static class ThirdFloor
         r.Against(Wall.South, 8.3f, P.Crate(1.3f, loose: false));
         r.Lamp(Bulb.Bare, (5f, 6f));
         Upstairs.Roof(r);
-        Upstairs.View(house.Scene, "ControlRoom", new(8.8f, Y + 3.4f, 11f), -12, 240);
+        Upstairs.View(house.Scene, "ControlRoom", new(8.8f, Y + 3.4f, 11f), 10, 240);
     }
 
     static void CrawlDuct(House house)
@@ -228,6 +228,13 @@ public static class ThirdFloor
         );
         r.Statics.Box(p["plaster"], lo, hi);
         r.Solid("OuterWall", lo, hi);
+        // Over the duct the storey is built solid, up to the pit's floor and the lofts' boards.
+        float over = r.CeilingY + Room.SlabThickness,
+            pitUnder = Attic.PitFloorY - Room.SlabThickness,
+            loft = Storey.Attic.FloorY() - Room.SlabThickness;
+        r.Solid("Infill", new(10, over, DuctZ0), new(26, pitUnder, DuctZ1));
+        r.Solid("Infill", new(10, pitUnder, DuctZ0), new(Attic.GapX0, loft, DuctZ1));
+        r.Solid("Infill", new(Attic.GapX1, pitUnder, DuctZ0), new(26, loft, DuctZ1));
         // Sheet-tin ribs along its length.
         for (float x = 12; x < 26; x += 2f)
             r.Statics.Box(
@@ -308,7 +315,7 @@ public static class ThirdFloor
             },
             solid: false
         );
-        Upstairs.View(house.Scene, "VaultAnteroom", new(11f, Y + 3.0f, 35.2f), -10, 140);
+        Upstairs.View(house.Scene, "VaultAnteroom", new(16f, Y + 3.0f, 34.2f), 10, 150);
 
         var vault = house.Room(
             "Vault",
@@ -326,7 +333,7 @@ public static class ThirdFloor
         vault.Place(P.Crate(1.4f, loose: false), 15.2f, 27.8f, yaw: 8);
         vault.Place(P.Crate(1.2f, loose: false), 21.3f, 28f, yaw: -12);
         vault.Lamp(Bulb.Bare, (18f, 28.5f), drop: 1.2f);
-        Upstairs.View(vault.Scene, "Vault", new(24.8f, Y + 3.0f, 30.2f), -14, 240);
+        Upstairs.View(vault.Scene, "Vault", new(24.8f, Y + 3.0f, 30.2f), 10, 240);
     }
 
     static void LumberRoom(House house)
@@ -379,9 +386,9 @@ public static class ThirdFloor
         r.Against(Wall.East, 30.3f, P.Wardrobe());
         r.Against(Wall.West, 31f, U.Trunk(1.8f));
         r.Place(P.Box(1.0f), 27f, 29f, yaw: 20);
-        r.Place(P.Crate(1.2f), 26.9f, 34.9f, yaw: -10);
+        r.Place(P.Crate(1.2f), 29f, 31.5f, yaw: -10);
         r.Place(P.Candle(0.3f), 29.2f, 28.5f);
-        Upstairs.View(house.Scene, "LumberRoom", new(27f, Y + 3.3f, 35.4f), -14, 170);
+        Upstairs.View(house.Scene, "LumberRoom", new(27f, Y + 3.3f, 35.4f), 10, 170);
     }
 
     /// <summary>A sealed room of pipes and the house's header tank, closing the storey's corner.</summary>

@@ -65,6 +65,7 @@ public sealed class Palette(TextureSet textures)
         ["lead"] = new("plaster", C(0.5f, 0.52f, 0.55f), 1 / 4f),
         ["tin"] = new("iron", C(1.3f, 1.3f, 1.35f), 1f),
         ["board"] = new(null, C(0.12f, 0.13f, 0.12f), 1f),
+        ["sky"] = new(null, C(0.045f, 0.06f, 0.13f), 1f, Shading.Unlit),
     };
 
     readonly ConcurrentDictionary<string, Lazy<Material>> made = new(StringComparer.Ordinal);
