@@ -82,6 +82,8 @@ public static class BackStairs
                 openLeft: false,
                 openRight: false
             );
+            Soffit(well, new(EastFlightX, y, LandingZ), 180);
+            Soffit(well, new(WestFlightX, y + HalfRise, HalfLandingZ), 0);
             // A lamp on each landing, on the house circuit, and a candle left on the half landing's sill.
             well.Against(Wall.North, 36.5f, P.Sconce(), level: y);
             well.Against(Wall.South, 35f, P.Candle(0.5f), level: y + HalfRise);
@@ -95,6 +97,32 @@ public static class BackStairs
         well.Solid("Spine", spineMin, spineMax);
         Upstairs.View(well.Scene, "BackStairs", new(33f, Storeys.Height + 3.3f, 39.4f), 10, 165);
         return well;
+    }
+
+    /// <summary>Plaster under a flight, through the back corners of its steps, so that it reads as one sloped ceiling.</summary>
+    static void Soffit(Room well, Vector3 foot, float yaw)
+    {
+        const int risers = 7; // as the flight has them: half a storey in steps of 0.5
+        float run = LandingZ - HalfLandingZ,
+            h = HalfRise / risers,
+            t = run / (risers - 1),
+            w = FlightWidth / 2;
+        var s = well.Statics;
+        s.Frame =
+            Matrix4x4.CreateFromQuaternion(Nightlatch.Engine.Scenes.Euler.ToQuaternion(0, yaw, 0))
+            * Matrix4x4.CreateTranslation(foot);
+        float Under(float z) => (z - t) * h / t - 0.31f;
+        s.Polygon(
+            well.Palette["plaster"],
+            [
+                new(-w, Under(0), 0),
+                new(w, Under(0), 0),
+                new(w, Under(run), run),
+                new(-w, Under(run), run),
+            ],
+            new Vector3(0, -t, h)
+        );
+        s.Frame = Matrix4x4.Identity;
     }
 
     /// <summary>The volume that tells which storey the player stands on.</summary>
