@@ -108,11 +108,6 @@ public static class Attic
                 0.045f
             );
         }
-        r.Solid(
-            "Ladder",
-            new(RoofWindowX - 0.65f, Y, 35f),
-            new(RoofWindowX + 0.65f, Y + 0.2f, 38.5f)
-        );
         r.Place(U.Trunk(), 3f, 26.2f, yaw: 10);
         r.Place(P.Crate(1.5f, loose: false), 12.5f, 26f, yaw: 25);
         r.Place(P.Box(1.0f), 2.2f, 38.2f, yaw: -15);
@@ -209,11 +204,11 @@ public static class Attic
         // The coffin, the storey's hiding place, among trunks; the tins that clatter at a touch.
         r.Place(U.Coffin(), 26f, 30.5f, yaw: 0);
         Upstairs.Volume(r, "HidingInCoffin", new(25.1f, Y, 30.6f), new(26.9f, Y + 1.2f, 34.6f));
-        r.Place(U.Trunk(), 24.5f, 37.5f, yaw: 180);
-        r.Place(U.Trunk(1.8f), 28.6f, 38.3f, yaw: 170);
+        r.Place(U.Trunk(), 27.5f, 39.6f, yaw: 180);
+        r.Place(U.Trunk(1.8f), 38.5f, 24.4f, yaw: 0);
         r.Place(U.TinPile(), 36f, 25f, yaw: 0);
         r.Place(P.Crate(1.4f, loose: false), 28.5f, 25.5f, yaw: 30);
-        r.Place(P.Candle(0.4f), 24.5f, 37.2f, y: 1.45f);
+        r.Place(P.Candle(0.4f), 27.5f, 38.6f, y: 1.45f);
         r.Place(P.HangingBulb(2.6f), 27f, 32f, y: FlatUnderY - Y - 2.6f);
         Upstairs.View(house.Scene, "NearLoft", new(38.6f, Y + 3.3f, 38.6f), 10, 240);
     }

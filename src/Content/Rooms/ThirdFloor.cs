@@ -143,8 +143,8 @@ public static class ThirdFloor
         r.Window(Wall.West, 16, width: 2f);
         r.Window(Wall.West, 32, width: 2f);
         r.Against(Wall.West, 24, U.DotBoard());
-        r.Place(U.Desk(), 4.2f, 20f, yaw: 90);
-        r.Place(P.Chair(), 2.4f, 20f, yaw: 90);
+        r.Place(U.Desk(), 1.4f, 20f, yaw: 90);
+        r.Place(P.Chair(), 4.0f, 20f, yaw: 270);
         r.Against(Wall.East, 15f, P.Bookcase(5, 4));
         r.Against(Wall.East, 18.6f, P.Bookcase(5, 8));
         r.Against(Wall.East, 31f, P.Bookcase(5, 11));
@@ -382,12 +382,12 @@ public static class ThirdFloor
                 }
             }
         );
-        r.Place(U.ChairStack(), 28f, 33.8f, yaw: 90);
-        r.Against(Wall.East, 30.3f, P.Wardrobe());
-        r.Against(Wall.West, 31f, U.Trunk(1.8f));
-        r.Place(P.Box(1.0f), 27f, 29f, yaw: 20);
-        r.Place(P.Crate(1.2f), 29f, 31.5f, yaw: -10);
-        r.Place(P.Candle(0.3f), 29.2f, 28.5f);
+        // Old furniture along the east side, leaving the way clear from the door to the boarded alcove.
+        r.Against(Wall.East, 33.5f, U.ChairStack());
+        r.Against(Wall.East, 29.2f, P.Wardrobe());
+        r.Place(P.Crate(1.2f, loose: false), 29f, 31.5f, yaw: -10);
+        r.Place(P.Candle(0.3f), 29f, 31.4f, y: 1.2f);
+        r.Against(Wall.East, 25.6f, U.Trunk(1.8f));
         Upstairs.View(house.Scene, "LumberRoom", new(27f, Y + 3.3f, 35.4f), 10, 170);
     }
 

@@ -283,6 +283,33 @@ public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
         return h;
     }
 
+    /// <summary>A way a player must be able to walk: nothing stands in a band a body wide, at knee and chest height.</summary>
+    [Theory]
+    [InlineData(27.2f, 35.4f, 27.2f, 28.3f, 14f)] // lumber room: from the door to the boarded alcove
+    [InlineData(0.8f, 38f, 29.2f, 38f, 7f)] // the bedroom corridor, end to end
+    [InlineData(28f, 37f, 28f, 25f, 7f)] // the side passage down to the balcony door
+    [InlineData(24f, 37.5f, 24f, 25f, 21f)] // the near loft, along the gap
+    [InlineData(5f, 35.4f, 5f, 12.6f, 14f)] // the study, door to door
+    public void Ways_through_the_rooms_are_clear(
+        float x0,
+        float z0,
+        float x1,
+        float z1,
+        float level
+    )
+    {
+        var a = new Vector3(x0, level, z0);
+        var b = new Vector3(x1, level, z1);
+        var along = Vector3.Normalize(b - a);
+        var side = Vector3.Cross(Vector3.UnitY, along) * 0.5f;
+        foreach (var off in new[] { -side, Vector3.Zero, side })
+        foreach (var v in new[] { 0.5f, 2.0f })
+        {
+            var hit = f.Solids.Ray(a + off + Vector3.UnitY * v, along, Vector3.Distance(a, b));
+            Assert.True(hit is null, $"{hit?.Collider.GameObject.Name} in the way at {off}, {v}");
+        }
+    }
+
     [Fact]
     public void The_back_stairs_climb_from_the_first_floor_to_the_attic()
     {
