@@ -144,6 +144,7 @@ namespace Nightlatch.Content.Rooms;
                                         a falling stack of chairs (noise maker), the dark corner; an alcove
                                         at its south end boarded with breakable planks ("brokenPlanka")
    Back stairs    x 30..40  z 28..40    door W z 38 to the gallery; the flights go on up to the attic
+   Tank room      x 30..40  z 24..28    sealed, no door: the header tank, closing the storey's corner
 
  Attic (y 21, under the roof's ridge along x over z 24..40)
    Near loft      x 22..40  z 24..40    the back stairs arrive at its landing; the coffin (the storey's hiding
