@@ -141,7 +141,14 @@ public static class Props
         k.Cylinder("brass", at + V(0, 0.05f, 0), 0.04f, 0.1f, 6);
         k.Cylinder("wax", at + V(0, 0.15f, 0), 0.05f, height, 6);
         k.Cylinder("flame", at + V(0, 0.15f + height, 0), 0.025f, 0.1f, 4, 0f);
-        k.Light("Candle", at + V(0, 0.3f + height, 0), new(1f, 0.6f, 0.3f), 0.6f, 7f);
+        // A flame burns on through a power cut.
+        k.Light(
+            "Candle",
+            at + V(0, 0.3f + height, 0),
+            new(1f, 0.6f, 0.3f),
+            0.6f,
+            7f
+        ).OnPowerCircuit = false;
     }
 
     public static Prop Candle(float height = 0.6f) =>

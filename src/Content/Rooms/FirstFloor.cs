@@ -29,16 +29,6 @@ public static class FirstFloor
         BackZ1 = 40,
         BackLandingZ = 36;
 
-    /// <summary>Builds the hall and every room of this floor into one scene.</summary>
-    public static House Build(Scene scene, Palette? palette = null)
-    {
-        var house = new House(scene, palette);
-        FirstFloorHall.Build(house);
-        Build(house);
-        house.Build();
-        return house;
-    }
-
     /// <summary>Describes this floor's rooms (the hall apart) into a house.</summary>
     public static void Build(House house)
     {
@@ -52,7 +42,6 @@ public static class FirstFloor
         Workshop(house);
         PushBoxRoom(house);
         BackPassage(house);
-        BackStairs(house);
     }
 
     static void Mark(Room room, string name, Vector3 at, float pitch, float yaw)
@@ -376,103 +365,5 @@ public static class FirstFloor
         r.Window(Wall.North, at: 18.5f, width: 1.8f, sill: 2.2f);
         r.Lamp(Bulb.Bare, (15f, 40f), drop: 2.2f);
         Mark(r, "View/BackPassage", new(20.8f, 3.3f, 37f), 8, 300);
-    }
-
-    static void BackStairs(House house)
-    {
-        var r = house.Room(
-            "BackStairs",
-            Storey.First,
-            (BackX0, BackX1),
-            (BackZ0, BackZ1),
-            Floor.Planks,
-            Walls.Plaster,
-            height: 2 * Storeys.Height - Room.SlabThickness
-        );
-        r.Door(Wall.West, at: 38, Leaf.None);
-        r.Door(Wall.West, at: 38, Leaf.None, level: Storeys.Height); // to the second floor's corridor
-        // The well goes on down: the cellar's flights arrive at this landing from below.
-        r.FloorHole(BackX0, BackX1, BackZ0, BackLandingZ);
-        r.Window(Wall.East, at: 30f, level: 3.5f, sill: 1.2f);
-        BackFlights(r, 0);
-        r.Lamp(Bulb.Bare, (35f, 38f), drop: 2.6f);
-        r.Against(Wall.North, 35f, P.Sconce(lift: 3.8f), level: Storeys.Height);
-        Mark(r, "View/BackStairs", new(33.5f, 3.3f, 39.4f), -18, 160);
-    }
-
-    /// <summary>
-    /// One storey of the back stairs' dog-leg, from the landing at <paramref name="level"/> (above the
-    /// room's floor) to the next storey's landing: up the east side to the half landing, back up the west.
-    /// </summary>
-    public static void BackFlights(Room r, float level)
-    {
-        const float w = 4.5f,
-            half = Storeys.Height / 2,
-            halfZ = 31.5f;
-        float y = r.FloorY + level;
-        float xa = BackX1 - Room.WallThickness - w / 2,
-            xb = BackX0 + Room.WallThickness + w / 2;
-        Stairs.Flight(
-            r,
-            "StairsUp",
-            new(xa, y, BackLandingZ),
-            180,
-            w,
-            BackLandingZ - halfZ,
-            half,
-            false,
-            false
-        );
-        Stairs.Flight(
-            r,
-            "StairsOn",
-            new(xb, y + half, halfZ),
-            0,
-            w,
-            BackLandingZ - halfZ,
-            half,
-            false,
-            false
-        );
-        var s = r.Statics;
-        var p = r.Palette;
-        float x0 = BackX0 + Room.WallThickness,
-            x1 = BackX1 - Room.WallThickness,
-            z0 = BackZ0 + Room.WallThickness,
-            z1 = BackZ1 - Room.WallThickness;
-        // The half landing, and the next storey's landing.
-        foreach (
-            var (min, max) in new[]
-            {
-                (
-                    new Vector3(x0, y + half - Room.SlabThickness, z0),
-                    new Vector3(x1, y + half, halfZ)
-                ),
-                (
-                    new Vector3(x0, y + Storeys.Height - Room.SlabThickness, BackLandingZ),
-                    new Vector3(x1, y + Storeys.Height, z1)
-                ),
-            }
-        )
-        {
-            s.Box(p["planks"], min, max);
-            r.Solid("Landing", min, max, "floor");
-        }
-        // The spine wall between the flights, up to a rail's height over the upper one.
-        float sx0 = xa - w / 2 - 0.02f,
-            sx1 = xb + w / 2 + 0.02f;
-        var (lo, hi) = (
-            new Vector3(sx1, y, halfZ),
-            new Vector3(sx0, y + Storeys.Height + 1.2f, BackLandingZ)
-        );
-        s.Bevel(p["panel"], lo, hi, 0.03f);
-        r.Solid("Spine", lo, hi);
-        // The space under the upper flight is walled off at the landing.
-        var (ulo, uhi) = (
-            new Vector3(x0, y, BackLandingZ - 0.25f),
-            new Vector3(sx1, y + Storeys.Height - 0.45f, BackLandingZ)
-        );
-        s.Box(p["panel"], ulo, uhi);
-        r.Solid("Understair", ulo, uhi);
     }
 }

@@ -66,7 +66,7 @@ public static class FirstFloorHall
         hall.Door(Wall.North, at: 15.5f, name: "Door/Bedroom1", level: up);
         hall.Door(Wall.North, at: 22.5f, name: "Door/Bedroom2", level: up);
         hall.Door(Wall.West, at: 21, name: "Door/GuestRoom", level: up);
-        hall.Window(Wall.East, at: 20.5f, level: up, sill: 1.6f);
+        hall.Window(Wall.East, at: 20.5f, level: up, sill: 1.6f, backdrop: false); // onto the balcony
 
         Gallery(hall);
         Stairs.Flight(

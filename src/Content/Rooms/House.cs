@@ -147,6 +147,7 @@ namespace Nightlatch.Content.Rooms;
                                         a falling stack of chairs (noise maker), the dark corner; an alcove
                                         at its south end boarded with breakable planks ("brokenPlanka")
    Back stairs    x 30..40  z 28..40    door W z 38 to the gallery; the flights go on up to the attic
+   Tank room      x 30..40  z 24..28    sealed, no door: the header tank, closing the storey's corner
 
  Attic (y 21, under the roof's ridge along x over z 24..40)
    Near loft      x 22..40  z 24..40    the back stairs arrive at its landing; the coffin (the storey's hiding
@@ -154,13 +155,16 @@ namespace Nightlatch.Content.Rooms;
    Gap            x 16..22  z 24..40    the boards are gone: a pit 3 deep down to the vault's ceiling, with a
                                         short ladder at its south end back up into the near loft, so nothing
                                         that falls in is lost. The plank's place ("PlankaPlaceCollider") at
-                                        z 32 bridges it
+                                        z 32 bridges it. (Built: the pit is 2.3 deep, floored at y 18.7 on
+                                        the vault's ceiling, which is 4.4 high; the gallery's ceiling steps
+                                        down to it at x 16..22; short steep steps, not a ladder, climb out.)
    Far loft       x  0..16  z 24..40    the dark corner; the ladder at x 8 z 38 up to the locked roof window
                                         ("takwindowlocked", crowbar)
  Roof (ridge at y 29)
    Roof walk      x  4..36  z 30..34    lead flats between chimneys at x 8, 20 and 32, a low parapet; the roof
                                         exit at its east end (x 36, blue padlock "BluePadlock"): the iron
-                                        ladder down the east wall to the yard
+                                        ladder down the east wall to the yard (built on the east gable at
+                                        z 32; the roof window is in the north slope at x 8, beside the walk)
 
  Yard (y 0, fenced, x -10..50 z 40..76; night sky, trees, fog)
    Gravel path from the yard door (x 12, z 44) north to the lock-up's gate; the well at x 20 z 56 with its

@@ -27,8 +27,6 @@ public sealed class Room
 
     readonly List<Opening> openings = [];
     readonly HashSet<Wall> omitted = [];
-    bool noCeiling,
-        noFloor;
     readonly List<Action> fittings = [];
     readonly List<(float x0, float x1, float z0, float z1)> floorHoles = [];
     readonly List<(float x0, float x1, float z0, float z1)> ceilingHoles = [];
@@ -84,6 +82,12 @@ public sealed class Room
     /// <summary>The room's static geometry, gathered per material.</summary>
     public MeshBuilder Statics { get; }
     public Palette Palette => House.Palette;
+
+    /// <summary>Leaves out the floor slab (a stairwell, a pit), for the caller to floor as it needs.</summary>
+    public bool NoFloor { get; set; }
+
+    /// <summary>Leaves out the ceiling (open to the sky, or roofed by the caller).</summary>
+    public bool NoCeiling { get; set; }
     public Scene Scene => House.Scene;
 
     public static string TagOf(Floor f) =>
@@ -104,8 +108,8 @@ public sealed class Room
     /// <summary>Open to the sky (no ceiling), and optionally with no floor slab, for ground the caller lays.</summary>
     public Room Open(bool floor = true)
     {
-        noCeiling = true;
-        noFloor = !floor;
+        NoCeiling = true;
+        NoFloor = !floor;
         return this;
     }
 
@@ -172,7 +176,10 @@ public sealed class Room
         float level = 0
     ) => Door(wall, at, Leaf.None, null, level, width, height);
 
-    /// <summary>A glazed window with the moonlit night beyond it.</summary>
+    /// <summary>
+    /// A glazed window with the moonlit night beyond it; without <paramref name="backdrop"/> where a real
+    /// outside (a balcony, the yard) lies beyond.
+    /// </summary>
     public Room Window(
         Wall wall,
         float at,
@@ -180,13 +187,16 @@ public sealed class Room
         float height = 3.2f,
         float sill = 1.8f,
         float level = 0,
-        bool moon = true
+        bool moon = true,
+        bool backdrop = true
     )
     {
         openings.Add(
             new(wall, at - width / 2, at + width / 2, level + sill, level + sill + height)
         );
-        fittings.Add(() => Windows.Build(this, wall, at, width, height, level + sill, moon));
+        fittings.Add(() =>
+            Windows.Build(this, wall, at, width, height, level + sill, moon, backdrop)
+        );
         return this;
     }
 
@@ -378,7 +388,7 @@ public sealed class Room
             Floor.Gravel => "stone",
             _ => "planks",
         };
-        if (!noFloor)
+        if (!NoFloor)
             foreach (var (x0, x1, z0, z1) in PlanLess(floorHoles))
             {
                 Statics.Box(
@@ -395,7 +405,7 @@ public sealed class Room
                 );
             }
         // The ceiling is the underside of the storey above, which its footsteps ray also reads as floor.
-        if (!noCeiling)
+        if (!NoCeiling)
             foreach (var (x0, x1, z0, z1) in PlanLess(ceilingHoles))
             {
                 Statics.Polygon(
@@ -428,7 +438,8 @@ public sealed class Room
     {
         var (from, to) = Extent(w);
         float bottom = -SlabThickness,
-            top = Height + SlabThickness;
+            // Just short of the floor above, so that the wall's top face never shares a plane with it.
+            top = Height + SlabThickness - 0.02f;
         var mine = openings.Where(o => o.Wall == w).ToList();
         var (band, lower, upper) = walls switch
         {
@@ -467,7 +478,8 @@ public sealed class Room
             {
                 var (min, max) = WallBox(w, a, b, v0, v1, 0, WallThickness);
                 wallsObject!.Add(new BoxCollider { Center = (min + max) / 2, Size = max - min });
-                Statics.Box(material, min, max);
+                // No underside: it sits on the slab below, level with the ceiling of the room under it.
+                Statics.Box(material, min, max, bottom: false);
             }
         }
         Moulding(w, "trim", 0, 0.45f, 0.07f); // skirting

@@ -15,7 +15,8 @@ static class Windows
         float width,
         float height,
         float sill,
-        bool moon
+        bool moon,
+        bool backdrop = true
     )
     {
         float u0 = at - width / 2,
@@ -93,15 +94,18 @@ static class Windows
         // The night: a painted sky far enough out that the reveal frames it at any angle.
         var inward = room.WallPoint(w, at, 0, 1) - room.WallPoint(w, at, 0, 0);
         float dist = 3f;
-        var centre = room.WallPoint(w, at, sill + height / 2 + 0.5f, -dist);
-        // The right hand of someone inside looking out (left-handed: right = up × forward).
-        var right = Vector3.Cross(Vector3.UnitY, -inward) * (width / 2 + dist * 1.4f);
-        s.Picture(
-            room.Palette["nightsky"],
-            centre,
-            right,
-            new Vector3(0, height / 2 + dist * 1.1f, 0)
-        );
+        if (backdrop)
+        {
+            var centre = room.WallPoint(w, at, sill + height / 2 + 0.5f, -dist);
+            // The right hand of someone inside looking out (left-handed: right = up × forward).
+            var right = Vector3.Cross(Vector3.UnitY, -inward) * (width / 2 + dist * 1.4f);
+            s.Picture(
+                room.Palette["nightsky"],
+                centre,
+                right,
+                new Vector3(0, height / 2 + dist * 1.1f, 0)
+            );
+        }
         if (moon)
         {
             var lamp = room.Scene.Create("Moonlight", room.Root.Transform);
@@ -116,6 +120,7 @@ static class Windows
                     Intensity = 1.2f,
                     Range = 22f,
                     SpotAngle = 50f,
+                    OnPowerCircuit = false, // the moon shines on through a power cut
                 }
             );
         }

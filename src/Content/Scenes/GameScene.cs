@@ -20,6 +20,10 @@ public static class GameScene
         var house = new House(scene);
         var hall = FirstFloorHall.Build(house);
         FirstFloor.Build(house);
+        SecondFloor.Build(house);
+        ThirdFloor.Build(house);
+        Attic.Build(house);
+        BackStairs.Build(house);
         Cellar.Build(house);
         Cave.Build(house);
         Yard.Build(house);

@@ -83,6 +83,12 @@ public sealed class Palette(TextureSet textures)
         ["fabric.pillow"] = new("fabric", C(0.8f, 0.76f, 0.66f), 1 / 2f),
         ["green.paint"] = new(null, C(0.12f, 0.38f, 0.18f), 1f),
         ["water"] = new(null, C(0.22f, 0.32f, 0.32f, 0.8f), 1f, Shading.Transparent),
+        ["porcelain"] = new(null, C(0.82f, 0.82f, 0.78f), 1f),
+        ["linen"] = new("cloth", C(1.35f, 1.32f, 1.25f), 1 / 2f),
+        ["blanket"] = new("fabric", C(0.5f, 0.22f, 0.2f), 1 / 2f),
+        ["lead"] = new("plaster", C(0.5f, 0.52f, 0.55f), 1 / 4f),
+        ["board"] = new(null, C(0.12f, 0.13f, 0.12f), 1f),
+        ["sky"] = new(null, C(0.045f, 0.06f, 0.13f), 1f, Shading.Unlit),
     };
 
     readonly ConcurrentDictionary<string, Lazy<Material>> made = new(StringComparer.Ordinal);

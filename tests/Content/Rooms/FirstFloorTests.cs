@@ -11,7 +11,12 @@ public sealed class FirstFloorFixture
     public FirstFloorFixture()
     {
         Scene = new Game().Scene;
-        House = FirstFloor.Build(Scene, new Palette(new TextureSet()));
+        // The back stairs' well rises through every storey; the first floor's landing is part of it.
+        House = new House(Scene, new Palette(TextureSet.Shared));
+        FirstFloorHall.Build(House);
+        FirstFloor.Build(House);
+        BackStairs.Build(House);
+        House.Build();
         Solids = new Solids(Scene);
     }
 
