@@ -114,7 +114,7 @@ static class Shaders
                 else if (mode == 2) light = vec3(1.0);
                 else light = ambient * 1.5 + vec3(0.02);
             }
-            vec3 spec = vec3(0.0);
+            vec3 specular = vec3(0.0);
             if (mode != 2 && mode != 4)
             {
                 float shininess = mix(6.0, 96.0, gloss);
@@ -141,10 +141,10 @@ static class Shaders
                     float nl = max(dot(n, l), 0.0);
                     light += lightColor[i] * nl * att;
                     vec3 h = normalize(l + v);
-                    spec += specTint * lightColor[i] * pow(max(dot(n, h), 0.0), shininess) * gloss * nl * att;
+                    specular += specTint * lightColor[i] * pow(max(dot(n, h), 0.0), shininess) * gloss * nl * att;
                 }
             }
-            vec3 c = (albedo.rgb * light * (1.0 - metal * 0.5) + spec) * exposure;
+            vec3 c = (albedo.rgb * light * (1.0 - metal * 0.5) + specular) * exposure;
             if (fogDensity > 0.0)
                 c = mix(fogColor, c, exp(-fogDensity * length(viewPos - fragPos)));
             // A soft shoulder keeps bulbs from clipping hard.

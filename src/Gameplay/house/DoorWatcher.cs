@@ -11,6 +11,22 @@ namespace Nightlatch.Gameplay.House;
 /// and, after a fixed wait, gives the door its open tag; the close clip does the same the other way. The tag
 /// is the door's whole state for everything else in the house. A lock clip only rattles.
 /// </summary>
+/// <summary>What one kind of door plays and how long it takes: the one thing its variant states.</summary>
+public sealed record DoorDesign(
+    string Open = "",
+    string Close = "",
+    string OpenTag = "",
+    string ClosedTag = "",
+    string? Lock = null,
+    string? LockedTag = null,
+    float OpenWait = 0.6f,
+    float CloseWait = 0.6f,
+    float LockWait = 1f,
+    bool ColliderOffWhileMoving = false,
+    bool PassWhileMoving = false,
+    bool PracticeStart = false
+);
+
 public abstract class DoorWatcher : Component
 {
     public const string Moving = "Untagged";
@@ -30,26 +46,31 @@ public abstract class DoorWatcher : Component
     /// <summary>Set when the game is in practice: the door's navigation obstacle is then left off.</summary>
     public bool practice;
 
-    protected abstract string OpenClip { get; }
-    protected abstract string CloseClip { get; }
-    protected virtual string? LockClip => null;
-    public abstract string OpenTag { get; }
-    public abstract string ClosedTag { get; }
+    protected DoorWatcher(DoorDesign design) => Design = design;
+
+    /// <summary>This door's clips, tags and waits.</summary>
+    public DoorDesign Design { get; }
+
+    protected virtual string OpenClip => Design.Open;
+    protected virtual string CloseClip => Design.Close;
+    protected virtual string? LockClip => Design.Lock;
+    public virtual string OpenTag => Design.OpenTag;
+    public virtual string ClosedTag => Design.ClosedTag;
 
     /// <summary>The tag of a door that is locked; opening from it plays the unlock sound.</summary>
-    protected virtual string? LockedTag => null;
-    public virtual float OpenWait => 0.6f;
-    public virtual float CloseWait => 0.6f;
-    public virtual float LockWait => 1f;
+    protected virtual string? LockedTag => Design.LockedTag;
+    public virtual float OpenWait => Design.OpenWait;
+    public virtual float CloseWait => Design.CloseWait;
+    public virtual float LockWait => Design.LockWait;
 
     /// <summary>The door's collider is off while it moves, so it never shoves the player.</summary>
-    protected virtual bool ColliderOffWhileMoving => false;
+    protected virtual bool ColliderOffWhileMoving => Design.ColliderOffWhileMoving;
 
     /// <summary>Whether the door's own trigger volume lets the player through while the door moves.</summary>
-    protected virtual bool PassWhileMoving => false;
+    protected virtual bool PassWhileMoving => Design.PassWhileMoving;
 
     /// <summary>Whether the practice setting takes the door's obstacle out of the residents' way.</summary>
-    protected virtual bool PracticeStart => false;
+    protected virtual bool PracticeStart => Design.PracticeStart;
 
     Routine? timer;
 
@@ -189,18 +210,21 @@ public abstract class DoorWatcher : Component
 }
 
 /// <summary>The house's inner doors; the residents' trigger of the door is off while it stands open.</summary>
-public sealed class OpenCloseDoors : DoorWatcher
+public sealed class OpenCloseDoors()
+    : DoorWatcher(
+        new(
+            Open: "HouseDoorOpen",
+            Close: "HouseDoorClose",
+            OpenTag: "innerdooropen",
+            ClosedTag: "innerdoorclosed",
+            Lock: "HouseDoorLocked",
+            LockedTag: "HouseDoorLocked",
+            PassWhileMoving: true,
+            PracticeStart: true
+        )
+    )
 {
     public GameObject? doorTrigger;
-
-    protected override string OpenClip => "HouseDoorOpen";
-    protected override string CloseClip => "HouseDoorClose";
-    protected override string? LockClip => "HouseDoorLocked";
-    protected override string? LockedTag => "HouseDoorLocked";
-    public override string OpenTag => "innerdooropen";
-    public override string ClosedTag => "innerdoorclosed";
-    protected override bool PassWhileMoving => true;
-    protected override bool PracticeStart => true;
 
     protected override void Moved(bool opening)
     {
@@ -215,7 +239,20 @@ public sealed class OpenCloseDoors : DoorWatcher
 /// The security door: it closes into <see cref="tagName"/>, which may be a locked tag, and its two lock
 /// places are out of use while it is not shut.
 /// </summary>
-public sealed class OpenCloseSecDoor : DoorWatcher
+public sealed class OpenCloseSecDoor()
+    : DoorWatcher(
+        new(
+            Open: "HouseDoorOpen",
+            Close: "HouseDoorClose",
+            OpenTag: "innerdoorOpen",
+            Lock: "HouseDoorLocked",
+            LockedTag: OpenDoorsSystem.LockedTag,
+            OpenWait: 1f,
+            CloseWait: 1f,
+            PassWhileMoving: true,
+            PracticeStart: true
+        )
+    )
 {
     public const string LockPlaceTag = "placedoorlock";
 
@@ -223,16 +260,7 @@ public sealed class OpenCloseSecDoor : DoorWatcher
     public GameObject? doorlockCollider1,
         doorlockCollider2;
 
-    protected override string OpenClip => "HouseDoorOpen";
-    protected override string CloseClip => "HouseDoorClose";
-    protected override string? LockClip => "HouseDoorLocked";
-    protected override string? LockedTag => OpenDoorsSystem.LockedTag;
-    public override string OpenTag => "innerdoorOpen";
     public override string ClosedTag => tagName;
-    public override float OpenWait => 1f;
-    public override float CloseWait => 1f;
-    protected override bool PassWhileMoving => true;
-    protected override bool PracticeStart => true;
 
     protected override void Moved(bool opening) => LockPlaces(Moving);
 
@@ -248,29 +276,34 @@ public sealed class OpenCloseSecDoor : DoorWatcher
 }
 
 /// <summary>The attic's inner doors.</summary>
-public sealed class OpenCloseDoorVind : DoorWatcher
-{
-    protected override string OpenClip => "HouseDoorOpen";
-    protected override string CloseClip => "HouseDoorClose";
-    protected override string? LockClip => "HouseDoorLocked";
-    protected override string? LockedTag => "HouseDoorLocked";
-    public override string OpenTag => "innerdoorOpen";
-    public override string ClosedTag => "innerdoorClosed";
-    protected override bool PassWhileMoving => true;
-    protected override bool PracticeStart => true;
-}
+public sealed class OpenCloseDoorVind()
+    : DoorWatcher(
+        new(
+            Open: "HouseDoorOpen",
+            Close: "HouseDoorClose",
+            OpenTag: "innerdoorOpen",
+            ClosedTag: "innerdoorClosed",
+            Lock: "HouseDoorLocked",
+            LockedTag: "HouseDoorLocked",
+            PassWhileMoving: true,
+            PracticeStart: true
+        )
+    );
 
 /// <summary>The backyard door, which the baby pushes open when it finds it shut.</summary>
-public sealed class openCloseBackyardDoor : DoorWatcher
+public sealed class openCloseBackyardDoor()
+    : DoorWatcher(
+        new(
+            Open: "HouseDoorOpen",
+            Close: "HouseDoorClose",
+            OpenTag: "innerdoorOpen",
+            ClosedTag: "innerdoorClosed",
+            PassWhileMoving: true,
+            PracticeStart: true
+        )
+    )
 {
     public Animator? animHolder;
-
-    protected override string OpenClip => "HouseDoorOpen";
-    protected override string CloseClip => "HouseDoorClose";
-    public override string OpenTag => "innerdoorOpen";
-    public override string ClosedTag => "innerdoorClosed";
-    protected override bool PassWhileMoving => true;
-    protected override bool PracticeStart => true;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -281,20 +314,23 @@ public sealed class openCloseBackyardDoor : DoorWatcher
 }
 
 /// <summary>The back door: it falls shut by itself a while after it has opened.</summary>
-public sealed class OpenCloseBackdoor : DoorWatcher
+public sealed class OpenCloseBackdoor()
+    : DoorWatcher(
+        new(
+            Open: "BackDoorOpen",
+            Close: "BackDoorClose",
+            OpenTag: "innerdoorOpen",
+            ClosedTag: OpenDoorsSystem.LockedTag,
+            Lock: "BackDoorLocked",
+            LockedTag: OpenDoorsSystem.LockedTag,
+            OpenWait: 1f,
+            CloseWait: 1f,
+            LockWait: 1.3f,
+            PassWhileMoving: true
+        )
+    )
 {
     public const float FallsShut = 3f;
-
-    protected override string OpenClip => "BackDoorOpen";
-    protected override string CloseClip => "BackDoorClose";
-    protected override string? LockClip => "BackDoorLocked";
-    protected override string? LockedTag => OpenDoorsSystem.LockedTag;
-    public override string OpenTag => "innerdoorOpen";
-    public override string ClosedTag => OpenDoorsSystem.LockedTag;
-    public override float OpenWait => 1f;
-    public override float CloseWait => 1f;
-    public override float LockWait => 1.3f;
-    protected override bool PassWhileMoving => true;
 
     protected override IEnumerator<Wait?> OpenTimer()
     {
@@ -307,17 +343,20 @@ public sealed class OpenCloseBackdoor : DoorWatcher
 }
 
 /// <summary>Small doors (hatches in the panelling); only the player is let through while they move.</summary>
-public sealed class OpenCloseSmallDoors : DoorWatcher
+public sealed class OpenCloseSmallDoors()
+    : DoorWatcher(
+        new(
+            Open: "SmallDoorOpen",
+            Close: "SmallDoorClose",
+            OpenTag: "smalldoorOpen",
+            ClosedTag: "smalldoorClosed",
+            Lock: "SmallDoorLocked",
+            OpenWait: 1f,
+            CloseWait: 1f,
+            PracticeStart: true
+        )
+    )
 {
-    protected override string OpenClip => "SmallDoorOpen";
-    protected override string CloseClip => "SmallDoorClose";
-    protected override string? LockClip => "SmallDoorLocked";
-    public override string OpenTag => "smalldoorOpen";
-    public override string ClosedTag => "smalldoorClosed";
-    public override float OpenWait => 1f;
-    public override float CloseWait => 1f;
-    protected override bool PracticeStart => true;
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (Solid is { } own && other.GameObject.CompareTag("Player"))
@@ -326,16 +365,19 @@ public sealed class OpenCloseSmallDoors : DoorWatcher
 }
 
 /// <summary>The garbage room's door; the residents' trigger of the door is off while it stands open.</summary>
-public sealed class openCloseSoprumDoor : DoorWatcher
+public sealed class openCloseSoprumDoor()
+    : DoorWatcher(
+        new(
+            Open: "soprumsDoorOpen",
+            Close: "soprumsDoorClose",
+            OpenTag: "soprumopen",
+            ClosedTag: "soprumclosed",
+            PassWhileMoving: true,
+            PracticeStart: true
+        )
+    )
 {
     public GameObject? doorTrigger;
-
-    protected override string OpenClip => "soprumsDoorOpen";
-    protected override string CloseClip => "soprumsDoorClose";
-    public override string OpenTag => "soprumopen";
-    public override string ClosedTag => "soprumclosed";
-    protected override bool PassWhileMoving => true;
-    protected override bool PracticeStart => true;
 
     protected override void Moved(bool opening)
     {
@@ -347,108 +389,122 @@ public sealed class openCloseSoprumDoor : DoorWatcher
 }
 
 /// <summary>Wardrobe doors.</summary>
-public sealed class OpenCloseGarde1 : DoorWatcher
-{
-    protected override string OpenClip => "LockerDoorOpen";
-    protected override string CloseClip => "LockerDoorClose";
-    public override string OpenTag => "gardedooropen";
-    public override string ClosedTag => "gardedoorclosed";
-    public override float OpenWait => 0.3f;
-    public override float CloseWait => 0.2f;
-    protected override bool ColliderOffWhileMoving => true;
-}
+public sealed class OpenCloseGarde1()
+    : DoorWatcher(
+        new(
+            Open: "LockerDoorOpen",
+            Close: "LockerDoorClose",
+            OpenTag: "gardedooropen",
+            ClosedTag: "gardedoorclosed",
+            OpenWait: 0.3f,
+            CloseWait: 0.2f,
+            ColliderOffWhileMoving: true
+        )
+    );
 
 /// <summary>Tall locker doors.</summary>
-public sealed class OpenCloseKyl : DoorWatcher
-{
-    protected override string OpenClip => "WardrobeOpen";
-    protected override string CloseClip => "WardrobeClose";
-    public override string OpenTag => "lockerdooropen";
-    public override string ClosedTag => "lockerdoorclosed";
-    public override float OpenWait => 0.5f;
-    public override float CloseWait => 0.5f;
-    protected override bool ColliderOffWhileMoving => true;
-}
+public sealed class OpenCloseKyl()
+    : DoorWatcher(
+        new(
+            Open: "WardrobeOpen",
+            Close: "WardrobeClose",
+            OpenTag: "lockerdooropen",
+            ClosedTag: "lockerdoorclosed",
+            OpenWait: 0.5f,
+            CloseWait: 0.5f,
+            ColliderOffWhileMoving: true
+        )
+    );
 
 /// <summary>The hall cabinet's glazed door.</summary>
-public sealed class openCloseVitrindoorR : DoorWatcher
-{
-    protected override string OpenClip => "VitrindoorHallOpen";
-    protected override string CloseClip => "VitrindoorHallClose";
-    public override string OpenTag => "vitrindoorRopen";
-    public override string ClosedTag => "vitrindoorRclosed";
-    public override float OpenWait => 1f;
-    public override float CloseWait => 1f;
-    protected override bool ColliderOffWhileMoving => true;
-}
+public sealed class openCloseVitrindoorR()
+    : DoorWatcher(
+        new(
+            Open: "VitrindoorHallOpen",
+            Close: "VitrindoorHallClose",
+            OpenTag: "vitrindoorRopen",
+            ClosedTag: "vitrindoorRclosed",
+            OpenWait: 1f,
+            CloseWait: 1f,
+            ColliderOffWhileMoving: true
+        )
+    );
 
 /// <summary>Cupboard door, left-hand.</summary>
-public sealed class openCloseVitrindoorVRL : DoorWatcher
-{
-    protected override string OpenClip => "ClosetDoorvOpen";
-    protected override string CloseClip => "ClosetDoorvClose";
-    public override string OpenTag => "closetvopen";
-    public override string ClosedTag => "closetvclosed";
-    public override float OpenWait => 1f;
-    public override float CloseWait => 1f;
-    protected override bool ColliderOffWhileMoving => true;
-}
+public sealed class openCloseVitrindoorVRL()
+    : DoorWatcher(
+        new(
+            Open: "ClosetDoorvOpen",
+            Close: "ClosetDoorvClose",
+            OpenTag: "closetvopen",
+            ClosedTag: "closetvclosed",
+            OpenWait: 1f,
+            CloseWait: 1f,
+            ColliderOffWhileMoving: true
+        )
+    );
 
 /// <summary>Cupboard door, right-hand.</summary>
-public sealed class openCloseVitrindoorVRR : DoorWatcher
-{
-    protected override string OpenClip => "ClosetDoorhOpen";
-    protected override string CloseClip => "ClosetDoorhClose";
-    public override string OpenTag => "closethopen";
-    public override string ClosedTag => "closethclosed";
-    public override float OpenWait => 1f;
-    public override float CloseWait => 1f;
-    protected override bool ColliderOffWhileMoving => true;
-}
+public sealed class openCloseVitrindoorVRR()
+    : DoorWatcher(
+        new(
+            Open: "ClosetDoorhOpen",
+            Close: "ClosetDoorhClose",
+            OpenTag: "closethopen",
+            ClosedTag: "closethclosed",
+            OpenWait: 1f,
+            CloseWait: 1f,
+            ColliderOffWhileMoving: true
+        )
+    );
 
 /// <summary>The kitchen's lower door.</summary>
-public sealed class OpenCloseKitchenDoor1 : DoorWatcher
-{
-    protected override string OpenClip => "kitchenDoorNereOpen";
-    protected override string CloseClip => "kitchenDoorNereClose";
-    public override string OpenTag => "kitchendoornereopen";
-    public override string ClosedTag => "kitchendoornereclosed";
-    public override float OpenWait => 0.5f;
-    public override float CloseWait => 0.5f;
-    protected override bool ColliderOffWhileMoving => true;
-}
+public sealed class OpenCloseKitchenDoor1()
+    : DoorWatcher(
+        new(
+            Open: "kitchenDoorNereOpen",
+            Close: "kitchenDoorNereClose",
+            OpenTag: "kitchendoornereopen",
+            ClosedTag: "kitchendoornereclosed",
+            OpenWait: 0.5f,
+            CloseWait: 0.5f,
+            ColliderOffWhileMoving: true
+        )
+    );
 
 /// <summary>The kitchen's upper door.</summary>
-public sealed class OpenCloseKitchenDoor2 : DoorWatcher
-{
-    protected override string OpenClip => "kitchenDoorOpen";
-    protected override string CloseClip => "kitchenDoorClose";
-    public override string OpenTag => "kitchendooropen";
-    public override string ClosedTag => "kitchendoorclosed";
-    public override float OpenWait => 0.5f;
-    public override float CloseWait => 0.5f;
-    protected override bool ColliderOffWhileMoving => true;
-}
+public sealed class OpenCloseKitchenDoor2()
+    : DoorWatcher(
+        new(
+            Open: "kitchenDoorOpen",
+            Close: "kitchenDoorClose",
+            OpenTag: "kitchendooropen",
+            ClosedTag: "kitchendoorclosed",
+            OpenWait: 0.5f,
+            CloseWait: 0.5f,
+            ColliderOffWhileMoving: true
+        )
+    );
 
 /// <summary>Cabinet doors.</summary>
-public sealed class openCloseCabinetdoor : DoorWatcher
-{
-    protected override string OpenClip => "CabinetDoorOpen";
-    protected override string CloseClip => "CabinetDoorClose";
-    public override string OpenTag => "cabinetdooropen";
-    public override string ClosedTag => "cabinetdoorclosed";
-    public override float OpenWait => 0.5f;
-    public override float CloseWait => 0.5f;
-    protected override bool ColliderOffWhileMoving => true;
-}
+public sealed class openCloseCabinetdoor()
+    : DoorWatcher(
+        new(
+            Open: "CabinetDoorOpen",
+            Close: "CabinetDoorClose",
+            OpenTag: "cabinetdooropen",
+            ClosedTag: "cabinetdoorclosed",
+            OpenWait: 0.5f,
+            CloseWait: 0.5f,
+            ColliderOffWhileMoving: true
+        )
+    );
 
 /// <summary>A drawer that slides out and in. A drawer never blocks the player.</summary>
-public abstract class DrawerWatcher : DoorWatcher
+public abstract class DrawerWatcher(DoorDesign design)
+    : DoorWatcher(design with { OpenWait = 0.5f, CloseWait = 0.5f })
 {
     public GameObject? player;
-
-    public override float OpenWait => 0.5f;
-    public override float CloseWait => 0.5f;
 
     protected override void Start()
     {
@@ -460,56 +516,61 @@ public abstract class DrawerWatcher : DoorWatcher
 }
 
 /// <summary>A drawer opened by its own clips.</summary>
-public sealed class OpenCloseLoda1 : DrawerWatcher
-{
-    protected override string OpenClip => "drawerOpen";
-    protected override string CloseClip => "drawerClose";
-    public override string OpenTag => "draweropen";
-    public override string ClosedTag => "drawerclosed";
-}
+public sealed class OpenCloseLoda1()
+    : DrawerWatcher(
+        new(
+            Open: "drawerOpen",
+            Close: "drawerClose",
+            OpenTag: "draweropen",
+            ClosedTag: "drawerclosed"
+        )
+    );
 
 /// <summary>A drawer the player pulls out and pushes in.</summary>
-public sealed class OpenCloseLoda2 : DrawerWatcher
-{
-    protected override string OpenClip => "drawerOut";
-    protected override string CloseClip => "drawerIn";
-    public override string OpenTag => "drawerout";
-    public override string ClosedTag => "drawerin";
-}
+public sealed class OpenCloseLoda2()
+    : DrawerWatcher(
+        new(Open: "drawerOut", Close: "drawerIn", OpenTag: "drawerout", ClosedTag: "drawerin")
+    );
 
 /// <summary>The gallery's iron grilles, moved by the levers.</summary>
-public sealed class OpenGallerDoors : DoorWatcher
-{
-    public override string OpenTag => "gallerdooropen";
-    public override string ClosedTag => "gallerdoorclosed";
-    protected override string OpenClip => "GallerDoorOpen";
-    protected override string CloseClip => "GallerDoorClose";
-    protected override bool PracticeStart => true;
-}
+public sealed class OpenGallerDoors()
+    : DoorWatcher(
+        new(
+            Open: "GallerDoorOpen",
+            Close: "GallerDoorClose",
+            OpenTag: "gallerdooropen",
+            ClosedTag: "gallerdoorclosed",
+            PracticeStart: true
+        )
+    );
 
 /// <summary>The shower cabin's left door.</summary>
-public sealed class openCloseDuschkabinL : DoorWatcher
-{
-    protected override string OpenClip => "DCdoorLopen";
-    protected override string CloseClip => "DCdoorLclose";
-    public override string OpenTag => "cabinLopen";
-    public override string ClosedTag => "cabinLclose";
-    public override float OpenWait => 1f;
-    public override float CloseWait => 1f;
-    protected override bool PassWhileMoving => true;
-}
+public sealed class openCloseDuschkabinL()
+    : DoorWatcher(
+        new(
+            Open: "DCdoorLopen",
+            Close: "DCdoorLclose",
+            OpenTag: "cabinLopen",
+            ClosedTag: "cabinLclose",
+            OpenWait: 1f,
+            CloseWait: 1f,
+            PassWhileMoving: true
+        )
+    );
 
 /// <summary>The shower cabin's right door.</summary>
-public sealed class openCloseDuschkabinR : DoorWatcher
-{
-    protected override string OpenClip => "DCdoorRopen";
-    protected override string CloseClip => "DCdoorRClose";
-    public override string OpenTag => "cabinRopen";
-    public override string ClosedTag => "cabinRclose";
-    public override float OpenWait => 1f;
-    public override float CloseWait => 1f;
-    protected override bool PassWhileMoving => true;
-}
+public sealed class openCloseDuschkabinR()
+    : DoorWatcher(
+        new(
+            Open: "DCdoorRopen",
+            Close: "DCdoorRClose",
+            OpenTag: "cabinRopen",
+            ClosedTag: "cabinRclose",
+            OpenWait: 1f,
+            CloseWait: 1f,
+            PassWhileMoving: true
+        )
+    );
 
 /// <summary>
 /// Switches the carving of the navigation obstacle on its own object to follow <see cref="doorOpenCarve"/>.
@@ -528,16 +589,13 @@ public class enableDisableCarve : Component
 /// The old doors the roaming monster works. A blocked one stays "doorLockedNoKey" and only swings back
 /// without ever taking its closed tag.
 /// </summary>
-public abstract class OldDoorWatcher : DoorWatcher
+public abstract class OldDoorWatcher(DoorDesign design)
+    : DoorWatcher(design with { OpenWait = 2f, CloseWait = 2f, ColliderOffWhileMoving = true })
 {
     public const string BlockedTag = "doorLockedNoKey";
 
     public GameObject? doorStop;
     public bool DoorBlocked;
-
-    public override float OpenWait => 2f;
-    public override float CloseWait => 2f;
-    protected override bool ColliderOffWhileMoving => true;
 
     protected override void Update()
     {
@@ -570,18 +628,22 @@ public abstract class OldDoorWatcher : DoorWatcher
     }
 }
 
-public sealed class OpenCloseOldDoor : OldDoorWatcher
-{
-    protected override string OpenClip => "InnerdoorOpen";
-    protected override string CloseClip => "InnerdoorClose";
-    public override string OpenTag => "doorOpen";
-    public override string ClosedTag => "doorClosed";
-}
+public sealed class OpenCloseOldDoor()
+    : OldDoorWatcher(
+        new(
+            Open: "InnerdoorOpen",
+            Close: "InnerdoorClose",
+            OpenTag: "doorOpen",
+            ClosedTag: "doorClosed"
+        )
+    );
 
-public sealed class OpenCloseLeftOldDoor : OldDoorWatcher
-{
-    protected override string OpenClip => "InnerdoorLeftOpen";
-    protected override string CloseClip => "InnerdoorLeftClose";
-    public override string OpenTag => "doorLeftOpen";
-    public override string ClosedTag => "doorLeftClosed";
-}
+public sealed class OpenCloseLeftOldDoor()
+    : OldDoorWatcher(
+        new(
+            Open: "InnerdoorLeftOpen",
+            Close: "InnerdoorLeftClose",
+            OpenTag: "doorLeftOpen",
+            ClosedTag: "doorLeftClosed"
+        )
+    );
