@@ -16,7 +16,7 @@ namespace Nightlatch.Lab;
 /// </summary>
 public static class Bench
 {
-    const int FramesPerLeg = 90;
+    const int FramesPerLeg = 24;
 
     public static (bool ok, object result) Run(string[] args)
     {

@@ -270,21 +270,28 @@ internal static class Surfaces
     public static Canvas Stone(int seed, int size)
     {
         var n = new Noise(seed);
+        var grit = new Noise(seed + 5);
         var c = new Canvas(size);
         c.Paint(
             (u, v, x, y) =>
             {
-                var (d1, d2, cell) = n.Cells(u, v, 5);
+                var (d1, d2, cell) = n.Cells(u, v, 7);
                 float tone = n.Hash(cell, 1);
-                var col = Vector3.Lerp(Rgb(0x4a4842), Rgb(0x6e6a60), tone);
-                col *= 0.7f + 0.5f * n.Fbm(u, v, 12, 12, 4);
+                float warm = n.Hash(cell, 2);
+                var col = Vector3.Lerp(Rgb(0x46443e), Rgb(0x77726a), tone);
+                col = Vector3.Lerp(col, col * new Vector3(1.08f, 1f, 0.9f), warm);
+                // Worn faces: broad mottling and fine grit, not a flat fill.
+                col *= 0.72f + 0.42f * n.Fbm(u, v, 10, 10, 4);
+                col *= 0.9f + 0.2f * grit.Fbm(u, v, 48, 48, 2);
+                // Rounded edges sink softly into thin, lime-grey mortar.
                 float seam = d2 - d1;
-                if (seam < 0.06f)
-                    col = Rgb(0x1a1916);
-                else if (seam < 0.14f)
-                    col *= 0.55f + 0.45f * (seam - 0.06f) / 0.08f;
+                var mortar = Rgb(0x3a3833) * (0.8f + 0.4f * grit.Fbm(u, v, 30, 30, 2));
+                if (seam < 0.03f)
+                    col = mortar;
+                else if (seam < 0.11f)
+                    col = Vector3.Lerp(mortar, col, Smooth(0.03f, 0.11f, seam));
                 float moss = new Noise(seed + 3).Fbm(u, v, 4, 4, 3);
-                col = Vector3.Lerp(col, Rgb(0x2f3a24), Smooth(0.62f, 0.8f, moss) * 0.5f);
+                col = Vector3.Lerp(col, Rgb(0x2f3a24), Smooth(0.64f, 0.82f, moss) * 0.45f);
                 return col;
             }
         );
