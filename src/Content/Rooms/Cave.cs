@@ -533,7 +533,7 @@ public sealed class CaveSection
             holes.Any(h =>
                 x > h.x0 - margin && x < h.x1 + margin && z > h.z0 - margin && z < h.z1 + margin
             );
-        foreach (var (x0, x1, z0, z1) in Cut((X0, X1, Z0, Z1), holes))
+        foreach (var (x0, x1, z0, z1) in Room.Cut((X0, X1, Z0, Z1), holes))
             Solid("RockRoof", new(x0, RoofY, z0), new(x1, RoofY + 1.5f, z1));
         for (float x = X0 + 1; x < X1; x += R(2.4f, 3.4f))
         for (float z = Z0 + 1; z < Z1; z += R(2.4f, 3.4f))
@@ -612,28 +612,6 @@ public sealed class CaveSection
             [new(x0, y0, z0), new(x1, y0, z0), new(x1, y1, z1), new(x0, y1, z1)],
             Vector3.Transform(Vector3.UnitY, q)
         );
-    }
-
-    static List<(float x0, float x1, float z0, float z1)> Cut(
-        (float x0, float x1, float z0, float z1) r,
-        (float x0, float x1, float z0, float z1)[] holes
-    )
-    {
-        var left = new List<(float x0, float x1, float z0, float z1)> { r };
-        foreach (var h in holes)
-            left = left.SelectMany(q =>
-                    q.x1 <= h.x0 || q.x0 >= h.x1 || q.z1 <= h.z0 || q.z0 >= h.z1
-                        ? [q]
-                        : new[]
-                        {
-                            (q.x0, h.x0, q.z0, q.z1),
-                            (h.x1, q.x1, q.z0, q.z1),
-                            (MathF.Max(q.x0, h.x0), MathF.Min(q.x1, h.x1), q.z0, h.z0),
-                            (MathF.Max(q.x0, h.x0), MathF.Min(q.x1, h.x1), h.z1, q.z1),
-                        }.Where(p => p.Item2 - p.Item1 > 0.001f && p.Item4 - p.Item3 > 0.001f)
-                )
-                .ToList();
-        return left;
     }
 
     internal void Finish() => house.Attach(Root, Mesh, isStatic: true);

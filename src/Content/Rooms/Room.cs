@@ -130,9 +130,15 @@ public sealed class Room
     /// <summary>The room's plan less the given holes, as rectangles.</summary>
     List<(float x0, float x1, float z0, float z1)> PlanLess(
         List<(float x0, float x1, float z0, float z1)> holes
+    ) => Cut((X0, X1, Z0, Z1), holes);
+
+    /// <summary>A rectangle of the plan less some holes, as the rectangles that are left.</summary>
+    internal static List<(float x0, float x1, float z0, float z1)> Cut(
+        (float x0, float x1, float z0, float z1) rect,
+        IEnumerable<(float x0, float x1, float z0, float z1)> holes
     )
     {
-        var left = new List<(float x0, float x1, float z0, float z1)> { (X0, X1, Z0, Z1) };
+        var left = new List<(float x0, float x1, float z0, float z1)> { rect };
         foreach (var h in holes)
             left = left.SelectMany(r =>
                     r.x1 <= h.x0 || r.x0 >= h.x1 || r.z1 <= h.z0 || r.z0 >= h.z1
