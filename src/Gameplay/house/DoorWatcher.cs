@@ -25,7 +25,20 @@ public sealed record DoorDesign(
     bool ColliderOffWhileMoving = false,
     bool PassWhileMoving = false,
     bool PracticeStart = false
-);
+)
+{
+    /// <summary>The house's ordinary swinging door, which the others of its kind vary.</summary>
+    public static readonly DoorDesign HouseDoor = new(
+        Open: "HouseDoorOpen",
+        Close: "HouseDoorClose",
+        OpenTag: "innerdoorOpen",
+        ClosedTag: "innerdoorClosed",
+        Lock: "HouseDoorLocked",
+        LockedTag: "HouseDoorLocked",
+        PassWhileMoving: true,
+        PracticeStart: true
+    );
+}
 
 public abstract class DoorWatcher : Component
 {
@@ -212,16 +225,11 @@ public abstract class DoorWatcher : Component
 /// <summary>The house's inner doors; the residents' trigger of the door is off while it stands open.</summary>
 public sealed class OpenCloseDoors()
     : DoorWatcher(
-        new(
-            Open: "HouseDoorOpen",
-            Close: "HouseDoorClose",
-            OpenTag: "innerdooropen",
-            ClosedTag: "innerdoorclosed",
-            Lock: "HouseDoorLocked",
-            LockedTag: "HouseDoorLocked",
-            PassWhileMoving: true,
-            PracticeStart: true
-        )
+        DoorDesign.HouseDoor with
+        {
+            OpenTag = "innerdooropen",
+            ClosedTag = "innerdoorclosed",
+        }
     )
 {
     public GameObject? doorTrigger;
@@ -241,17 +249,14 @@ public sealed class OpenCloseDoors()
 /// </summary>
 public sealed class OpenCloseSecDoor()
     : DoorWatcher(
-        new(
-            Open: "HouseDoorOpen",
-            Close: "HouseDoorClose",
-            OpenTag: "innerdoorOpen",
-            Lock: "HouseDoorLocked",
-            LockedTag: OpenDoorsSystem.LockedTag,
-            OpenWait: 1f,
-            CloseWait: 1f,
-            PassWhileMoving: true,
-            PracticeStart: true
-        )
+        DoorDesign.HouseDoor with
+        {
+            OpenTag = "innerdoorOpen",
+            ClosedTag = "",
+            LockedTag = OpenDoorsSystem.LockedTag,
+            OpenWait = 1f,
+            CloseWait = 1f,
+        }
     )
 {
     public const string LockPlaceTag = "placedoorlock";
@@ -276,32 +281,11 @@ public sealed class OpenCloseSecDoor()
 }
 
 /// <summary>The attic's inner doors.</summary>
-public sealed class OpenCloseDoorVind()
-    : DoorWatcher(
-        new(
-            Open: "HouseDoorOpen",
-            Close: "HouseDoorClose",
-            OpenTag: "innerdoorOpen",
-            ClosedTag: "innerdoorClosed",
-            Lock: "HouseDoorLocked",
-            LockedTag: "HouseDoorLocked",
-            PassWhileMoving: true,
-            PracticeStart: true
-        )
-    );
+public sealed class OpenCloseDoorVind() : DoorWatcher(DoorDesign.HouseDoor);
 
 /// <summary>The backyard door, which the baby pushes open when it finds it shut.</summary>
 public sealed class openCloseBackyardDoor()
-    : DoorWatcher(
-        new(
-            Open: "HouseDoorOpen",
-            Close: "HouseDoorClose",
-            OpenTag: "innerdoorOpen",
-            ClosedTag: "innerdoorClosed",
-            PassWhileMoving: true,
-            PracticeStart: true
-        )
-    )
+    : DoorWatcher(DoorDesign.HouseDoor with { Lock = null, LockedTag = null })
 {
     public Animator? animHolder;
 
