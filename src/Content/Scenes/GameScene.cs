@@ -43,5 +43,6 @@ public static class GameScene
         var spawn = scene.Find("PlayerSpawn")!.Transform;
         var player = Player.Build(scene, hud, sense, spawn.Position, spawn.EulerAngles.Y);
         HallAmbience.Build(scene, hall, player);
+        YardAmbience.Build(scene);
     }
 }
