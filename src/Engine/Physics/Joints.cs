@@ -60,7 +60,7 @@ public abstract class Joint : Component
         var anchor = Transform.TransformPoint(Anchor);
         var axis = Transform.TransformDirection(Axis);
         axis = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitX;
-        Build(world, own, other, anchor, axis, made);
+        made.AddRange(Build(new JointFrame(world, own, other, anchor, axis)));
         joinedA = own;
         joinedB = other;
         Physics.Join(own, other);
@@ -69,14 +69,28 @@ public abstract class Joint : Component
     JBody? joinedA;
     JBody? joinedB;
 
-    private protected abstract void Build(
-        World world,
-        JBody own,
-        JBody other,
-        Vector3 anchor,
-        Vector3 axis,
-        List<Constraint> made
-    );
+    /// <summary>The two bodies and the world-space anchor and axis that a joint is made from.</summary>
+    private protected readonly record struct JointFrame(
+        World World,
+        JBody Own,
+        JBody Other,
+        Vector3 Anchor,
+        Vector3 Axis
+    )
+    {
+        public T Make<T>()
+            where T : Constraint, new() => World.CreateConstraint<T>(Own, Other);
+
+        /// <summary>Holds the bodies together at the anchor; every joint here starts from one.</summary>
+        public BallSocket Ball()
+        {
+            var ball = Make<BallSocket>();
+            ball.Initialize(Anchor.J());
+            return ball;
+        }
+    }
+
+    private protected abstract IEnumerable<Constraint> Build(JointFrame f);
 
     internal void Release(World world)
     {
@@ -97,24 +111,14 @@ public sealed class HingeJoint : Joint
     public float MinAngle { get; set; } = -90f;
     public float MaxAngle { get; set; } = 90f;
 
-    private protected override void Build(
-        World world,
-        JBody own,
-        JBody other,
-        Vector3 anchor,
-        Vector3 axis,
-        List<Constraint> made
-    )
+    private protected override IEnumerable<Constraint> Build(JointFrame f)
     {
         var limit = UseLimits
             ? AngularLimit.FromDegree(Math.Min(MinAngle, MaxAngle), Math.Max(MinAngle, MaxAngle))
             : AngularLimit.Full;
-        var hinge = world.CreateConstraint<HingeAngle>(own, other);
-        hinge.Initialize(axis.J(), limit);
-        var ball = world.CreateConstraint<BallSocket>(own, other);
-        ball.Initialize(anchor.J());
-        made.Add(hinge);
-        made.Add(ball);
+        var hinge = f.Make<HingeAngle>();
+        hinge.Initialize(f.Axis.J(), limit);
+        return [hinge, f.Ball()];
     }
 }
 
@@ -130,47 +134,28 @@ public sealed class CharacterJoint : Joint
     /// <summary>How far, in degrees, the axis may lean from where it started.</summary>
     public float SwingLimit { get; set; } = 40f;
 
-    private protected override void Build(
-        World world,
-        JBody own,
-        JBody other,
-        Vector3 anchor,
-        Vector3 axis,
-        List<Constraint> made
-    )
+    private protected override IEnumerable<Constraint> Build(JointFrame f)
     {
-        var ball = world.CreateConstraint<BallSocket>(own, other);
-        ball.Initialize(anchor.J());
-        made.Add(ball);
+        var ball = f.Ball();
         float swing = Math.Clamp(SwingLimit, 0.5f, 179f);
-        var cone = world.CreateConstraint<ConeLimit>(own, other);
-        cone.Initialize(axis.J(), AngularLimit.FromDegree(0, swing));
-        made.Add(cone);
+        var cone = f.Make<ConeLimit>();
+        cone.Initialize(f.Axis.J(), AngularLimit.FromDegree(0, swing));
         float lo = Math.Clamp(Math.Min(LowTwistLimit, HighTwistLimit), -179f, 179f);
         float hi = Math.Clamp(Math.Max(LowTwistLimit, HighTwistLimit), -179f, 179f);
-        var twist = world.CreateConstraint<TwistAngle>(own, other);
-        twist.Initialize(axis.J(), axis.J(), AngularLimit.FromDegree(lo, hi));
-        made.Add(twist);
+        var twist = f.Make<TwistAngle>();
+        twist.Initialize(f.Axis.J(), f.Axis.J(), AngularLimit.FromDegree(lo, hi));
+        return [ball, cone, twist];
     }
 }
 
 /// <summary>Holds two bodies (or a body and the world) rigidly together.</summary>
 public sealed class FixedJoint : Joint
 {
-    private protected override void Build(
-        World world,
-        JBody own,
-        JBody other,
-        Vector3 anchor,
-        Vector3 axis,
-        List<Constraint> made
-    )
+    private protected override IEnumerable<Constraint> Build(JointFrame f)
     {
-        var ball = world.CreateConstraint<BallSocket>(own, other);
-        ball.Initialize(anchor.J());
-        var angle = world.CreateConstraint<FixedAngle>(own, other);
+        var ball = f.Ball();
+        var angle = f.Make<FixedAngle>();
         angle.Initialize();
-        made.Add(ball);
-        made.Add(angle);
+        return [ball, angle];
     }
 }

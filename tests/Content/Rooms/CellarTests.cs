@@ -7,26 +7,17 @@ using Nightlatch.Engine.Scenes;
 namespace Nightlatch.Tests.Content.Rooms;
 
 /// <summary>The cellar and the cave, built once into one house; the tests only read them.</summary>
-public sealed class CellarFixture
+public sealed class CellarFixture : BuiltHouse
 {
     public CellarFixture()
     {
-        Game = new Game();
-        Scene = Game.Scene;
-        var house = new House(Scene, new Palette(new TextureSet()));
-        Rooms = Cellar.Build(house);
-        Caves = Cave.Build(house);
-        house.Build();
-        Solids = new Solids(Scene);
+        Rooms = Cellar.Build(House);
+        Caves = Cave.Build(House);
+        Finish();
     }
 
-    public Game Game { get; }
-    public Scene Scene { get; }
     public IReadOnlyList<Room> Rooms { get; }
     public IReadOnlyList<CaveSection> Caves { get; }
-    internal Solids Solids { get; }
-
-    public Room Room(string name) => Rooms.Single(r => r.Name == name);
 }
 
 public sealed class CellarTests(CellarFixture f) : IClassFixture<CellarFixture>

@@ -6,23 +6,16 @@ using Nightlatch.Engine.Scenes;
 namespace Nightlatch.Tests.Content.Rooms;
 
 /// <summary>The whole ground floor, hall included, built once for all of these; they only read it.</summary>
-public sealed class FirstFloorFixture
+public sealed class FirstFloorFixture : BuiltHouse
 {
     public FirstFloorFixture()
     {
-        Scene = new Game().Scene;
         // The back stairs' well rises through every storey; the first floor's landing is part of it.
-        House = new House(Scene, new Palette(TextureSet.Shared));
         FirstFloorHall.Build(House);
         FirstFloor.Build(House);
         BackStairs.Build(House);
-        House.Build();
-        Solids = new Solids(Scene);
+        Finish();
     }
-
-    public Scene Scene { get; }
-    public House House { get; }
-    internal Solids Solids { get; }
 }
 
 public sealed class FirstFloorTests(FirstFloorFixture f) : IClassFixture<FirstFloorFixture>

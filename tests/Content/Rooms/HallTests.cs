@@ -8,20 +8,15 @@ using Nightlatch.Engine.Scenes;
 namespace Nightlatch.Tests.Content.Rooms;
 
 /// <summary>The hall is built once for all of these; they only read it.</summary>
-public sealed class HallFixture
+public sealed class HallFixture : BuiltHouse
 {
     public HallFixture()
     {
-        Game = new Game();
-        Scene = Game.Scene;
-        Hall = FirstFloorHall.Build(Scene, new Palette(new TextureSet()));
-        Solids = new Solids(Scene);
+        Hall = FirstFloorHall.Build(House);
+        Finish();
     }
 
-    public Game Game { get; }
-    public Scene Scene { get; }
     public Room Hall { get; }
-    internal Solids Solids { get; }
 }
 
 public sealed class HallTests(HallFixture f) : IClassFixture<HallFixture>

@@ -8,25 +8,14 @@ using Nightlatch.Engine.Scenes;
 namespace Nightlatch.Tests.Content.Rooms;
 
 /// <summary>The yard and the lock-up, built once into one house; the tests only read them.</summary>
-public sealed class OutsideFixture
+public sealed class OutsideFixture : BuiltHouse
 {
     public OutsideFixture()
     {
-        Game = new Game();
-        Scene = Game.Scene;
-        House = new House(Scene, new Palette(new TextureSet()));
         Yard.Build(House);
         LockUp.Build(House);
-        House.Build();
-        Solids = new Solids(Scene);
+        Finish();
     }
-
-    public Game Game { get; }
-    public Scene Scene { get; }
-    public House House { get; }
-    internal Solids Solids { get; }
-
-    public Room Room(string name) => House.Rooms.Single(r => r.Name == name);
 }
 
 public sealed class OutsideTests(OutsideFixture f) : IClassFixture<OutsideFixture>

@@ -8,27 +8,17 @@ using Nightlatch.Engine.Scenes;
 namespace Nightlatch.Tests.Content.Rooms;
 
 /// <summary>The hall and the upper storeys built once together, as the game scene builds them; read only.</summary>
-public sealed class UpperFixture
+public sealed class UpperFixture : BuiltHouse
 {
     public UpperFixture()
     {
-        var game = new Game();
-        Scene = game.Scene;
-        House = new House(Scene, new Palette(new TextureSet()));
         FirstFloorHall.Build(House);
         SecondFloor.Build(House);
         ThirdFloor.Build(House);
         Attic.Build(House);
         BackStairs.Build(House);
-        House.Build();
-        Solids = new Solids(Scene);
+        Finish();
     }
-
-    public Scene Scene { get; }
-    public House House { get; }
-    internal Solids Solids { get; }
-
-    public Room RoomNamed(string name) => House.Rooms.Single(r => r.Name == name);
 }
 
 public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
@@ -136,7 +126,7 @@ public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
     [InlineData("NearLoft", Wall.East)]
     public void Outer_walls_are_closed_windows_included(string name, Wall wall)
     {
-        var r = f.RoomNamed(name);
+        var r = f.Room(name);
         var (from, to) = r.Extent(wall);
         var misses = new List<string>();
         for (float u = from + 0.35f; u < to - 0.3f; u += 0.4f)

@@ -242,8 +242,8 @@ public class CharacterControllerTests
             Assert.True(p.X < 3f - 0.4f && p.Y < 0.05f, $"climbed to {p}");
     }
 
-    [Fact]
-    public void Rides_the_platform_it_stands_on()
+    /// <summary>A deck on a lift that drifts up and sideways each physics step, over a floor well below.</summary>
+    static (Game game, GameObject lift, Shifter mover) Lift()
     {
         var game = new Game();
         Floor(game, -3);
@@ -255,7 +255,13 @@ public class CharacterControllerTests
             new Vector3(4, 0.5f, 4),
             parent: lift.Transform
         );
-        var mover = lift.Add(new Shifter { PerStep = new Vector3(0.02f, 0.01f, 0) });
+        return (game, lift, lift.Add(new Shifter { PerStep = new Vector3(0.02f, 0.01f, 0) }));
+    }
+
+    [Fact]
+    public void Rides_the_platform_it_stands_on()
+    {
+        var (game, lift, mover) = Lift();
         var (obj, cc, _) = Player(game, new Vector3(0, 0.2f, 0));
         Steps(game, 20);
         Assert.True(cc.IsGrounded);
@@ -275,17 +281,7 @@ public class CharacterControllerTests
     [Fact]
     public void Riding_a_platform_it_is_parented_to_does_not_carry_it_twice()
     {
-        var game = new Game();
-        Floor(game, -3);
-        var lift = game.Scene.Create("Lift");
-        Box(
-            game,
-            "Deck",
-            new Vector3(0, -0.25f, 0),
-            new Vector3(4, 0.5f, 4),
-            parent: lift.Transform
-        );
-        lift.Add(new Shifter { PerStep = new Vector3(0.02f, 0.01f, 0) });
+        var (game, lift, _) = Lift();
         var (obj, cc, _) = Player(game, new Vector3(0, 0.2f, 0));
         obj.Transform.SetParent(lift.Transform);
         Steps(game, 20);
