@@ -17,6 +17,15 @@ public static class GameContent
 
     public static void Register(Game game) => game.RegisterScene(GameScene.Name, GameScene.Build);
 
+    /// <summary>A new game with every scene registered, standing in the given scene (the first by default).</summary>
+    public static Game Start(GameOptions options, string scene = FirstScene)
+    {
+        var game = new Game(options);
+        Register(game);
+        game.LoadScene(scene);
+        return game;
+    }
+
     /// <summary>Paints every surface and makes every sound on all cores; the scenes then find them ready.</summary>
     public static Task Prepare() =>
         Task.WhenAll(

@@ -14,11 +14,9 @@ public class HallRouteTests
     [Fact]
     public void APlayerClimbsToTheGalleryAndLandsHardThroughTheBrokenRailing()
     {
-        var game = new Game(
+        var game = GameContent.Start(
             new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
         );
-        GameContent.Register(game);
-        game.LoadScene(GameContent.FirstScene);
         var player = game.Scene.Find("Player")!;
         var fps = player.Require<FPSControllerNEW>();
         var input = game.Ui.Input;

@@ -25,11 +25,9 @@ public class LaddersTests
     [Fact]
     public void TheHallLadderIsClimbedWithTheKeysUpOntoTheGallery()
     {
-        var game = new Game(
+        var game = GameContent.Start(
             new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
         );
-        GameContent.Register(game);
-        game.LoadScene(GameContent.FirstScene);
         var player = game.Scene.Find("Player")!;
         var fps = player.Require<FPSControllerNEW>();
         var ladder = player.Require<PlayerclimbLadder>();

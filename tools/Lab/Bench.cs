@@ -27,7 +27,7 @@ public static class Bench
             throw new InvalidOperationException(why);
         using (window)
         {
-            var game = new Game(
+            var game = GameContent.Start(
                 new GameOptions
                 {
                     Seed = 1,
@@ -36,16 +36,9 @@ public static class Bench
                     Headless = true,
                 }
             );
-            GameContent.Register(game);
-            game.LoadScene(GameContent.FirstScene);
             window.Frame(game, 1f / 60, readInput: false);
             game.Render.Lighting.WaitForBake(TimeSpan.FromMinutes(5));
-            var views = game
-                .Scene.Objects.Where(o =>
-                    o.Name.StartsWith(Shots.ViewPrefix, StringComparison.Ordinal)
-                )
-                .Select(o => o.Transform)
-                .ToList();
+            var views = Shots.Views(game.Scene).Select(o => o.Transform).ToList();
             if (views.Count < 2)
                 throw new InvalidOperationException("The tour needs at least two viewpoints.");
             var cam = game.Scene.Create("BenchCamera").Add(new Camera { FieldOfView = 62 });

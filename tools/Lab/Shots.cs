@@ -11,6 +11,10 @@ public static class Shots
 {
     public const string ViewPrefix = "View/";
 
+    /// <summary>The named viewpoints of a scene, in the order they were built.</summary>
+    public static List<GameObject> Views(Scene scene) =>
+        scene.Objects.Where(o => o.Name.StartsWith(ViewPrefix, StringComparison.Ordinal)).ToList();
+
     public static (bool ok, object result) Run(string dir, string[] args)
     {
         Directory.CreateDirectory(dir);
@@ -24,28 +28,23 @@ public static class Shots
         {
             foreach (var sceneName in GameContent.SceneNames)
             {
-                var game = new Game(
+                var game = GameContent.Start(
                     new GameOptions
                     {
                         Seed = 1,
                         Settings = SettingsStore.InMemory(log),
                         Log = log,
                         Headless = true,
-                    }
+                    },
+                    sceneName
                 );
-                GameContent.Register(game);
-                game.LoadScene(sceneName);
                 // Let the scene settle and its light finish baking.
                 for (int i = 0; i < 30; i++)
                     window.Frame(game, 1f / 60, readInput: false);
                 var deadline = DateTime.UtcNow.AddSeconds(120);
                 while (game.Render.Lighting.State == BakeState.Baking && DateTime.UtcNow < deadline)
                     window.Frame(game, 1f / 60, readInput: false);
-                var views = game
-                    .Scene.Objects.Where(o =>
-                        o.Name.StartsWith(ViewPrefix, StringComparison.Ordinal)
-                    )
-                    .ToList();
+                var views = Views(game.Scene);
                 foreach (var view in views)
                 {
                     var cam = game.Scene.Create("ShotCamera");

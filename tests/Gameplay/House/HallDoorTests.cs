@@ -17,11 +17,9 @@ public sealed class HallDoorTests
 
     public HallDoorTests()
     {
-        game = new Game(
+        game = GameContent.Start(
             new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
         );
-        GameContent.Register(game);
-        game.LoadScene(GameContent.FirstScene);
         player = game.Scene.Find("Player")!;
         Run(0.5f);
     }

@@ -13,11 +13,9 @@ public class YardAmbienceTests
     [Fact]
     public void TheNightOverTheYardSwellsOutsideTheYardDoorAndSinksInside()
     {
-        var game = new Game(
+        var game = GameContent.Start(
             new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
         );
-        GameContent.Register(game);
-        game.LoadScene(GameContent.FirstScene);
         var night = game.Scene.Find("AmbYardNight")!;
         var fade = night.Require<FadeNightSound>();
         var source = night.Require<AudioSource>();
