@@ -139,6 +139,8 @@ public static class Cave
         // The gate in the tunnel's mouth, its leaf raised: the lever on the west post, the cog's axle on the east.
         var gate = t.Create("GrottaGate", new(18, FloorY, GateZ));
         var gk = t.Kit(gate);
+        // The posts and the beam are drawn in the gate's own frame.
+        t.Mesh.Frame = gate.Transform.LocalToWorld;
         K.GatePost(gk, -3.6f, TunnelRoofY - FloorY + 0.3f);
         K.GatePost(gk, 3.6f, TunnelRoofY - FloorY + 0.3f);
         gk.Bevel(
@@ -151,6 +153,7 @@ public static class Cave
             0.35f,
             0.05f
         );
+        t.Mesh.Frame = Matrix4x4.Identity;
         var leaf = t.Place(K.GateLeaf(6.8f, 4.2f), 18, GateZ, 0, 4.5f);
         leaf.Name = "GrottaLucka";
         t.Place(K.Lever(), 14.4f - 0.35f, GateZ + 0.4f, 0, 0);
