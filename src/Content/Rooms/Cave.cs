@@ -324,6 +324,17 @@ public sealed class CaveSection
         (X0, X1, Z0, Z1, FloorY, RoofY) = (x0, x1, z0, z1, floorY, roofY);
         Root = house.Scene.Create(name, parent.Transform);
         Root.Add(new RenderZone());
+        Root.Add(
+            new RoomPlan
+            {
+                X0 = x0,
+                X1 = x1,
+                Z0 = z0,
+                Z1 = z1,
+                FloorY = floorY,
+                Height = roofY - floorY,
+            }
+        );
         Mesh = new MeshBuilder { UvOrigin = new(0, floorY, 0) };
         Rock = house.Palette["rock"];
     }

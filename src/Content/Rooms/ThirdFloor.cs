@@ -394,7 +394,9 @@ public static class ThirdFloor
     /// <summary>A sealed room of pipes and the house's header tank, closing the storey's corner.</summary>
     static void TankRoom(House house)
     {
-        var r = house.Room("TankRoom", S, 30..40, 24..28, Floor.Concrete, Walls.Plaster);
+        var r = house
+            .Room("TankRoom", S, 30..40, 24..28, Floor.Concrete, Walls.Plaster)
+            .OffLimits();
         var p = r.Palette;
         r.Statics.Bevel(p["rust"], new(31f, Y, 24.5f), new(38f, Y + 3.5f, 27.4f), 0.1f);
         r.Solid("Tank", new(31f, Y, 24.5f), new(38f, Y + 3.5f, 27.4f));
