@@ -17,8 +17,10 @@ public static class Check
     /// <summary>The lint of every scene, then the walk into every room of the house.</summary>
     public static (bool ok, object result) Run()
     {
+        // The lint runs in one game at a time; the walk runs beside it in games of its own.
+        var walking = Task.Run(() => Walk.Run());
         var (problems, unplaced) = Lint();
-        var walk = Walk.Run();
+        var walk = walking.GetAwaiter().GetResult();
         foreach (var g in walk.Gates)
             Console.Error.WriteLine("opened " + g);
         foreach (var r in walk.Rooms)

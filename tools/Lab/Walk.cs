@@ -150,7 +150,7 @@ public static class Walk
             left.Remove(next);
             var result = w.WalkTo(next);
             walked.Add(result);
-            if (!result.Reached)
+            if (w.Spoiled)
                 w = null;
         }
         if (w is not null)
@@ -228,6 +228,12 @@ public sealed class Walker
 
     /// <summary>What was opened before the walk, one line a kind.</summary>
     public IReadOnlyList<string> Gates { get; }
+
+    /// <summary>
+    /// Whether a walk went wrong on the way (the player stuck, fell or was caught), so that where it stands is no
+    /// fair start for the next room.
+    /// </summary>
+    public bool Spoiled { get; private set; }
 
     /// <summary>Rooms the player's feet have stood in so far.</summary>
     public IReadOnlyCollection<string> Reached => reached;
@@ -642,7 +648,8 @@ public sealed class Walker
         foreach (var s in to.Where(s => nav.IsReachable(from, s, h)).Take(8))
         {
             var path = nav.FindPath(from, s, h, out bool complete);
-            if (complete && path.Count > 0)
+            // A path counts only if it ends on the spot, not merely near it (the next room through a wall).
+            if (complete && path.Count > 0 && Vector3.Distance(path[^1], s) < 0.5f)
                 return new Walking(path, h < StandingHeight);
         }
         return null;
@@ -682,6 +689,7 @@ public sealed class Walker
             if (fps.playerCaught)
             {
                 stuck = $"caught (a deadly fall?) at {Say(Feet)} in {RoomAt(Feet)}";
+                Spoiled = true;
                 break;
             }
             if (walkedSeconds > MaxSeconds)
@@ -793,6 +801,7 @@ public sealed class Walker
                     stuck =
                         $"stuck at {Say(f)} in {RoomAt(f)}, {dist:0.0} short of the way's point {Say(goal)}";
                     Release();
+                    Spoiled = true;
                     return false;
                 }
                 if (fps.playerCaught || walkedSeconds > MaxSeconds)
@@ -801,6 +810,7 @@ public sealed class Walker
                         ? $"caught (a deadly fall?) at {Say(f)} in {RoomAt(f)}"
                         : $"out of time at {Say(f)} in {RoomAt(f)}";
                     Release();
+                    Spoiled = true;
                     return false;
                 }
                 // Crouch near a low ceiling on the way, stand again past it.
@@ -841,6 +851,7 @@ public sealed class Walker
                 stuck =
                     $"at the ladder's foot {Say(l.Foot)} its climb never offered itself (standing at {Say(Feet)})";
                 Release();
+                Spoiled = true;
                 return false;
             }
         }
@@ -859,6 +870,7 @@ public sealed class Walker
             {
                 stuck = $"the climb from {Say(l.Foot)} ended at {Say(Feet)} in {RoomAt(Feet)}";
                 Release();
+                Spoiled = true;
                 return false;
             }
         }
