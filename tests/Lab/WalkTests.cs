@@ -61,3 +61,28 @@ public class WalkTests
         Assert.Contains("in Hall", kitchen.How);
     }
 }
+
+/// <summary>Ways the walker finds without walking them.</summary>
+public class WalkSurveyTests
+{
+    [Fact]
+    public void TheShaftFromTheCoalStoreIsAWayDownIntoTheTunnel()
+    {
+        var w = new Walker(Walk.StartGame());
+        Assert.Contains(
+            w.Drops(),
+            d =>
+                d.Aim.X > Cellar.ShaftX0
+                && d.Aim.X < Cellar.ShaftX1
+                && d.Aim.Z > Cellar.ShaftZ0
+                && d.Aim.Z < Cellar.ShaftZ1
+                && w.RoomAt(d.Edge) == "CoalStore"
+                && w.RoomAt(d.Landing) == "Tunnel"
+        );
+        // A storey and more is no way down: it would kill.
+        Assert.All(
+            w.Drops(),
+            d => Assert.InRange(d.Edge.Y - d.Landing.Y, Walker.MinDrop, Walker.MaxDrop)
+        );
+    }
+}

@@ -22,7 +22,7 @@ public static class Check
         var (problems, unplaced) = Lint();
         var walk = walking.GetAwaiter().GetResult();
         foreach (var g in walk.Gates)
-            Console.Error.WriteLine("opened " + g);
+            Console.Error.WriteLine("walk, opened: " + g);
         foreach (var r in walk.Rooms)
             Console.Error.WriteLine(
                 $"walk {r.Room}: {(r.Reached ? "reached, " : "NOT REACHED, ")}{r.How}"

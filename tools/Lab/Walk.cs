@@ -165,6 +165,9 @@ public static class Walk
 /// <summary>A ladder the player can climb: where to stand at its foot, and where its top lets off.</summary>
 public sealed record LadderWay(Vector3 Foot, Vector3 Top, float Rise);
 
+/// <summary>A way down over an edge: where to stand, the middle of the hole, and where the player lands.</summary>
+public sealed record DropWay(Vector3 Edge, Vector3 Aim, Vector3 Landing);
+
 /// <summary>One game with its player, walking from room to room.</summary>
 public sealed class Walker
 {
@@ -333,7 +336,7 @@ public sealed class Walker
             doors.Add(d.GameObject.Name);
         }
         if (doors.Count > 0)
-            said.Add($"{doors.Count} doors by their open clips");
+            said.Add($"{doors.Count} doors, each by its own open clip");
 
         var lifted = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var o in scene.Objects.ToList())
@@ -356,10 +359,13 @@ public sealed class Walker
                 lifted.Add(o.Name);
         }
         if (lifted.Count > 0)
-            said.Add("lifted: " + string.Join(", ", lifted));
+            said.Add(
+                "gates, leaves, grilles and hatches lifted out of the way: "
+                    + string.Join(", ", lifted)
+            );
 
         if (scene.FindOptional("PlankaPlaceCollider") is { } place && LayPlank(scene, place))
-            said.Add("plank laid over the attic's gap");
+            said.Add("the plank laid over the attic's gap");
         return said;
     }
 
@@ -504,6 +510,8 @@ public sealed class Walker
 
     sealed record Climbing(LadderWay Ladder) : Leg;
 
+    sealed record Dropping(DropWay Drop) : Leg;
+
     /// <summary>The legs from where the player stands to a spot of the room, with at most two ladders.</summary>
     List<Leg>? Route(RoomPlan room, out string why)
     {
@@ -528,6 +536,14 @@ public sealed class Walker
                 if (WalkLeg(a.Top, [b.Foot]) is { } ab && WalkLeg(b.Top, spots) is { } fromB)
                     ways.Add([toA, new Climbing(a), ab, new Climbing(b), fromB]);
         }
+        // Failing those, a way down over an edge: a shaft, a pit, a gap in the floor.
+        if (ways.Count == 0)
+            foreach (var d in Drops())
+                if (
+                    WalkLeg(from, [d.Edge]) is { } toEdge
+                    && WalkLeg(d.Landing, spots) is { } fromFoot
+                )
+                    ways.Add([toEdge, new Dropping(d), fromFoot]);
         if (ways.Count > 0)
             return ways.MinBy(Cost);
         why = Closest(room, from, spots[0]);
@@ -541,6 +557,7 @@ public sealed class Walker
             {
                 Walking w => Length(w.Corners) * (w.Low ? 3 : 1),
                 Climbing c => c.Ladder.Rise * 3,
+                Dropping => 10,
                 _ => 0,
             }
         );
@@ -591,18 +608,26 @@ public sealed class Walker
             )
             .Select(o => $"; its ladder at {Say(o.Transform.Position)} has no climb zone")
             .FirstOrDefault();
-        return $"no way in: nowhere near its level can be walked to; the nearest is {Say(end)} in {RoomAt(end)}"
+        float dy = spot.Y - end.Y;
+        return $"no way in: it lies {MathF.Abs(dy):0.0} {(dy > 0 ? "above" : "below")} the nearest floor the "
+            + $"player can walk to, {Say(end)} in {RoomAt(end)}, and no stairs, climbable ladder or drop joins them"
             + ladders;
     }
 
     /// <summary>The solid things round the gap between a point and a room, fittings before walls, nearest first.</summary>
-    string InTheWay(Vector3 from, RoomPlan room)
-    {
-        var to = new Vector3(
-            Math.Clamp(from.X, room.X0, room.X1),
-            from.Y,
-            Math.Clamp(from.Z, room.Z0, room.Z1)
+    string InTheWay(Vector3 from, RoomPlan room) =>
+        InTheWay(
+            from,
+            new Vector3(
+                Math.Clamp(from.X, room.X0, room.X1),
+                from.Y,
+                Math.Clamp(from.Z, room.Z0, room.Z1)
+            )
         );
+
+    /// <summary>The solid things round the gap between two points, fittings before walls, nearest first.</summary>
+    string InTheWay(Vector3 from, Vector3 to)
+    {
         var grow = new Vector3(1.2f, 0, 1.2f);
         var min = Vector3.Min(from, to) - grow;
         var max = Vector3.Max(from, to) + grow;
@@ -617,7 +642,7 @@ public sealed class Walker
                 || a.X > max.X
                 || b.Z < min.Z
                 || a.Z > max.Z
-                || b.Y < from.Y + 0.3f
+                || b.Y < from.Y + 0.05f
                 || a.Y > from.Y + 3f
             )
                 continue;
@@ -681,6 +706,7 @@ public sealed class Walker
                 {
                     Walking w => Drive(w, plan, out stuck),
                     Climbing c => Climb(c.Ladder, out stuck),
+                    Dropping d => Drop(d.Drop, out stuck),
                     _ => false,
                 };
                 if (!ok || reached.Contains(room))
@@ -708,7 +734,11 @@ public sealed class Walker
             .Select(c => $"the ladder at {Say(c.Ladder.Foot)}")
             .ToList();
         bool low = legs.OfType<Walking>().Any(w => w.Low);
+        var drops = legs.OfType<Dropping>()
+            .Select(d => $"dropped {d.Drop.Edge.Y - d.Drop.Landing.Y:0.0} at {Say(d.Drop.Aim)}")
+            .ToList();
         return (climbs.Count > 0 ? "up " + string.Join(", then ", climbs) : "walked")
+            + (drops.Count > 0 ? ", " + string.Join(", ", drops) : "")
             + (low ? ", crouching under a low ceiling" : "");
     }
 
@@ -799,7 +829,8 @@ public sealed class Walker
                 else if ((since += Step) > 2.5f && !fps.playerLandHard)
                 {
                     stuck =
-                        $"stuck at {Say(f)} in {RoomAt(f)}, {dist:0.0} short of the way's point {Say(goal)}";
+                        $"stuck at {Say(f)} in {RoomAt(f)}, {dist:0.0} short of the way's point {Say(goal)}, "
+                        + $"by {InTheWay(f, goal)}";
                     Release();
                     Spoiled = true;
                     return false;
@@ -829,6 +860,139 @@ public sealed class Walker
                 input.SetHeld(Key.W, MathF.Abs(Wrap(heading - Heading)) < 50f);
                 Frame();
             }
+        }
+        Release();
+        return true;
+    }
+
+    List<DropWay>? drops;
+
+    /// <summary>A drop is more than a step down, and no more than a storey: two storeys kill.</summary>
+    public const float MinDrop = 1.2f,
+        MaxDrop = 7.6f;
+
+    /// <summary>
+    /// The ways down over an edge: a hole in a floor (a shaft, a pit) with a room's floor under it, lower by more
+    /// than a step and no more than a storey (further would kill), and an edge beside it from which the way over is clear.
+    /// </summary>
+    public IReadOnlyList<DropWay> Drops()
+    {
+        if (drops is not null)
+            return drops;
+        drops = [];
+        foreach (var room in plans.Where(p => !p.OffLimits))
+        foreach (var s in Spots(room))
+        {
+            if (drops.Any(d => Vector2.Distance(Flat(d.Aim), Flat(s)) < 3f))
+                continue;
+            for (float up = 1.5f; up <= MaxDrop; up += 0.5f)
+            {
+                var over = s + new Vector3(0, up, 0);
+                if (
+                    !nav.SamplePosition(over, out var e, 2.5f, CrouchedHeight)
+                    || e.Y < s.Y + MinDrop
+                )
+                    continue;
+                // Open straight down from the upper level to the floor below.
+                if (Floor(new Vector3(s.X, e.Y, s.Z)) is not { } below || below > s.Y + 0.5f)
+                    break;
+                if (DropAt(new Vector3(s.X, e.Y, s.Z), s.Y) is { } d)
+                    drops.Add(d);
+                break;
+            }
+        }
+        return drops;
+    }
+
+    /// <summary>The height of the floor under a point, within a storey and a half below it.</summary>
+    float? Floor(Vector3 p) =>
+        game.Physics.Raycast(p + new Vector3(0, 0.5f, 0), -Vector3.UnitY, out var hit, 11f)
+            ? hit.Point.Y
+            : null;
+
+    /// <summary>The drop into the hole at a point of the upper level: its middle, and an edge with a clear way to it.</summary>
+    DropWay? DropAt(Vector3 hole, float lowY)
+    {
+        // The middle of the open columns round the point.
+        var open = new List<Vector3>();
+        for (float dx = -1.5f; dx <= 1.5f; dx += 0.25f)
+        for (float dz = -1.5f; dz <= 1.5f; dz += 0.25f)
+        {
+            var p = hole + new Vector3(dx, 0, dz);
+            if (Floor(p) is { } f && f < hole.Y - 1.2f)
+                open.Add(p);
+        }
+        if (open.Count == 0)
+            return null;
+        var aim = new Vector3(open.Average(p => p.X), hole.Y, open.Average(p => p.Z));
+        if (
+            !nav.SamplePosition(
+                new Vector3(aim.X, lowY, aim.Z),
+                out var landing,
+                2.5f,
+                CrouchedHeight
+            ) || hole.Y - landing.Y is < MinDrop or > MaxDrop
+        )
+            return null;
+        // An edge round the hole from which the player can walk straight over it.
+        for (float r = 1.5f; r <= 3.5f; r += 0.5f)
+        for (int k = 0; k < 16; k++)
+        {
+            float a = k * MathF.PI / 8;
+            var at = aim + new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r);
+            if (
+                !nav.SamplePosition(at, out var edge, 0.4f, StandingHeight)
+                || MathF.Abs(edge.Y - hole.Y) > 0.3f
+            )
+                continue;
+            var way = aim - edge;
+            way.Y = 0;
+            bool clear = new[] { 0.2f, 1f, 2.5f }.All(h =>
+                !game.Physics.Raycast(
+                    edge + new Vector3(0, h, 0),
+                    way,
+                    out _,
+                    way.Length(),
+                    Layers.AllExcept(Layers.SightPoints, Layers.Bodies)
+                )
+            );
+            if (clear)
+                return new DropWay(edge, aim, landing);
+        }
+        return null;
+    }
+
+    /// <summary>Walks from the edge over the hole, falls, and waits out a hard landing.</summary>
+    bool Drop(DropWay d, out string stuck)
+    {
+        stuck = "";
+        var input = game.Ui.Input;
+        float waited = 0;
+        while (true)
+        {
+            var f = Feet;
+            if (body.IsGrounded && f.Y < d.Edge.Y - 1f && !fps.playerLandHard)
+                break;
+            if (fps.playerCaught || (waited += Step) > 10f)
+            {
+                stuck = fps.playerCaught
+                    ? $"killed by the drop at {Say(d.Aim)}"
+                    : $"the drop at {Say(d.Aim)} ended at {Say(f)} in {RoomAt(f)}";
+                Release();
+                Spoiled = true;
+                return false;
+            }
+            var way = new Vector2(d.Aim.X - f.X, d.Aim.Z - f.Z);
+            bool over = f.Y > d.Edge.Y - 0.5f;
+            if (over && way.Length() > 0.2f)
+            {
+                float heading = MathF.Atan2(way.X, way.Y) * 180f / MathF.PI;
+                TurnTo(heading);
+                input.SetHeld(Key.W, MathF.Abs(Wrap(heading - Heading)) < 30f);
+            }
+            else
+                input.Release(Key.W);
+            Frame();
         }
         Release();
         return true;
