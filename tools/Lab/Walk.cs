@@ -123,7 +123,10 @@ public static class Walk
         );
     }
 
-    /// <summary>One game's tour of its rooms; after a failure the next room starts again in a fresh game.</summary>
+    /// <summary>
+    /// One game's tour of its rooms. After a walk that went wrong the next room starts in a fresh game; a room the
+    /// player cannot get to from where the tour has taken it (down a shaft, say) is tried again from the start.
+    /// </summary>
     static (List<RoomWalk> walked, IReadOnlyList<string> gates) Tour(
         List<string> rooms,
         Game? fresh
@@ -131,6 +134,7 @@ public static class Walk
     {
         var walked = new List<RoomWalk>();
         var left = new List<string>(rooms);
+        var again = new HashSet<string>(StringComparer.Ordinal);
         Walker? w = null;
         IReadOnlyList<string> gates = [];
         while (left.Count > 0)
@@ -146,9 +150,17 @@ public static class Walk
                     walked.Add(new RoomWalk(r, true, w.HowReached[r]));
             if (left.Count == 0)
                 break;
-            var next = w.Nearest(left);
+            // A room put back is walked first, from the start.
+            var next = (w.Moved ? null : left.FirstOrDefault(again.Contains)) ?? w.Nearest(left);
             left.Remove(next);
+            bool fromStart = !w.Moved;
             var result = w.WalkTo(next);
+            if (!result.Reached && !fromStart && again.Add(next))
+            {
+                left.Insert(0, next);
+                w = null;
+                continue;
+            }
             walked.Add(result);
             if (w.Spoiled)
                 w = null;
@@ -186,7 +198,6 @@ public sealed class Walker
     readonly CharacterController body;
     readonly CameraFollowExample look;
     readonly PlayerclimbLadder climber;
-    readonly playerCrawl crouch;
     readonly List<RoomPlan> plans;
     readonly NavMesh nav;
     readonly List<LadderWay> ladders;
@@ -210,9 +221,6 @@ public sealed class Walker
         look =
             game.Scene.AllComponents<CameraFollowExample>().FirstOrDefault()
             ?? throw new InvalidOperationException("no look control");
-        crouch =
-            game.Scene.AllComponents<playerCrawl>().FirstOrDefault()
-            ?? throw new InvalidOperationException("no crouch control");
         plans = Walk.Plans(game.Scene);
         Frames(0.1f);
         Gates = OpenGates(game.Scene);
@@ -237,6 +245,9 @@ public sealed class Walker
     /// fair start for the next room.
     /// </summary>
     public bool Spoiled { get; private set; }
+
+    /// <summary>Whether the player has walked since the game started.</summary>
+    public bool Moved { get; private set; }
 
     /// <summary>Rooms the player's feet have stood in so far.</summary>
     public IReadOnlyCollection<string> Reached => reached;
@@ -336,7 +347,10 @@ public sealed class Walker
             doors.Add(d.GameObject.Name);
         }
         if (doors.Count > 0)
-            said.Add($"{doors.Count} doors, each by its own open clip");
+            said.Add(
+                $"{doors.Count} doors, each by its own open clip: "
+                    + string.Join(", ", doors.Distinct().Order(StringComparer.Ordinal))
+            );
 
         var lifted = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var o in scene.Objects.ToList())
@@ -699,6 +713,7 @@ public sealed class Walker
                 break;
             }
             route = Describe(legs);
+            Moved = true;
             bool ok = true;
             foreach (var leg in legs)
             {
