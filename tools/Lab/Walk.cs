@@ -36,7 +36,7 @@ public sealed record WalkReport(
 /// </summary>
 public static class Walk
 {
-    public const string SceneName = "Scene";
+    public const string SceneName = Content.Scenes.GameScene.Name;
 
     /// <summary>Walks to the rooms named (all of them when null) and says how each went.</summary>
     public static WalkReport Run(IReadOnlyCollection<string>? only = null, int? games = null)
@@ -841,7 +841,9 @@ public sealed class Walker
                     best = dist;
                     since = 0;
                 }
-                else if ((since += Step) > 2.5f && !fps.playerLandHard)
+                else if (fps.playerLandHard)
+                    since = 0; // a hard landing holds the player still for a while
+                else if ((since += Step) > 2.5f)
                 {
                     stuck =
                         $"stuck at {Say(f)} in {RoomAt(f)}, {dist:0.0} short of the way's point {Say(goal)}, "
