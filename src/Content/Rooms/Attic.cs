@@ -227,6 +227,8 @@ public static class Attic
         );
         r.NoFloor = true;
         r.NoCeiling = true;
+        // One walks on the lead flats high over the attic's floor.
+        r.Plan.FloorY = RoofWalkY;
         foreach (var w in Enum.GetValues<Wall>())
             r.Omit(w);
         var s = r.Statics;

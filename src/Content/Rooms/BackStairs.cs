@@ -48,7 +48,12 @@ public static class BackStairs
         foreach (var storey in Served)
         {
             float y = storey.FloorY();
-            well.Door(Wall.West, 38, Leaf.None, level: y);
+            // Over the first floor the leaf hangs on the stairs' side: opened into the corridor, it would stand
+            // across the corridor's next doorway.
+            if (storey == Storey.First)
+                well.Door(Wall.West, 38, Leaf.None, level: y);
+            else
+                well.Door(Wall.West, 38, Leaf.Plain, "Door/BackStairs", level: y);
             well.Window(Wall.East, 29.8f, width: 2f, height: 2.8f, sill: 1.6f, level: y + HalfRise);
             // The storey's landing (the lowest one's underside belongs to the cellar's own stairs).
             Upstairs.Slab(

@@ -327,6 +327,17 @@ public sealed class CaveSection
         (X0, X1, Z0, Z1, FloorY, RoofY) = (x0, x1, z0, z1, floorY, roofY);
         Root = house.Scene.Create(name, parent.Transform);
         Root.Add(new RenderZone());
+        Root.Add(
+            new RoomPlan
+            {
+                X0 = x0,
+                X1 = x1,
+                Z0 = z0,
+                Z1 = z1,
+                FloorY = floorY,
+                Height = roofY - floorY,
+            }
+        );
         Mesh = new MeshBuilder { UvOrigin = new(0, floorY, 0) };
         Rock = house.Palette["rock"];
     }
@@ -341,6 +352,15 @@ public sealed class CaveSection
     public GameObject Root { get; }
     public MeshBuilder Mesh { get; }
     public Material Rock { get; init; }
+
+    /// <summary>
+    /// The top of the solid rock over the roof: under the cellar it stops at the underside of the cellar's floor,
+    /// or it would stand through the floor as a ledge.
+    /// </summary>
+    public float RockTop =>
+        RoofY < Cellar.Y - Room.SlabThickness
+            ? MathF.Min(RoofY + 1.5f, Cellar.Y - Room.SlabThickness)
+            : RoofY + 1.5f;
 
     /// <summary>The floor rectangles laid so far, in world units.</summary>
     public IReadOnlyList<(float x0, float x1, float z0, float z1)> Floors => floors;
@@ -474,7 +494,7 @@ public sealed class CaveSection
         foreach (var (a, b) in solid)
         {
             var c0 = At(a, -1.5f, FloorY - 0.5f);
-            var c1 = At(b, 0f, RoofY + 1.5f);
+            var c1 = At(b, 0f, RockTop);
             Solid("RockWall", Vector3.Min(c0, c1), Vector3.Max(c0, c1));
             // Blocks overlap each other and stand a little into the cave, the wall's face behind them.
             for (float u = a + 0.2f; u < b - 0.2f; )
@@ -537,7 +557,7 @@ public sealed class CaveSection
                 x > h.x0 - margin && x < h.x1 + margin && z > h.z0 - margin && z < h.z1 + margin
             );
         foreach (var (x0, x1, z0, z1) in Room.Cut((X0, X1, Z0, Z1), holes))
-            Solid("RockRoof", new(x0, RoofY, z0), new(x1, RoofY + 1.5f, z1));
+            Solid("RockRoof", new(x0, RoofY, z0), new(x1, RockTop, z1));
         for (float x = X0 + 1; x < X1; x += R(2.4f, 3.4f))
         for (float z = Z0 + 1; z < Z1; z += R(2.4f, 3.4f))
         {

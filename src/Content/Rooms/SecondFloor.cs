@@ -217,7 +217,7 @@ public static class SecondFloor
         r.Door(Wall.South, 14, name: "Door/Bedroom1");
         r.Door(Wall.South, 22, name: "Door/Bedroom2");
         r.Arch(Wall.South, 28, width: 3.5f);
-        r.Door(Wall.East, 38, name: "Door/BackStairs");
+        r.Door(Wall.East, 38, Leaf.None);
         r.Window(Wall.North, 25.5f, width: 2f);
         r.Window(Wall.West, 38, width: 2f);
         r.Place(P.Rug(20f, 2.2f), 13f, 36.9f);
@@ -236,7 +236,7 @@ public static class SecondFloor
         var r = house.Room("SidePassage", S, 26..30, 24..36, Floor.Planks, Walls.Panelled);
         r.Omit(Wall.North);
         r.Door(Wall.South, 28, name: "Door/Balcony");
-        r.Door(Wall.East, 26, name: "Door/Closet");
+        r.Door(Wall.East, 26, Leaf.None);
         r.Against(Wall.West, 31f, P.Painting("portrait", 1.4f, 1.8f, lift: 3.6f));
         r.Against(Wall.East, 32f, P.Sconce());
         Upstairs.View(house.Scene, "SidePassage", new(28f, Y + 3.3f, 37.5f), 10, 180);
@@ -245,7 +245,8 @@ public static class SecondFloor
     static void Closet(House house)
     {
         var r = house.Room("Closet", S, 30..40, 24..28, Floor.Planks, Walls.Wallpaper);
-        r.Door(Wall.West, 26, Leaf.None);
+        // The leaf swings into the closet: into the side passage it would stand across the balcony's door.
+        r.Door(Wall.West, 26, name: "Door/Closet");
         r.Against(Wall.North, 35.4f, U.ClothesRail(7.6f));
         r.Against(Wall.East, 26f, P.ChestOfDrawers(3));
         r.Place(P.Box(0.8f), 33.5f, 24.8f, yaw: 10);

@@ -50,10 +50,10 @@ public static class ThirdFloor
             Upstairs.Ceiling(r, (a, b), (36, 40), top);
             r.Solid("Ceiling", new(a, top, 36), new(b, top + Room.SlabThickness, 40), "floor");
         }
-        r.Door(Wall.East, 38, name: "Door/BackStairs");
+        r.Door(Wall.East, 38, Leaf.None);
         r.Door(Wall.South, 5, name: "Door/Study");
         r.Door(Wall.South, 18, Leaf.None, height: ElectricDoorHeight);
-        r.Door(Wall.South, 28, name: "Door/LumberRoom");
+        r.Door(Wall.South, 28, Leaf.None);
         r.Window(Wall.North, 25, width: 2f);
         r.Window(Wall.North, 8, width: 2f);
         // The electric door: a steel leaf that slides aside only when the power is cut.
@@ -339,7 +339,8 @@ public static class ThirdFloor
     static void LumberRoom(House house)
     {
         var r = house.Room("LumberRoom", S, 26..30, 24..36, Floor.Planks, Walls.Plaster);
-        r.Door(Wall.North, 28, Leaf.None);
+        // The leaf swings into the room: into the gallery it would stand across the gallery.
+        r.Door(Wall.North, 28, name: "Door/LumberRoom");
         r.Door(Wall.West, DuctDoorZ, Leaf.None, width: 2f, height: 2.3f);
         var p = r.Palette;
         // The alcove at the south end, where the duct comes out, is shut off by a partition boarded over.
@@ -394,7 +395,9 @@ public static class ThirdFloor
     /// <summary>A sealed room of pipes and the house's header tank, closing the storey's corner.</summary>
     static void TankRoom(House house)
     {
-        var r = house.Room("TankRoom", S, 30..40, 24..28, Floor.Concrete, Walls.Plaster);
+        var r = house
+            .Room("TankRoom", S, 30..40, 24..28, Floor.Concrete, Walls.Plaster)
+            .OffLimits();
         var p = r.Palette;
         r.Statics.Bevel(p["rust"], new(31f, Y, 24.5f), new(38f, Y + 3.5f, 27.4f), 0.1f);
         r.Solid("Tank", new(31f, Y, 24.5f), new(38f, Y + 3.5f, 27.4f));

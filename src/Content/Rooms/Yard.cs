@@ -149,7 +149,13 @@ public static class Yard
             Walls.Plaster,
             height: 30f
         );
-        fields.Open(floor: false).Omit(Wall.North).Omit(Wall.South).Omit(Wall.East).Omit(Wall.West);
+        fields
+            .OffLimits()
+            .Open(floor: false)
+            .Omit(Wall.North)
+            .Omit(Wall.South)
+            .Omit(Wall.East)
+            .Omit(Wall.West);
         Ground(
             fields,
             (-90, 140, -70, 180),
