@@ -219,14 +219,17 @@ public static class CellarProps
         new(
             "Pipe",
             length,
-            0.4f,
+            0.6f,
             k =>
             {
-                k.Rod("rust", V(-length / 2, 0, 0.25f), V(length / 2, 0, 0.25f), radius, 8);
+                // Dark iron standing well off the wall on brackets, with rusted flanges at its joints.
+                float off = radius + 0.2f;
+                k.Rod("iron", V(-length / 2, 0, off), V(length / 2, 0, off), radius, 10);
                 for (float x = -length / 2 + 0.4f; x < length / 2; x += 2.2f)
                 {
-                    k.Box("iron", x - 0.06f, -0.04f, 0, x + 0.06f, 0.04f, 0.25f);
-                    k.Cylinder("iron", V(x, 0, 0.25f), radius + 0.04f, 0.1f, 8);
+                    k.Box("iron", x - 0.05f, -radius - 0.06f, 0, x + 0.05f, -radius - 0.01f, off);
+                    k.Rod("rust", V(x - 0.06f, 0, off), V(x + 0.06f, 0, off), radius + 0.05f, 10);
+                    k.Ball("iron", V(x, -radius - 0.035f, 0.03f), 0.04f);
                 }
             }
         )
@@ -389,7 +392,7 @@ public static class CellarProps
         );
 
     /// <summary>A plank bunk on chains, with a mattress and a blanket; the space under it is clear.</summary>
-    public static Prop Bunk(float under = 1.6f) =>
+    public static Prop Bunk(float under = 1.6f, string blanket = "coat.grey") =>
         new(
             "Bunk",
             4.2f,
@@ -405,7 +408,7 @@ public static class CellarProps
                     k.Rod("iron", V(x, t, 1.7f), V(x, t + 2.4f, 0.05f), 0.03f, 4);
                 }
                 k.Bevel("cloth", -2.0f, t, 0.05f, 2.0f, m, 1.75f, 0.08f);
-                k.Bevel("coat.grey", -0.6f, m, 0.1f, 1.9f, m + 0.07f, 1.7f, 0.03f);
+                k.Bevel(blanket, -0.6f, m, 0.1f, 1.9f, m + 0.07f, 1.7f, 0.03f);
                 k.Bevel("fabric.pillow", -1.9f, m, 0.3f, -1.2f, m + 0.2f, 1.5f, 0.06f);
                 k.Collider(-2.1f, under, 0, 2.1f, m, 1.8f);
                 k.Collider(-2.05f, 0, 1.58f, -1.85f, under, 1.78f);

@@ -255,19 +255,22 @@ public static class Cave
         r.Flat(x0, x1, -30.5f, -30f, BedY);
         r.Slope(x0, x1, ChannelZ1, -30f, FloorY, BedY);
         r.Slope(x0, x1, -30.5f, ChannelZ0, BedY, FloorY);
+        // Black running water, drawn about its own origin and laid one ripple longer upstream, so it can flow east.
         var water = r.Create("RiverWater", new(20, WaterY, -30));
+        var flow = new FlowingWater { Speed = 0.9f, Period = 7f };
         var wm = new MeshBuilder();
         wm.Polygon(
-            house.Palette["water"],
+            house.Palette["water.river"],
             [
-                new(x0, WaterY, ChannelZ0),
-                new(x1, WaterY, ChannelZ0),
-                new(x1, WaterY, ChannelZ1),
-                new(x0, WaterY, ChannelZ1),
+                new(x0 - 20 - flow.Period, 0, ChannelZ0 + 30),
+                new(x1 - 20, 0, ChannelZ0 + 30),
+                new(x1 - 20, 0, ChannelZ1 + 30),
+                new(x0 - 20 - flow.Period, 0, ChannelZ1 + 30),
             ],
             Vector3.UnitY
         );
         house.Attach(water, wm, isStatic: false);
+        water.Add(flow);
         // Wading water: a volume along each bank's slope, and one over the bed.
         r.Trigger("playerWalkingWater", new(x0, BedY, -30.2f), new(x1, WaterY + 1.2f, ChannelZ1));
         r.Trigger("playerWalkingWater", new(x0, BedY, ChannelZ0), new(x1, WaterY + 1.2f, -30.2f));

@@ -3,6 +3,7 @@ using Nightlatch.Content.Textures;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using F = Nightlatch.Content.Props.FirstFloorProps;
+using Fu = Nightlatch.Content.Props.Furnishings;
 using P = Nightlatch.Content.Props.Props;
 
 namespace Nightlatch.Content.Rooms;
@@ -71,8 +72,8 @@ public static class FirstFloor
         r.Door(Wall.East, at: 20, Leaf.None);
         r.Door(Wall.South, at: 7, name: "Door/RubbishRoomBack");
         r.Door(Wall.North, at: 5, name: "Door/Workshop");
-        r.Window(Wall.West, at: 11);
-        r.Window(Wall.West, at: 21);
+        r.Window(Wall.West, at: 11, backdrop: false); // the fields beyond are real
+        r.Window(Wall.West, at: 21, backdrop: false);
         r.Against(Wall.West, 16, F.Fireplace());
         // Busts on the mantel: loose, so a careless elbow sends them crashing.
         foreach (var z in new[] { 14.6f, 17.4f })
@@ -304,6 +305,11 @@ public static class FirstFloor
         r.Place(P.Chair(loose: true), 12.6f, 30.2f, yaw: 80);
         r.Lamp(Bulb.Bare, (8f, 30f), drop: 2.2f);
         r.Lamp(Bulb.Bare, (12.5f, 31.5f), drop: 3f);
+        // The tools over the bench, timber stood by the back door, trestles with a plank half sawn.
+        r.Against(Wall.North, 8.9f, Fu.ToolBoard(2.8f));
+        r.Against(Wall.North, 14.6f, Fu.LeaningPlanks());
+        r.Place(Fu.Sawhorses(), 6.5f, 28.2f, yaw: 8);
+        r.Against(Wall.South, 8.6f, P.ChestOfDrawers(3));
         Mark(r, "View/Workshop", new(14.4f, 3.3f, 26.6f), 8, 295);
     }
 
