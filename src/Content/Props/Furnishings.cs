@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Rooms;
 
 namespace Nightlatch.Content.Props;
 
@@ -703,4 +704,14 @@ public static class Furnishings
                 k.Collider(-0.7f, 0, 0, 0.7f, 4.6f, 0.8f);
             }
         );
+
+    /// <summary>Dark boarding up the walls of a plain room to a dado rail, broken at its openings.</summary>
+    public static void Wainscot(Room r, float top = 2.4f, params Wall[] walls)
+    {
+        foreach (var w in walls.Length > 0 ? walls : Enum.GetValues<Wall>())
+        {
+            r.Moulding(w, "panel", 0.45f, top, 0.04f);
+            r.Moulding(w, "trim", top, top + 0.15f, 0.09f);
+        }
+    }
 }

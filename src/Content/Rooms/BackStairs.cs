@@ -139,7 +139,7 @@ public static class BackStairs
         var spineMax = new Vector3(EastFlightX - FlightWidth / 2, top, LandingZ);
         s.Box(p["plaster"], spineMin, spineMax);
         well.Solid("Spine", spineMin, spineMax);
-        Upstairs.View(well.Scene, "BackStairs", new(31.2f, Storeys.Height + 3.3f, 39.2f), 12, 140);
+        Upstairs.View(well.Scene, "BackStairs", new(38.8f, Storeys.Height + 3.3f, 39.1f), 12, 245);
         return well;
     }
 

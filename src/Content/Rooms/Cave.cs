@@ -215,6 +215,54 @@ public static class Cave
             );
         }
         bk.Ball("wax", new(12.4f, FloorY + 0.2f, -14.3f), 0.22f);
+        // Stalagmites along the walls, each solid, and stalactites dripping from the roof out of reach.
+        foreach (
+            var (x, z, r, h) in new[]
+            {
+                (5.6f, -12f, 0.55f, 2.6f),
+                (6.2f, -23.5f, 0.7f, 3.4f),
+                (28.4f, -14f, 0.6f, 2.2f),
+                (27.6f, -24.2f, 0.5f, 3.0f),
+                (20.5f, -24.8f, 0.45f, 1.8f),
+                (11f, -24.6f, 0.5f, 2.4f),
+            }
+        )
+        {
+            g.Mesh.Cylinder(g.Rock, new(x, FloorY, z), r, h, 7, 0.06f);
+            g.Mesh.Cylinder(
+                g.Rock,
+                new(x + r * 0.9f, FloorY, z + 0.2f),
+                r * 0.55f,
+                h * 0.45f,
+                6,
+                0.04f
+            );
+            g.Solid(
+                "Rock",
+                new(x - r * 0.7f, FloorY, z - r * 0.7f),
+                new(x + r * 0.7f, FloorY + h * 0.8f, z + r * 0.7f)
+            );
+        }
+        var drip = new Random(6);
+        for (int i = 0; i < 14; i++)
+        {
+            float x = 6 + (float)drip.NextDouble() * 22,
+                z = -24 + (float)drip.NextDouble() * 16,
+                len = 0.8f + (float)drip.NextDouble() * 1.4f;
+            // A cone turned upside down: mirrored through its base, so that it hangs.
+            g.Mesh.Frame =
+                Matrix4x4.CreateScale(1, -1, 1)
+                * Matrix4x4.CreateTranslation(x, GrottoRoofY - 0.2f, z);
+            g.Mesh.Cylinder(
+                g.Rock,
+                Vector3.Zero,
+                0.25f + 0.2f * (float)drip.NextDouble(),
+                len,
+                6,
+                0.03f
+            );
+            g.Mesh.Frame = Matrix4x4.Identity;
+        }
         g.Place(K.Lantern(0.2f), 23.5f, -16.5f, 40);
         g.Place(K.Lantern(4.6f), 4.3f, -14f, 90);
         g.Place(K.Lantern(4.4f), 29.7f, -19f, 270);
@@ -295,7 +343,7 @@ public static class Cave
         r.Place(K.Lantern(4.0f), 44f, -26.3f, 180);
         r.Place(K.Lantern(3.8f), 16f, -33.7f, 0);
         r.Place(K.Lantern(4.1f), -4f, -26.3f, 180);
-        r.Mark("View/River", new(0f, FloorY + 3.3f, -26.8f), 16, 105);
+        r.Mark("View/River", new(16.5f, FloorY + 3.3f, -27.0f), 16, 255);
         r.Mark("View/Mooring", new(23f, FloorY + 3.3f, -26.8f), 18, 125);
         return r;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightlatch.Content.Textures;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
+using C = Nightlatch.Content.Props.CellarProps;
 using F = Nightlatch.Content.Props.FirstFloorProps;
 using Fu = Nightlatch.Content.Props.Furnishings;
 using P = Nightlatch.Content.Props.Props;
@@ -231,7 +232,10 @@ public static class FirstFloor
         var hide = r.Scene.Create("HideBroomCupboard", r.Root.Transform);
         hide.Transform.LocalPosition = new(24f, 2f, 25.4f);
         hide.Add(new BoxCollider { IsTrigger = true, Size = new(3f, 3.6f, 2.4f) });
-        Mark(r, "View/BroomCupboard", new(24f, 3.3f, 31f), 14, 180);
+        r.Against(Wall.East, 26.3f, C.Shelf(2.6f, 3));
+        r.Place(C.Bucket(), 23.2f, 27f, yaw: 30);
+        Fu.Wainscot(r);
+        Mark(r, "View/BroomCupboard", new(24f, 3.3f, 27.6f), 24, 185);
     }
 
     static void CellarStairs(House house)
@@ -248,6 +252,7 @@ public static class FirstFloor
         landing.Door(Wall.South, at: 19, Leaf.None);
         landing.Door(Wall.West, at: 25.8f, Leaf.None);
         landing.Lamp(Bulb.Bare, (19f, 25.8f), drop: 1.8f);
+        Fu.Wainscot(landing, 2.4f, Wall.South, Wall.East, Wall.West);
 
         // The well reaches from the cellar's floor to the ceiling under the second floor.
         var well = house.Room(
@@ -370,6 +375,11 @@ public static class FirstFloor
         r.Place(P.Box(0.8f), 20.8f, 42.8f, yaw: 10);
         r.Window(Wall.North, at: 18.5f, width: 1.8f, sill: 2.2f);
         r.Lamp(Bulb.Bare, (15f, 40f), drop: 2.2f);
+        // Boarded to the dado, with the muddy boots and the umbrellas left by the yard door.
+        Fu.Wainscot(r);
+        r.Place(Fu.Boots(), 14.6f, 42.6f, yaw: 170);
+        r.Against(Wall.North, 15.8f, P.UmbrellaStand());
+        r.Against(Wall.South, 9.6f, P.Painting("landscape", 1.4f, 1.1f, 3.6f));
         Mark(r, "View/BackPassage", new(20.8f, 3.3f, 37f), 8, 300);
     }
 }

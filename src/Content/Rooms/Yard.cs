@@ -138,7 +138,9 @@ public static class Yard
         );
         // The moon hangs low in the north-west, where the moonlight comes from.
         var toMoon = Vector3.Normalize(V(-0.45f, 0.55f, 0.7f));
-        s.Ball(p["moon"], V(20, 0, 58) + toMoon * 90f, 5f, 6, 12);
+        // Drawn a little lower than its light falls from, so that it stands over the lock-up's roof.
+        var moonSeen = Vector3.Normalize(V(-0.4f, 0.34f, 0.85f));
+        s.Ball(p["moon"], V(20, 0, 58) + moonSeen * 90f, 5f, 6, 12);
         house.Attach(open, s, isStatic: true);
 
         // Fields round the place, outside the fence: beyond the yard, the lock-up and the house.
@@ -661,7 +663,7 @@ public static class Yard
             o.Transform.Position = at;
             o.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
         }
-        Mark("View/Yard", new(12f, 3.3f, 47.5f), -4, 20);
+        Mark("View/Yard", new(12f, 3.3f, 47.5f), -8, 8);
         Mark("View/YardBack", new(26f, 3.3f, 72f), -2, 200);
         Mark("View/HouseBack", new(30f, 3.3f, 66f), 14, 215);
         Mark("View/Garage", new(48f, 3.3f, 64.5f), -10, 222);
