@@ -243,6 +243,34 @@ public static class Cave
                 new(x + r * 0.7f, FloorY + h * 0.8f, z + r * 0.7f)
             );
         }
+        // Scree fallen along the foot of the walls, so the chamber is no box.
+        var scree = new Random(13);
+        foreach (
+            var (x, z, w) in new[]
+            {
+                (5.2f, -8f, 2.4f),
+                (5f, -17.5f, 3f),
+                (5.4f, -21f, 2f),
+                (29f, -8.5f, 2.2f),
+                (28.9f, -17f, 2.8f),
+                (28.6f, -21.5f, 2.4f),
+                (6f, -25f, 2.6f),
+                (29f, -25.2f, 1.8f),
+                (10.5f, -6.9f, 2.6f),
+                (25.5f, -6.9f, 2.8f),
+            }
+        )
+        {
+            float h = 1.2f + (float)scree.NextDouble() * 1.6f;
+            g.Lump(
+                new(x, FloorY + h * 0.35f, z),
+                new(w, h, w * 0.7f),
+                (float)scree.NextDouble() * 90,
+                -10 + (float)scree.NextDouble() * 20,
+                -10 + (float)scree.NextDouble() * 20,
+                collide: true
+            );
+        }
         var drip = new Random(6);
         for (int i = 0; i < 14; i++)
         {

@@ -133,6 +133,7 @@ public static class FirstFloor
         r.Door(Wall.North, at: 36, name: "Door/KitchenDining");
         r.Window(Wall.South, at: 36.5f);
         r.Window(Wall.East, at: 10f, width: 1.8f);
+        Fu.Wainscot(r, 1.6f); // painted boards, under the sills
         r.Against(Wall.East, 5f, F.Range());
         r.Against(Wall.South, 30.5f, F.Cupboards(5f));
         r.Against(Wall.North, 30f, F.Cupboards(4f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fu = Nightlatch.Content.Props.Furnishings;
 using P = Nightlatch.Content.Props.Props;
 using U = Nightlatch.Content.Props.Upper;
 
@@ -65,6 +66,7 @@ public static class SecondFloor
         r.NoFloor = true;
         r.Door(Wall.North, 5, Leaf.None);
         r.Window(Wall.South, 7f, width: 2f);
+        Fu.Wainscot(r, 1.6f);
         // The floor, boarded round the mouth of the chute.
         Upstairs.Slab(r, "Floor", (0, 10), (ChuteZ1, 12), Y, underside: false);
         Upstairs.Slab(r, "Floor", (ChuteX1, 10), (0, ChuteZ1), Y, underside: false);
@@ -119,6 +121,7 @@ public static class SecondFloor
         r.Door(Wall.East, 30, name: "Door/Bedroom1");
         r.Door(Wall.North, 5, Leaf.None);
         r.Window(Wall.West, 30, width: 2f, sill: 2.4f, height: 2.6f, backdrop: false);
+        Fu.Wainscot(r, 2.2f);
         r.Against(Wall.West, 27.3f, U.Tub());
         r.Against(Wall.West, 33.8f, U.Toilet());
         r.Against(Wall.East, 26.4f, U.Basin());
