@@ -503,6 +503,9 @@ public static class CellarProps
                     k.Box("iron", x - 0.06f, 0, z - 0.06f, x + 0.06f, 0.4f, z + 0.06f);
                 k.Bevel("iron", -0.8f, 0.4f, 0.1f, 0.8f, 2.2f, 1.7f, 0.04f);
                 k.Bevel("rust", -0.35f, 0.6f, 1.7f, 0.35f, 1.1f, 1.75f, 0.02f);
+                // The fire's glow through the slots of its door.
+                foreach (var y in new[] { 0.72f, 0.86f, 1.0f })
+                    k.Box("flame", -0.25f, y - 0.025f, 1.75f, 0.25f, y + 0.025f, 1.76f);
                 var rng = new Random(11);
                 for (int i = 0; i < 14; i++)
                     k.Ball(
@@ -520,7 +523,7 @@ public static class CellarProps
                     k.Box("iron", x - 0.02f, 2.2f, 1.66f, x + 0.02f, 2.75f, 1.7f);
                 }
                 k.Rod("iron", V(0, 2.2f, 0.2f), V(0, 6.4f, 0.2f), 0.16f, 8);
-                k.Light("Embers", V(0, 0.9f, 2.0f), new(1f, 0.4f, 0.12f), 0.4f, 5f).OnPowerCircuit =
+                k.Light("Embers", V(0, 0.9f, 2.0f), new(1f, 0.4f, 0.12f), 0.7f, 6f).OnPowerCircuit =
                     false;
                 // The pail and its ladle by the stove's side.
                 k.Cylinder("wood", V(1.2f, 0, 1.3f), 0.3f, 0.5f, 10, 0.34f);

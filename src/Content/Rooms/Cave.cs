@@ -297,7 +297,7 @@ public static class Cave
         g.Trigger("TriggerSkalbagge", new(4.5f, FloorY, -25.5f), new(29.5f, FloorY + 5, -6.5f));
         g.Mark("waypointGrotta", new(17, FloorY, -18), 0, 0);
         g.Mark("SkalbaggeStandPoint", new(17, FloorY, -18), 0, 0);
-        g.Mark("View/Grotto", new(18f, FloorY + 3.3f, -7.2f), 10, 200);
+        g.Mark("View/Grotto", new(8.2f, FloorY + 3.3f, -22.6f), 6, 32);
         return g;
     }
 

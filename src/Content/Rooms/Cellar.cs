@@ -98,7 +98,7 @@ public static class Cellar
         r.Against(Wall.North, 11.5f, C.Chain(4.8f, 2f));
         Volume(r, "PlayerIsOnCellarFloor", new(16.3f, Y, 36.2f), new(21.7f, Y + 3, 39.7f));
         Mark(r, "View/CellarCorridor", new(2f, Y + 3.3f, 37.4f), -4, 80);
-        Mark(r, "View/CellarExit", new(19.5f, Y + 3.3f, 37f), 4, 40);
+        Mark(r, "View/CellarExit", new(17.5f, Y + 3.3f, 36.6f), 6, 70);
         return r;
     }
 
