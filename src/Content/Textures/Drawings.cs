@@ -109,12 +109,12 @@ internal static class Drawings
             }
         );
         // Stars big enough to survive the distance: a few bright ones, many faint.
-        for (int i = 0; i < 260; i++)
+        for (int i = 0; i < 180; i++)
         {
             float sx = n.Hash(i, 11) * size,
                 sy = n.Hash(i, 23) * size;
             float b = n.Hash(i, 37);
-            c.Blot(sx, sy, 2f + 2.5f * b * b, new Vector3(0.35f + 0.55f * b), 0.9f);
+            c.Blot(sx, sy, 3f + 4f * b * b, new Vector3(0.3f + 0.6f * b), 0.95f);
         }
         return c;
     }

@@ -70,8 +70,8 @@ public sealed class Palette(TextureSet textures)
         ["tyre"] = new(null, C(0.06f, 0.06f, 0.06f), 1f),
         ["chrome"] = new(null, C(0.65f, 0.66f, 0.7f), 1f),
         // Bright enough to shine through the night's haze from far off.
-        ["moon"] = new(null, C(2.3f, 2.3f, 2.1f), 1f, Shading.Unlit),
-        ["sky.stars"] = new("stars", C(2.4f, 2.5f, 2.8f), 1 / 60f, Shading.Unlit),
+        ["moon"] = new(null, C(3.6f, 3.6f, 3.3f), 1f, Shading.Unlit),
+        ["sky.stars"] = new("stars", C(4f, 4.1f, 4.5f), 1 / 60f, Shading.Unlit),
         ["window.dark"] = new(null, C(0.05f, 0.06f, 0.08f), 1f),
         ["window.lit"] = new(null, C(0.5f, 0.34f, 0.16f), 1f, Shading.Unlit),
         ["lamp.red"] = new(null, C(0.9f, 0.1f, 0.05f), 1f, Shading.Unlit),
