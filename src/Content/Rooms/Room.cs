@@ -411,7 +411,7 @@ public sealed class Room
         {
             Floor.Tiles => "tiles",
             Floor.Stone => "stone",
-            Floor.Concrete => "plaster",
+            Floor.Concrete => "concrete",
             Floor.Gravel => "stone",
             _ => "planks",
         };
