@@ -234,7 +234,6 @@ public static class FirstFloor
         hide.Transform.LocalPosition = new(24f, 2f, 25.4f);
         hide.Add(new BoxCollider { IsTrigger = true, Size = new(3f, 3.6f, 2.4f) });
         r.Against(Wall.East, 26.3f, C.Shelf(2.6f, 3));
-        r.Place(C.Bucket(), 23.2f, 27f, yaw: 30);
         Fu.Wainscot(r);
         Mark(r, "View/BroomCupboard", new(24f, 3.3f, 27.6f), 24, 185);
     }
