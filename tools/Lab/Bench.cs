@@ -119,7 +119,7 @@ public static class Bench
                     t.Add(Time(() => window.Draw(game)));
                 var r = window.Renderer;
                 line +=
-                    $" {(quality > 0 ? "high" : "low")} {Percentile(t, 0.5), 6:0.0} ms {r.LastDrawCalls, 4} calls ({r.LastBatches, 3} batches) {r.LastTriangles, 7} triangles";
+                    $" {(quality > 0 ? "high" : "low")} {Percentile(t, 0.5), 6:0.0} ms {r.LastDrawCalls, 4} calls ({r.LastBatches, 3} batches) {r.LastTriangles, 7} triangles ({r.LastBatchTriangles, 7} in batches)";
             }
             Console.Error.WriteLine(line);
         }

@@ -63,6 +63,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Static batches drawn in the last frame.</summary>
     public int LastBatches { get; private set; }
 
+    /// <summary>Triangles of the static batches drawn in the last frame.</summary>
+    public int LastBatchTriangles { get; private set; }
+
     /// <summary>Triangles sent in the last frame.</summary>
     public int LastTriangles { get; private set; }
 
@@ -189,6 +192,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Nearest first, so that the depth test spares the shading of much of what lies behind.
         visible.Sort((a, b) => a.distance.CompareTo(b.distance));
         LastBatches = visible.Count;
+        LastBatchTriangles = visible.Sum(v => v.batch.Mesh.TriangleCount);
         foreach (var (_, batch) in visible)
         {
             // Baked light comes from the batch's lightmap; what glows by itself stays unlit.

@@ -31,6 +31,9 @@ public readonly record struct StaticItem(
 /// </summary>
 public static class StaticBatcher
 {
+    /// <summary>The widest a batch of a wide area spans, about.</summary>
+    public const float TileSize = 20f;
+
     /// <summary>Vertices per batch, within a 16-bit index.</summary>
     public const int MaxVertices = 65000;
 
@@ -77,12 +80,33 @@ public static class StaticBatcher
             }
             list.Add(r);
         }
+        // A wide area (the yard, the fields, the cave) is cut into tiles of its own batches, so that what is out
+        // of view or out of sight is left out tile by tile.
+        var extent = new Dictionary<RenderZone, Bounds>(ReferenceEqualityComparer.Instance);
+        foreach (var r in items)
+            if (r.Zone is { } z)
+                extent[z] = (extent.TryGetValue(z, out var e) ? e : Bounds.Empty).Encapsulate(
+                    r.Mesh.LocalBounds.Transformed(r.World)
+                );
+        (int, int) TileOf(RenderZone? zone, SourceChart chart)
+        {
+            if (zone is null || !extent.TryGetValue(zone, out var e))
+                return (0, 0);
+            var c = chart.Center();
+            int Axis(float v, float min, float size)
+            {
+                int n = Math.Max(1, (int)MathF.Ceiling(size / TileSize - 0.25f));
+                return Math.Clamp((int)((v - min) / size * n), 0, n - 1);
+            }
+            return (Axis(c.X, e.Min.X, e.Size.X), Axis(c.Z, e.Min.Z, e.Size.Z));
+        }
         var batches = new List<StaticBatch>();
         foreach (var key in keys)
         {
             var group = groups[key];
             var material = Shared(group);
-            var builder = new BatchBuilder(texelSize);
+            var tiles = new Dictionary<(int, int), BatchBuilder>();
+            var order = new List<(int, int)>();
             int part = 0;
             foreach (var r in group)
             {
@@ -91,16 +115,23 @@ public static class StaticBatcher
                     : Vector4.Clamp(r.Material.Color, Vector4.Zero, Vector4.One);
                 foreach (var chart in Charts(r))
                 {
+                    var tile = TileOf(key.Item1, chart);
+                    if (!tiles.TryGetValue(tile, out var builder))
+                    {
+                        tiles[tile] = builder = new BatchBuilder(texelSize);
+                        order.Add(tile);
+                    }
                     if (builder.Count > 0 && builder.Count + chart.VertexCount > MaxVertices)
                     {
                         batches.Add(Finish(key.Item1, material, key.Item3, builder, part++));
-                        builder = new BatchBuilder(texelSize);
+                        tiles[tile] = builder = new BatchBuilder(texelSize);
                     }
                     builder.Add(chart, tint);
                 }
             }
-            if (builder.Count > 0)
-                batches.Add(Finish(key.Item1, material, key.Item3, builder, part));
+            foreach (var tile in order)
+                if (tiles[tile].Count > 0)
+                    batches.Add(Finish(key.Item1, material, key.Item3, tiles[tile], part++));
         }
         return batches;
     }
@@ -152,6 +183,15 @@ public static class StaticBatcher
         public required Vector3 Normal;
         public readonly List<int> Triangles = [];
         public int VertexCount;
+
+        public Vector3 Center()
+        {
+            var sum = Vector3.Zero;
+            var idx = Item.Mesh.Indices;
+            foreach (int i in Triangles)
+                sum += Positions[idx[i]] + Positions[idx[i + 1]] + Positions[idx[i + 2]];
+            return Triangles.Count > 0 ? sum / (3 * Triangles.Count) : Vector3.Zero;
+        }
     }
 
     static List<SourceChart> Charts(StaticItem item)

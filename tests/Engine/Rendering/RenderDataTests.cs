@@ -80,7 +80,11 @@ public class RenderDataTests
             room.Add<RenderZone>();
             for (int i = 0; i < 1500; i++)
             {
-                var o = scene.Create("Prop", new Vector3(i % 40, 0, i / 40), room.Transform);
+                var o = scene.Create(
+                    "Prop",
+                    new Vector3(i % 40 * 0.5f, 0, i / 40 * 0.5f),
+                    room.Transform
+                );
                 o.Add(
                     new MeshRenderer
                     {
@@ -104,8 +108,39 @@ public class RenderDataTests
         // Merged into world space: a prop's corner sits where its object stands.
         Assert.Contains(
             batches[0].Mesh.Positions,
-            p => Vector3.Distance(p, new(39.15f, 0.15f, 0.15f)) < 1e-4f
+            p => Vector3.Distance(p, new(19.65f, 0.15f, 0.15f)) < 1e-4f
         );
+    }
+
+    [Fact]
+    public void A_wide_area_is_cut_into_tiles_and_a_room_is_not()
+    {
+        var game = new Game();
+        var scene = game.Scene;
+        var stone = new Material("stone");
+        var box = DemoRoom.Box(new(0.5f, 0.5f, 0.5f), 1);
+        foreach (var (name, length) in new[] { ("Yard", 60), ("Cupboard", 12) })
+        {
+            var area = scene.Create(name);
+            area.Add<RenderZone>();
+            for (int x = 0; x <= length; x++)
+                scene
+                    .Create("Stone", new Vector3(x, 0, name == "Yard" ? 0 : 50), area.Transform)
+                    .Add(
+                        new MeshRenderer
+                        {
+                            Mesh = box,
+                            Materials = [stone],
+                            Static = true,
+                        }
+                    );
+        }
+        var batches = StaticBatcher.Build(game.Render.StaticRenderers.Items, texelSize: 0.25f);
+        var yard = batches.Where(b => b.Zone!.Name == "Yard").ToList();
+        Assert.Equal(3, yard.Count);
+        Assert.All(yard, b => Assert.True(b.Bounds.Size.X < StaticBatcher.TileSize + 1));
+        Assert.Equal(61 * 12, yard.Sum(b => b.Mesh.TriangleCount));
+        Assert.Single(batches, b => b.Zone!.Name == "Cupboard");
     }
 
     [Fact]
