@@ -5,6 +5,7 @@ using Nightlatch.Content.Sounds;
 using Nightlatch.Content.Textures;
 using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Audio;
+using Nightlatch.Engine.Navigation;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
@@ -13,6 +14,92 @@ using Nightlatch.Gameplay.House;
 using Nightlatch.Gameplay.Player;
 
 namespace Nightlatch.Content.Props;
+
+/// <summary>
+/// What hangs in a doorway: its watcher, the tag it starts with, its clips (given the swing of its leaf),
+/// its sounds, the residents' volume that opens it, and the door-opener's action where the use button does
+/// not work it.
+/// </summary>
+public sealed record DoorKind(
+    Func<Component> Watcher,
+    string Tag,
+    Func<float, Clip[]> Clips,
+    string? OpenSound = null,
+    string CloseSound = "doorCloseLatch",
+    Func<openDoorTrigger>? Residents = null,
+    Action<GameObject>? Opener = null
+)
+{
+    /// <summary>The house's inner doors, worked with the use button and by the residents.</summary>
+    public static readonly DoorKind Inner = new(
+        () => new OpenCloseDoors(),
+        "innerdoorclosed",
+        Doors.SwingClips("HouseDoorOpen", "HouseDoorClose", "HouseDoorLocked"),
+        Residents: () => new openDoorTrigger()
+    );
+
+    /// <summary>
+    /// The cellar's iron-strapped doors. The player opens them; residents open them on their way and the
+    /// grandparents shut them again behind them.
+    /// </summary>
+    public static readonly DoorKind Security = new(
+        () => new OpenCloseSecDoor { tagName = "innerdoorclosed" },
+        "innerdoorclosed",
+        Doors.SwingClips("HouseDoorOpen", "HouseDoorClose", "HouseDoorLocked"),
+        "ironDoorOpen",
+        "ironDoorClose",
+        () => new openDoorTrigger()
+    );
+
+    /// <summary>The rubbish room's door, which residents push open from either side.</summary>
+    public static readonly DoorKind Rubbish = new(
+        () => new openCloseSoprumDoor(),
+        "soprumclosed",
+        Doors.SwingClips("soprumsDoorOpen", "soprumsDoorClose"),
+        "doorCreakOpen2",
+        Residents: () => new openSopdoorTrigger()
+    );
+
+    /// <summary>
+    /// The yard door: nailed shut, it only rattles; unboarded, the door-opener draws its bolt and it swings
+    /// open, then falls shut and locks by itself.
+    /// </summary>
+    public static readonly DoorKind Back = new(
+        () => new OpenCloseBackdoor(),
+        OpenDoorsSystem.LockedTag,
+        Doors.BackDoorClips,
+        "doorCreakOpen3",
+        "backDoorSlam",
+        Opener: door =>
+        {
+            var w = door.Require<OpenCloseBackdoor>();
+            if (w.DoorOpen || w.DoorMoving)
+                return;
+            bool nailed = door.Scene.FindAllWithTag("PlankaOnDoor").Count > 0;
+            door.Get<Animator>()?.Play(nailed ? "BackDoorLocked" : "BackDoorOpen");
+        }
+    );
+
+    /// <summary>The door from the pit's steps: worked by the door-opener, and pushed open by the baby.</summary>
+    public static readonly DoorKind Backyard = new(
+        () => new openCloseBackyardDoor(),
+        "innerdoorClosed",
+        Doors.SwingClips("HouseDoorOpen", "HouseDoorClose"),
+        "ironDoorOpen",
+        "ironDoorClose",
+        Opener: Doors.Toggle("HouseDoorOpen", "HouseDoorClose")
+    );
+
+    /// <summary>The low doors at the ends of the crawl duct, worked by the door-opener.</summary>
+    public static readonly DoorKind Small = new(
+        () => new OpenCloseSmallDoors(),
+        "smalldoorClosed",
+        Doors.SwingClips("SmallDoorOpen", "SmallDoorClose", "SmallDoorLocked"),
+        "hatchCreak",
+        "hatchShut",
+        Opener: Doors.Toggle("SmallDoorOpen", "SmallDoorClose")
+    );
+}
 
 /// <summary>Doors that swing on their hinges, and the player's use button that works them.</summary>
 public static class Doors
@@ -61,8 +148,10 @@ public static class Doors
     }
 
     /// <summary>
-    /// A panelled leaf hung at the <paramref name="u0"/> side of its opening, swinging into the room. Its own
-    /// mesh, collider, clips, sounds and watcher ride on the hinge.
+    /// A leaf hung at the <paramref name="u0"/> side of its opening, swinging into the room: panelled, or
+    /// boarded and strapped when <paramref name="heavy"/>. Its own mesh, collider, volume, clips, sounds,
+    /// navigation obstacle and watcher ride on the hinge; what kind of door it is comes from
+    /// <paramref name="kind"/>.
     /// </summary>
     internal static GameObject Hinged(
         Room room,
@@ -73,9 +162,12 @@ public static class Doors
         float v1,
         float d0,
         float d1,
-        string name
+        string name,
+        DoorKind? kind = null,
+        bool heavy = false
     )
     {
+        kind ??= DoorKind.Inner;
         var hingeAt = room.WallPoint(w, u0, v0, (d0 + d1) / 2);
         var along = room.WallPoint(w, u1, v0, 0) - room.WallPoint(w, u0, v0, 0);
         var inward = room.WallPoint(w, u0, v0, 1) - room.WallPoint(w, u0, v0, 0);
@@ -84,9 +176,153 @@ public static class Doors
 
         var hinge = room.Scene.Create(name, room.Root.Transform);
         hinge.Transform.Position = hingeAt;
-        hinge.Tag = "innerdoorclosed";
+        hinge.Tag = kind.Tag;
 
         var mesh = new MeshBuilder { Frame = Matrix4x4.CreateTranslation(-hingeAt) };
+        if (heavy)
+            Boarded(room, mesh, w, u0, u1, v0, v1, d0, d1);
+        else
+            Panelled(room, mesh, w, u0, u1, v0, v1, d0, d1);
+        room.House.Attach(hinge, mesh, isStatic: false);
+
+        Box Local((Vector3 min, Vector3 max) b) =>
+            new((b.min + b.max) / 2 - hingeAt, b.max - b.min);
+        // The collider laps onto the frame round the leaf, so nothing slips past a shut door.
+        var solid = Local(room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1));
+        hinge.Add(new BoxCollider { Center = solid.Center, Size = solid.Size });
+        // A volume round the leaf: whoever steps into it while the door swings is let through.
+        var volume = Local(room.WallBox(w, u0, u1, v0, v1, d0 - 1.6f, d1 + 1.6f));
+        hinge.Add(
+            new BoxCollider
+            {
+                Center = volume.Center,
+                Size = volume.Size,
+                IsTrigger = true,
+            }
+        );
+        // The open leaf stands in the residents' way; shut, the doorway is theirs to walk through.
+        var leaf = Local(room.WallBox(w, u0, u1, v0, v1, d0, d1));
+        var obstacle = hinge.Add(
+            new NavMeshObstacle
+            {
+                Center = leaf.Center,
+                Size = leaf.Size,
+                Carve = false,
+            }
+        );
+        var clips = kind.Clips(sense * Swing);
+        hinge.Add(new Animator(clips));
+        hinge.Add(
+            new AudioSource
+            {
+                Spatial = 1f,
+                MinDistance = 3f,
+                MaxDistance = 30f,
+            }
+        );
+        var watcher = kind.Watcher();
+        if (watcher is DoorWatcher dw)
+        {
+            dw.Innerdoor = obstacle;
+            dw.doorOpen = SoundBank.Get(
+                kind.OpenSound ?? "doorCreakOpen" + (1 + name.Sum(c => c) % 3)
+            );
+            dw.doorClose = SoundBank.Get(kind.CloseSound);
+            dw.doorLockedLjud = SoundBank.Get("doorLockedRattle");
+            dw.doorUnLockedLjud = SoundBank.Get("boltDrawn");
+        }
+        hinge.Add(watcher);
+
+        // The residents' own volume before and behind the doorway: walking in, they open the door.
+        if (kind.Residents is { } residents)
+        {
+            var t = room.Scene.Create(name + "/Residents", room.Root.Transform);
+            var (tmin, tmax) = room.WallBox(w, u0, u1, v0, v0 + 3f, d0 - 2.2f, d1 + 2.2f);
+            t.Transform.Position = (tmin + tmax) / 2;
+            t.Add(new BoxCollider { Size = tmax - tmin, IsTrigger = true });
+            var trigger = t.Add(residents());
+            trigger.door = hinge;
+            switch (watcher)
+            {
+                case OpenCloseDoors d:
+                    d.doorTrigger = t;
+                    break;
+                case openCloseSoprumDoor d:
+                    d.doorTrigger = t;
+                    break;
+            }
+        }
+        if (watcher is OpenCloseSecDoor sec)
+        {
+            // A place each side of the leaf where a door lock can be fitted, and a volume that shuts the
+            // door behind those residents who leave it standing open.
+            GameObject Place(string side, float d)
+            {
+                var o = room.Scene.Create($"{name}/LockPlace{side}", hinge.Transform);
+                o.Transform.Position = room.WallPoint(w, u1 - 0.45f, v0 + 2.8f, d);
+                o.Tag = OpenCloseSecDoor.LockPlaceTag;
+                o.Add(new BoxCollider { Size = new(0.4f, 0.4f, 0.4f), QueryOnly = true });
+                return o;
+            }
+            sec.doorlockCollider1 = Place("In", d1 + 0.12f);
+            sec.doorlockCollider2 = Place("Out", d0 - 0.12f);
+            var shut = room.Scene.Create(name + "/ShutBehind", room.Root.Transform);
+            var (smin, smax) = room.WallBox(w, u0 - 1f, u1 + 1f, v0, v0 + 4f, d0 - 4f, d1 + 4f);
+            shut.Transform.Position = (smin + smax) / 2;
+            shut.Add(new BoxCollider { Size = smax - smin, IsTrigger = true });
+            shut.Add(new closeSecDoor { securityDoor = hinge });
+        }
+        if (kind.Opener is { } open)
+            Opener(room, hinge, w, u1, v0, d0, d1, () => open(hinge));
+        return hinge;
+    }
+
+    readonly record struct Box(Vector3 Center, Vector3 Size);
+
+    /// <summary>
+    /// The door-opener's grip on a leaf: a band round the handle on both faces that the view finds before
+    /// the leaf, and the opener whose action a press runs.
+    /// </summary>
+    static void Opener(
+        Room room,
+        GameObject door,
+        Wall w,
+        float u1,
+        float v0,
+        float d0,
+        float d1,
+        Action action
+    )
+    {
+        var grip = room.Scene.Create(door.Name + "/Grip", door.Transform);
+        var (min, max) = room.WallBox(
+            w,
+            u1 - 1.1f,
+            u1 - 0.05f,
+            v0 + 1.5f,
+            v0 + 3.2f,
+            d0 - 0.15f,
+            d1 + 0.15f
+        );
+        grip.Transform.Position = (min + max) / 2;
+        grip.Tag = SeeDooropener.OpenerTag;
+        grip.Add(new BoxCollider { Size = max - min, QueryOnly = true });
+        door.Add(new DoorOpener { action = action });
+    }
+
+    /// <summary>Four raised panels each face and a brass knob.</summary>
+    static void Panelled(
+        Room room,
+        MeshBuilder mesh,
+        Wall w,
+        float u0,
+        float u1,
+        float v0,
+        float v1,
+        float d0,
+        float d1
+    )
+    {
         var wood = room.Palette["wood"];
         var brass = room.Palette["brass"];
         var (min, max) = room.WallBox(w, u0, u1, v0, v1, d0, d1);
@@ -108,43 +344,75 @@ public static class Doors
                 0.09f
             );
         }
-        room.House.Attach(hinge, mesh, isStatic: false);
+    }
 
-        // The collider laps onto the frame round the leaf, so nothing slips past a shut door.
-        var (cmin, cmax) = room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1);
-        hinge.Add(new BoxCollider { Center = (cmin + cmax) / 2 - hingeAt, Size = cmax - cmin });
-        // A volume round the leaf: whoever steps into it while the door swings is let through.
-        var (tmin, tmax) = room.WallBox(w, u0, u1, v0, v1, d0 - 1.6f, d1 + 1.6f);
-        hinge.Add(
-            new BoxCollider
+    /// <summary>Boards strapped with iron and studded, a ring for a handle, on both faces.</summary>
+    static void Boarded(
+        Room room,
+        MeshBuilder mesh,
+        Wall w,
+        float u0,
+        float u1,
+        float v0,
+        float v1,
+        float d0,
+        float d1
+    )
+    {
+        var wood = room.Palette["crate"];
+        var iron = room.Palette["iron"];
+        void Piece(
+            Material m,
+            float a,
+            float b,
+            float p0,
+            float p1,
+            float e0,
+            float e1,
+            float bevel
+        )
+        {
+            var (min, max) = room.WallBox(w, a, b, p0, p1, e0, e1);
+            mesh.Bevel(m, min, max, bevel);
+        }
+        var (lmin, lmax) = room.WallBox(w, u0, u1, v0, v1, d0, d1);
+        mesh.Box(wood, lmin, lmax);
+        foreach (var (near, far) in new[] { (d1, d1 + 0.03f), (d0, d0 - 0.03f) })
+        {
+            float lo = MathF.Min(near, far),
+                hi = MathF.Max(near, far);
+            for (float u = u0 + 0.3f; u < u1 - 0.1f; u += 0.5f)
+                Piece(
+                    wood,
+                    u - 0.02f,
+                    u + 0.02f,
+                    v0 + 0.05f,
+                    v1 - 0.05f,
+                    near - 0.01f,
+                    near + 0.01f,
+                    0.005f
+                );
+            foreach (var v in new[] { v0 + 0.8f, v0 + 2.5f, v1 - 0.8f })
             {
-                Center = (tmin + tmax) / 2 - hingeAt,
-                Size = tmax - tmin,
-                IsTrigger = true,
+                Piece(iron, u0 + 0.02f, u1 - 0.2f, v - 0.1f, v + 0.1f, lo, hi, 0.01f);
+                for (float u = u0 + 0.2f; u < u1 - 0.3f; u += 0.45f)
+                    mesh.Ball(
+                        iron,
+                        room.WallPoint(w, u, v, far + MathF.Sign(far - near) * 0.01f),
+                        0.04f
+                    );
             }
-        );
-        hinge.Add(
-            new Animator(
-                Clip("HouseDoorOpen", 0, sense * Swing),
-                Clip("HouseDoorClose", sense * Swing, 0)
-            )
-        );
-        hinge.Add(
-            new AudioSource
-            {
-                Spatial = 1f,
-                MinDistance = 3f,
-                MaxDistance = 30f,
-            }
-        );
-        hinge.Add(
-            new OpenCloseDoors
-            {
-                doorOpen = SoundBank.Get("doorCreakOpen" + (1 + name.Sum(c => c) % 3)),
-                doorClose = SoundBank.Get("doorCloseLatch"),
-            }
-        );
-        return hinge;
+            float out1 = far + MathF.Sign(far - near) * 0.05f,
+                out2 = far + MathF.Sign(far - near) * 0.08f;
+            mesh.Rod(
+                iron,
+                room.WallPoint(w, u1 - 0.45f, v0 + 2.3f, out1),
+                room.WallPoint(w, u1 - 0.45f, v0 + 1.8f, out2),
+                0.04f,
+                6
+            );
+            Piece(iron, u1 - 0.6f, u1 - 0.3f, v0 + 2.1f, v0 + 2.6f, lo, hi + 0.02f, 0.01f);
+        }
     }
 
     /// <summary>
@@ -237,11 +505,56 @@ public static class Doors
     static Clip Slide(string name, Vector3 from, Vector3 to) =>
         new Clip(name, 0.45f).Move("", Ease.Smooth, (0f, from), (0.45f, to));
 
-    static Clip Clip(string name, float from, float to) =>
-        new Clip(name, SwingSeconds).Turn(
+    static Clip Clip(string name, float from, float to, float seconds = SwingSeconds) =>
+        new Clip(name, seconds).Turn(
             "",
             Ease.Smooth,
             (0f, new Vector3(0, from, 0)),
-            (SwingSeconds, new Vector3(0, to, 0))
+            (seconds, new Vector3(0, to, 0))
         );
+
+    /// <summary>A shut leaf shaken in its frame: what a lock clip shows.</summary>
+    static Clip Rattle(string name, float swing) =>
+        new Clip(name, 0.5f).Turn(
+            "",
+            Ease.Linear,
+            (0f, Vector3.Zero),
+            (0.08f, new Vector3(0, MathF.Sign(swing) * 1.2f, 0)),
+            (0.16f, Vector3.Zero),
+            (0.26f, new Vector3(0, MathF.Sign(swing) * 0.8f, 0)),
+            (0.34f, Vector3.Zero)
+        );
+
+    /// <summary>A leaf's open and close swings, and its lock rattle if it has one.</summary>
+    public static Func<float, Clip[]> SwingClips(
+        string open,
+        string close,
+        string? locked = null
+    ) =>
+        swing =>
+            locked is null
+                ? [Clip(open, 0, swing), Clip(close, swing, 0)]
+                : [Clip(open, 0, swing), Clip(close, swing, 0), Rattle(locked, swing)];
+
+    /// <summary>
+    /// The yard door's clips. It never swings shut by hand: it falls shut ("InnerdoorClose"), and as it
+    /// lands its latch ("BackDoorClose") catches.
+    /// </summary>
+    public static Clip[] BackDoorClips(float swing) =>
+        [
+            Clip("BackDoorOpen", 0, swing, 1.1f),
+            Clip("InnerdoorClose", swing, 0, 0.55f)
+                .Event(0.55f, "latch", o => o.Get<Animator>()?.Play("BackDoorClose")),
+            Rattle("BackDoorClose", swing),
+            Rattle("BackDoorLocked", swing),
+        ];
+
+    /// <summary>A door-opener action that swings a watched door the other way, once it has stopped.</summary>
+    public static Action<GameObject> Toggle(string open, string close) =>
+        door =>
+        {
+            var w = door.Require<DoorWatcher>();
+            if (!w.DoorMoving)
+                door.Get<Animator>()?.Play(w.DoorOpen ? close : open);
+        };
 }

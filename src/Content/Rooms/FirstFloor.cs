@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Props;
 using Nightlatch.Content.Textures;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
@@ -69,7 +70,7 @@ public static class FirstFloor
             Walls.Wallpaper
         );
         r.Door(Wall.East, at: 20, Leaf.None);
-        r.Door(Wall.South, at: 7, name: "Door/RubbishRoomBack");
+        r.Door(Wall.South, at: 7, name: "Door/RubbishRoomBack", kind: DoorKind.Rubbish);
         r.Door(Wall.North, at: 5, name: "Door/Workshop");
         r.Window(Wall.West, at: 11);
         r.Window(Wall.West, at: 21);
@@ -345,7 +346,7 @@ public static class FirstFloor
         );
         r.Door(Wall.South, at: 12, Leaf.None);
         r.Door(Wall.West, at: 41, Leaf.None, width: 2.4f, height: 2.6f);
-        r.Door(Wall.North, at: 12, Leaf.Heavy, "Door/Yard");
+        r.Door(Wall.North, at: 12, Leaf.Heavy, "Door/Yard", kind: DoorKind.Back);
         // Planks nailed across the yard door from inside.
         var s = r.Statics;
         var p = r.Palette;

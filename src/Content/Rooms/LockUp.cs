@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Props;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
@@ -36,7 +37,7 @@ public static class LockUp
         passage.Door(Wall.North, 5, Leaf.None);
         passage.Door(Wall.North, 17, Leaf.Plain, "Door/PlateRoom");
         passage.Door(Wall.North, 32, Leaf.Plain, "Door/Range");
-        passage.Door(Wall.East, 79, Leaf.None);
+        passage.Door(Wall.East, 79, Leaf.Heavy, "Door/PitSteps", kind: DoorKind.Backyard);
         passage.Lamp(Bulb.Bare, (12, 79));
         passage.Lamp(Bulb.Bare, (28, 79));
         passage.Place(L.Mannequin(), 36, 80.2f, yaw: 200);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Props;
 using Nightlatch.Engine.Scenes;
 using P = Nightlatch.Content.Props.Props;
 using U = Nightlatch.Content.Props.Upper;
@@ -139,7 +140,15 @@ public static class ThirdFloor
         var r = house.Room("Study", S, 0..10, 12..36, Floor.Planks, Walls.Panelled);
         r.Door(Wall.North, 5, Leaf.None);
         r.Door(Wall.South, 5, name: "Door/ControlRoom");
-        r.Door(Wall.East, DuctDoorZ, Leaf.None, width: 2f, height: 2.3f);
+        r.Door(
+            Wall.East,
+            DuctDoorZ,
+            Leaf.Plain,
+            "Door/DuctStudy",
+            width: 2f,
+            height: 2.3f,
+            kind: DoorKind.Small
+        );
         r.Window(Wall.West, 16, width: 2f);
         r.Window(Wall.West, 32, width: 2f);
         r.Against(Wall.West, 24, U.DotBoard());
@@ -340,7 +349,15 @@ public static class ThirdFloor
     {
         var r = house.Room("LumberRoom", S, 26..30, 24..36, Floor.Planks, Walls.Plaster);
         r.Door(Wall.North, 28, Leaf.None);
-        r.Door(Wall.West, DuctDoorZ, Leaf.None, width: 2f, height: 2.3f);
+        r.Door(
+            Wall.West,
+            DuctDoorZ,
+            Leaf.Plain,
+            "Door/DuctLumber",
+            width: 2f,
+            height: 2.3f,
+            kind: DoorKind.Small
+        );
         var p = r.Palette;
         // The alcove at the south end, where the duct comes out, is shut off by a partition boarded over.
         const float pz = 27.5f,
