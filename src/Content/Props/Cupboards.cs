@@ -262,7 +262,8 @@ public static class Cupboards
         Vector3 hinge,
         float width,
         float height,
-        bool left
+        bool left,
+        LeafKind? kind = null
     )
     {
         var o = carcass.Scene.Create($"{carcass.Name}/{name}", carcass.Transform);
@@ -291,9 +292,9 @@ public static class Cupboards
             }
         );
         // A quarter turn by yaw takes +x to -z, so the left door swings out by turning the other way.
+        kind ??= left ? LeafKind.CupboardLeft : LeafKind.CupboardRight;
         float open = left ? -Swing : Swing;
-        string clip = left ? "ClosetDoorv" : "ClosetDoorh";
-        o.Add(new Animator(Turn(clip + "Open", 0, open), Turn(clip + "Close", open, 0)));
+        o.Add(new Animator(Turn(kind.Open, 0, open), Turn(kind.Close, open, 0)));
         o.Add(
             new AudioSource
             {
@@ -302,11 +303,128 @@ public static class Cupboards
                 MaxDistance = 20f,
             }
         );
-        DoorWatcher watcher = left ? new openCloseVitrindoorVRL() : new openCloseVitrindoorVRR();
-        watcher.doorOpen = SoundBank.Get("cupboardCreak");
-        watcher.doorClose = SoundBank.Get("cupboardKnock");
+        var watcher = kind.Watcher();
+        watcher.doorOpen = SoundBank.Get(kind.OpenSound);
+        watcher.doorClose = SoundBank.Get(kind.CloseSound);
         o.Add(watcher);
         o.Tag = watcher.ClosedTag;
+        kind.Extra?.Invoke(o);
+        return o;
+    }
+
+    /// <summary>What a cupboard or wardrobe door plays and sounds, and what watches it.</summary>
+    public sealed record LeafKind(
+        string Open,
+        string Close,
+        Func<DoorWatcher> Watcher,
+        string OpenSound,
+        string CloseSound,
+        Action<GameObject>? Extra = null
+    )
+    {
+        public static readonly LeafKind CupboardLeft = new(
+            "ClosetDoorvOpen",
+            "ClosetDoorvClose",
+            () => new openCloseVitrindoorVRL(),
+            "cupboardCreak",
+            "cupboardKnock"
+        );
+        public static readonly LeafKind CupboardRight = new(
+            "ClosetDoorhOpen",
+            "ClosetDoorhClose",
+            () => new openCloseVitrindoorVRR(),
+            "cupboardCreak",
+            "cupboardKnock"
+        );
+
+        /// <summary>A wardrobe door; it also tells whether it stands open.</summary>
+        public static readonly LeafKind Wardrobe = new(
+            "LockerDoorOpen",
+            "LockerDoorClose",
+            () => new OpenCloseGarde1(),
+            "wardrobeCreak",
+            "wardrobeShut",
+            o => o.Add(new lockerdoorscript())
+        );
+    }
+
+    /// <summary>
+    /// A tall double wardrobe, hollow behind its two doors, with a rail and a coat or two inside. The doors
+    /// swing out to the use key.
+    /// </summary>
+    public static GameObject Wardrobe(
+        Room room,
+        Wall wall,
+        float at,
+        float level = 0,
+        string name = "Wardrobe"
+    )
+    {
+        const float w = 2.8f,
+            d = 1.5f,
+            h = 4.7f,
+            body = 4.4f,
+            // Low enough that nobody stands upright under it: the space inside is for crouching.
+            shelf = 3.3f;
+        var prop = new Prop(
+            name,
+            w,
+            d,
+            k =>
+            {
+                k.Bevel("wood", -1.4f, 0f, 0f, 1.4f, 0.35f, d, 0.04f); // plinth
+                k.Bevel("wood", -1.4f, 0.35f, 0f, -1.25f, body, d - 0.05f, 0.02f);
+                k.Bevel("wood", 1.25f, 0.35f, 0f, 1.4f, body, d - 0.05f, 0.02f);
+                k.Box("flex", -1.25f, 0.35f, 0f, 1.25f, body, 0.08f); // back, dark
+                k.Box("wood.pale", -1.25f, 0.35f, 0.08f, 1.25f, 0.42f, d - 0.05f); // floor
+                k.Bevel("wood", -1.5f, body, -0.05f, 1.5f, h, d + 0.1f, 0.06f); // cornice
+                k.Box("wood", -1.25f, shelf, 0.08f, 1.25f, shelf + 0.06f, d - 0.05f); // hat shelf
+                k.Box("coat.brown", -0.9f, shelf + 0.06f, 0.3f, -0.3f, shelf + 0.36f, 0.9f);
+                k.Rod(
+                    "brass",
+                    V(-1.25f, shelf - 0.25f, 0.75f),
+                    V(1.25f, shelf - 0.25f, 0.75f),
+                    0.03f,
+                    6
+                );
+                // A coat on its hanger, and an empty hanger.
+                k.Rod(
+                    "brass",
+                    V(-0.5f, shelf - 0.23f, 0.75f),
+                    V(-0.5f, shelf - 0.4f, 0.75f),
+                    0.012f,
+                    3
+                );
+                k.Bevel("coat.grey", -0.95f, 1.5f, 0.55f, -0.05f, shelf - 0.4f, 0.95f, 0.12f);
+                k.Rod(
+                    "wood",
+                    V(0.3f, shelf - 0.45f, 0.75f),
+                    V(0.9f, shelf - 0.45f, 0.75f),
+                    0.02f,
+                    4
+                );
+                k.Collider(-1.4f, 0, 0, 1.4f, 0.42f, d);
+                k.Collider(-1.4f, 0, 0, -1.25f, h, d);
+                k.Collider(1.25f, 0, 0, 1.4f, h, d);
+                k.Collider(-1.4f, 0, 0, 1.4f, h, 0.08f);
+                k.Collider(-1.4f, body, 0, 1.4f, h, d);
+                k.Collider(-1.25f, shelf, 0.08f, 1.25f, shelf + 0.06f, d - 0.05f);
+            }
+        );
+        var o = room.Against(wall, at, prop, level);
+        float lw = 1.24f,
+            lh = body - 0.45f;
+        foreach (bool left in new[] { true, false })
+            Leaf(
+                room.Palette,
+                o,
+                left ? "DoorL" : "DoorR",
+                V(left ? -1.25f : 1.25f, 0.42f, d - 0.02f),
+                lw,
+                lh,
+                left,
+                LeafKind.Wardrobe
+            );
         return o;
     }
 

@@ -133,6 +133,18 @@ public static class Doors
                 doorRay = camera,
                 openDoorButton = button,
                 doorLockedLjud = SoundBank.Get("doorLockedRattle"),
+                draiSpakLjud = SoundBank.Get("leverThrow"),
+                ElectricDoorOpen = SoundBank.Get("relayClack"),
+                electricDoor = scene.FindOptional("ElectricDoor"),
+                FloorCarve = scene.FindOptional("FloorCarve"),
+                electricDoorLockText = scene.AllNamed("electricDoorLockText").FirstOrDefault(),
+                gallerSpak1 = scene.FindOptional("GrilleLever1"),
+                gallerSpak2 = scene.FindOptional("GrilleLever2"),
+                kuggInWall = scene.FindOptional("GrilleCogPlace2"),
+                gallerDoors = Enumerable
+                    .Range(1, 6)
+                    .Select(i => scene.FindOptional($"GallerDoor{i}"))
+                    .ToArray(),
             }
         );
         player.Add(new pressOpenDoor { doorScriptHolder = ray, btn1 = button });
@@ -200,9 +212,11 @@ public static class Doors
                 IsTrigger = true,
             }
         );
-        // The open leaf stands in the residents' way; shut, the doorway is theirs to walk through.
+        // The open leaf stands in the residents' way where it has swung to. Its obstacle rides on a part of
+        // its own, so the leaf's collider still shuts the doorway in the walkable floor as it is built.
         var leaf = Local(room.WallBox(w, u0, u1, v0, v1, d0, d1));
-        var obstacle = hinge.Add(
+        var swept = room.Scene.Create(name + "/Swept", hinge.Transform);
+        var obstacle = swept.Add(
             new NavMeshObstacle
             {
                 Center = leaf.Center,
@@ -232,6 +246,13 @@ public static class Doors
             dw.doorUnLockedLjud = SoundBank.Get("boltDrawn");
         }
         hinge.Add(watcher);
+        var stop = room.Scene.Create(name + "/Stop", room.Root.Transform);
+        var (pmin, pmax) = room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1);
+        stop.Transform.Position = (pmin + pmax) / 2;
+        stop.Add(new NavMeshObstacle { Size = pmax - pmin, Carve = true });
+        stop.Add(new enableDisableCarve { doorOpenCarve = true });
+        if (watcher is DoorWatcher watched)
+            watched.doorway = stop;
 
         // The residents' own volume before and behind the doorway: walking in, they open the door.
         if (kind.Residents is { } residents)
@@ -413,6 +434,502 @@ public static class Doors
             );
             Piece(iron, u1 - 0.6f, u1 - 0.3f, v0 + 2.1f, v0 + 2.6f, lo, hi + 0.02f, 0.01f);
         }
+    }
+
+    /// <summary>How far the electric door's leaf runs aside into the wall, and how long it takes.</summary>
+    public const float ElectricTravel = 2.75f,
+        ElectricSeconds = 1.1f;
+
+    /// <summary>
+    /// Makes the electric door's steel leaf slide: along its own x into the wall to open, back to shut. It
+    /// lets the player through while it runs, and shut it keeps the residents' ways out of the vault.
+    /// </summary>
+    public static void Electric(GameObject door, float height)
+    {
+        var at = door.Transform.LocalPosition;
+        var aside = at - ElectricTravel * Vector3.UnitX;
+        door.Add(
+            new Animator(
+                new Clip("ElectricDoorOpen", ElectricSeconds).Move(
+                    "",
+                    Ease.Smooth,
+                    (0f, at),
+                    (ElectricSeconds, aside)
+                ),
+                new Clip("ElectricDoorClose", ElectricSeconds).Move(
+                    "",
+                    Ease.Smooth,
+                    (0f, aside),
+                    (ElectricSeconds, at)
+                )
+            )
+        );
+        door.Add(new BoxCollider { Size = new(Room.DoorWidth, height, 3.4f), IsTrigger = true });
+        // Its own collider is left out of the walkable floor; the stop before it carves while it is shut.
+        door.Add(new NavMeshObstacle { Size = new(Room.DoorWidth, height, 0.3f), Carve = false });
+        var stop = door.Scene.Create("FloorCarve", door.Transform.Parent);
+        stop.Transform.LocalPosition = at + new Vector3(0, 0, -1f);
+        stop.Add(new NavMeshObstacle { Size = new(Room.DoorWidth, height, 1.6f), Carve = true });
+        door.Add(
+            new AudioSource
+            {
+                Spatial = 1f,
+                MinDistance = 3f,
+                MaxDistance = 30f,
+            }
+        );
+        door.Add(new openElectricDoor { doorOpen = SoundBank.Get("electricDoorSlide") });
+    }
+
+    /// <summary>How long a grille section takes to run, and a lever or cog to throw and come back.</summary>
+    public const float GrilleSeconds = 1.1f,
+        LeverSeconds = 1.1f;
+
+    /// <summary>
+    /// A bank of three grille sections across a passage, centred at <paramref name="at"/> (on the floor),
+    /// spanning <paramref name="span"/> along world x (or z when <paramref name="alongZ"/>). The sections stand
+    /// in three planes a hand apart; opening, the second and third run back behind the first, leaving two
+    /// thirds of the passage clear. They are the grille doors <c>GallerDoor{first}</c> to
+    /// <c>GallerDoor{first + 2}</c>, each with its own watcher, worked by the bank's lever.
+    /// </summary>
+    public static GameObject GrilleBank(
+        Room room,
+        string name,
+        Vector3 at,
+        float span,
+        float height,
+        bool alongZ,
+        int first
+    )
+    {
+        var bank = room.Scene.Create(name, room.Root.Transform);
+        bank.Transform.Position = at;
+        // A quarter turn by yaw takes +x to -z, so -90 runs the bank's own x along world +z.
+        bank.Transform.LocalRotation = Euler.ToQuaternion(0, alongZ ? -90 : 0, 0);
+        float third = span / 3,
+            w = third + 0.12f;
+        var rust = room.Palette["rust"];
+        var iron = room.Palette["iron"];
+        for (int i = 0; i < 3; i++)
+        {
+            var o = room.Scene.Create($"GallerDoor{first + i}", bank.Transform);
+            var shut = new Vector3((i - 1) * third, 0, (i - 1) * 0.15f);
+            var back = shut - new Vector3(i * third, 0, 0);
+            o.Transform.LocalPosition = shut;
+            o.Tag = "gallerdoorclosed";
+            var mesh = new MeshBuilder();
+            float a = -w / 2,
+                b = w / 2;
+            mesh.Box(rust, new(a, 0, -0.05f), new(b, 0.12f, 0.05f));
+            mesh.Box(rust, new(a, height - 0.14f, -0.05f), new(b, height, 0.05f));
+            mesh.Box(rust, new(a, height * 0.45f, -0.04f), new(b, height * 0.45f + 0.1f, 0.04f));
+            foreach (var x in new[] { a + 0.03f, b - 0.03f })
+                mesh.Box(rust, new(x - 0.03f, 0, -0.05f), new(x + 0.03f, height, 0.05f));
+            for (float x = a + 0.16f; x < b - 0.08f; x += 0.24f)
+                mesh.Cylinder(iron, new(x, 0.12f, 0), 0.03f, height - 0.26f, 5);
+            room.House.Attach(o, mesh, isStatic: false);
+            var centre = new Vector3(0, height / 2, 0);
+            var size = new Vector3(w, height, 0.1f);
+            o.Add(new BoxCollider { Center = centre, Size = size });
+            var obstacle = o.Add(
+                new NavMeshObstacle
+                {
+                    Center = centre,
+                    Size = size,
+                    Carve = false,
+                }
+            );
+            // The first section only shudders in its guides as the others run back behind it.
+            var open =
+                i == 0
+                    ? new Clip("GallerDoorOpen", GrilleSeconds).Move(
+                        "",
+                        Ease.Smooth,
+                        (0f, shut),
+                        (0.15f, shut + new Vector3(0, 0.04f, 0)),
+                        (0.3f, shut),
+                        (GrilleSeconds, shut)
+                    )
+                    : new Clip("GallerDoorOpen", GrilleSeconds).Move(
+                        "",
+                        Ease.Smooth,
+                        (0f, shut),
+                        (GrilleSeconds, back)
+                    );
+            var close =
+                i == 0
+                    ? new Clip("GallerDoorClose", GrilleSeconds).Move(
+                        "",
+                        Ease.Smooth,
+                        (0f, shut),
+                        (GrilleSeconds - 0.2f, shut),
+                        (GrilleSeconds - 0.1f, shut + new Vector3(0, 0.04f, 0)),
+                        (GrilleSeconds, shut)
+                    )
+                    : new Clip("GallerDoorClose", GrilleSeconds).Move(
+                        "",
+                        Ease.Smooth,
+                        (0f, back),
+                        (GrilleSeconds, shut)
+                    );
+            o.Add(new Animator(open, close));
+            o.Add(
+                new AudioSource
+                {
+                    Spatial = 1f,
+                    MinDistance = 3f,
+                    MaxDistance = 35f,
+                }
+            );
+            var watcher = o.Add(new OpenGallerDoors { Innerdoor = obstacle });
+            if (i > 0)
+            {
+                watcher.doorOpen = SoundBank.Get("grilleRise");
+                watcher.doorClose = SoundBank.Get("grilleDrop");
+            }
+        }
+        return bank;
+    }
+
+    /// <summary>
+    /// A lever on a wall, its iron quadrant at <paramref name="at"/> facing <paramref name="yaw"/>: its handle
+    /// throws down and springs back ("spakGallerDoorOpen"). The use button finds it by <paramref name="tag"/>.
+    /// </summary>
+    public static GameObject Lever(Room room, string name, string tag, Vector3 at, float yaw)
+    {
+        var p = room.Palette;
+        var o = room.Scene.Create(name, room.Root.Transform);
+        o.Transform.Position = at;
+        o.Transform.LocalRotation = Euler.ToQuaternion(0, yaw, 0);
+        o.Tag = tag;
+        var plate = new MeshBuilder();
+        plate.Box(p["iron"], new(-0.25f, -0.35f, -0.1f), new(0.25f, 0.35f, 0.0f));
+        plate.Box(p["rust"], new(-0.05f, -0.3f, 0f), new(0.05f, 0.3f, 0.06f));
+        room.House.Attach(o, plate, isStatic: false);
+        var handle = room.Scene.Create("Handle", o.Transform);
+        handle.Transform.LocalPosition = new(0, 0, 0.04f);
+        var grip = new MeshBuilder();
+        grip.Rod(p["iron"], Vector3.Zero, new(0, 0.6f, 0.22f), 0.05f);
+        grip.Ball(p["wood"], new(0, 0.65f, 0.24f), 0.1f);
+        room.House.Attach(handle, grip, isStatic: false);
+        o.Add(
+            new BoxCollider
+            {
+                Center = new(0, 0.15f, 0.15f),
+                Size = new(0.6f, 1.2f, 0.5f),
+                QueryOnly = true,
+            }
+        );
+        o.Add(
+            new Animator(
+                new Clip("spakGallerDoorOpen", LeverSeconds).Turn(
+                    "Handle",
+                    Ease.Smooth,
+                    (0f, Vector3.Zero),
+                    (0.35f, new Vector3(110, 0, 0)),
+                    (0.6f, new Vector3(110, 0, 0)),
+                    (LeverSeconds, Vector3.Zero)
+                )
+            )
+        );
+        return o;
+    }
+
+    /// <summary>Makes a wall cog usable like a lever: a turn of its wheel ("KuggInWall") works the same bank.</summary>
+    public static void WallCog(GameObject cog)
+    {
+        cog.Tag = "kuggwall";
+        cog.Add(new BoxCollider { Size = new(0.9f, 0.9f, 0.5f), QueryOnly = true });
+        var turned = cog.Transform.LocalRotation;
+        cog.Add(
+            new Animator(
+                new Clip("KuggInWall", LeverSeconds).Turn(
+                    "",
+                    Ease.Smooth,
+                    (0f, Euler.FromQuaternion(turned)),
+                    (LeverSeconds, Euler.FromQuaternion(turned) + new Vector3(0, 180, 0))
+                )
+            )
+        );
+    }
+
+    /// <summary>How long each of the iron maiden's doors takes to swing, and the wait before the second.</summary>
+    public const float MaidenSwing = 1.2f;
+
+    /// <summary>
+    /// The iron maiden against a wall: a figure-shaped iron case with two spiked doors, shut. The door-opener
+    /// swings its right door open and then its left; a second use shuts them the same way. While a door swings
+    /// shut, its blocking shape fills the case.
+    /// </summary>
+    public static GameObject IronMaiden(Room room, Wall wall, float at)
+    {
+        var p = room.Palette;
+        var rust = p["rust"];
+        var iron = p["iron"];
+        var o = room.Scene.Create("IronMaiden", room.Root.Transform);
+        o.Transform.Position = room.WallPoint(wall, at, 0, Room.WallThickness + 0.02f);
+        o.Transform.LocalRotation = Euler.ToQuaternion(0, Room.YawOf(wall), 0);
+        var mesh = new MeshBuilder();
+        mesh.Bevel(rust, new(-1.0f, 0, 0), new(1.0f, 4.4f, 0.25f), 0.06f); // back
+        foreach (var x in new[] { -1.0f, 0.85f })
+            mesh.Bevel(rust, new(x, 0, 0.25f), new(x + 0.15f, 4.4f, 1.2f), 0.03f);
+        mesh.Bevel(rust, new(-1.0f, 4.4f, 0), new(1.0f, 4.7f, 1.2f), 0.08f);
+        mesh.Bevel(rust, new(-1.0f, 0, 0.25f), new(1.0f, 0.15f, 1.2f), 0.03f);
+        mesh.Ball(rust, new(0, 5.0f, 0.45f), 0.45f); // the face
+        mesh.Ball(p["window.dark"], new(-0.15f, 5.05f, 0.86f), 0.07f);
+        mesh.Ball(p["window.dark"], new(0.15f, 5.05f, 0.86f), 0.07f);
+        for (float y = 0.8f; y < 4.2f; y += 0.55f)
+        for (float x = -0.6f; x <= 0.61f; x += 0.4f)
+            mesh.Rod(iron, new(x, y, 0.25f), new(x, y, 0.6f), 0.04f, 3);
+        room.House.Attach(o, mesh, isStatic: false);
+        o.Add(new BoxCollider { Center = new(0, 2.35f, 0.6f), Size = new(2.3f, 4.7f, 1.2f) });
+
+        // The doors meet in the middle: the right one hinged at +x, the left at -x, spiked inside.
+        GameObject Door(string name, float side)
+        {
+            var d = room.Scene.Create(name, o.Transform);
+            d.Transform.LocalPosition = new(side * 1.0f, 0.15f, 1.22f);
+            var m = new MeshBuilder();
+            float a = MathF.Min(0, -side * 1.0f),
+                b = MathF.Max(0, -side * 1.0f);
+            m.Bevel(rust, new(a, 0, 0), new(b, 4.25f, 0.12f), 0.03f);
+            m.Bevel(iron, new(a + 0.1f, 2.6f, 0.1f), new(b - 0.1f, 2.75f, 0.16f), 0.01f);
+            m.Bevel(iron, new(a + 0.1f, 0.9f, 0.1f), new(b - 0.1f, 1.05f, 0.16f), 0.01f);
+            for (float y = 0.6f; y < 4.0f; y += 0.6f)
+            for (float x = a + 0.25f; x < b - 0.1f; x += 0.35f)
+                m.Rod(iron, new(x, y, 0), new(x, y, -0.35f), 0.035f, 3);
+            room.House.Attach(d, m, isStatic: false);
+            d.Add(
+                new BoxCollider
+                {
+                    Center = new((a + b) / 2, 2.12f, 0.06f),
+                    Size = new(b - a, 4.25f, 0.12f),
+                }
+            );
+            return d;
+        }
+        Door("DoorH", 1);
+        Door("DoorV", -1);
+        // What fills each half of the case as its door comes shut; out of the way otherwise.
+        GameObject Block(string name, float side)
+        {
+            var b = room.Scene.Create(name, o.Transform);
+            b.Transform.LocalPosition = new(side * 0.45f, 2.3f, 0.8f);
+            b.Add(new BoxCollider { Size = new(0.9f, 4.2f, 0.8f) });
+            b.SetActive(false);
+            return b;
+        }
+        var blockH = Block("BlockH", 1);
+        var blockV = Block("BlockV", -1);
+
+        Clip Swing(string name, string door, float from, float to) =>
+            new Clip(name, MaidenSwing).Turn(
+                door,
+                Ease.Smooth,
+                (0f, new Vector3(0, from, 0)),
+                (MaidenSwing, new Vector3(0, to, 0))
+            );
+        // A quarter turn by yaw takes +x to -z: the right door (leaf toward -x) swings out by turning negative.
+        o.Add(
+            new Animator(
+                Swing("HDopen", "DoorH", 0, -110),
+                Swing("HDclose", "DoorH", -110, 0),
+                Swing("VDopen", "DoorV", 0, 110),
+                Swing("VDclose", "DoorV", 110, 0)
+            )
+        );
+        o.Add(
+            new AudioSource
+            {
+                Spatial = 1f,
+                MinDistance = 3f,
+                MaxDistance = 30f,
+            }
+        );
+        var maiden = o.Add(
+            new openCloseIronlady
+            {
+                doorH = blockH,
+                doorV = blockV,
+                doorOpenClose = SoundBank.Get("ironMaidenGroan"),
+            }
+        );
+        var grip = room.Scene.Create("IronMaiden/Grip", o.Transform);
+        grip.Transform.LocalPosition = new(0, 2.4f, 1.3f);
+        grip.Tag = SeeDooropener.OpenerTag;
+        grip.Add(new BoxCollider { Size = new(1.6f, 2f, 0.4f), QueryOnly = true });
+        bool open = false;
+        var opener = o.Add(new DoorOpener());
+        IEnumerator<Wait?> Both(string first, string second)
+        {
+            o.Get<Animator>()?.Play(first);
+            yield return Wait.Seconds(MaidenSwing);
+            o.Get<Animator>()?.Play(second);
+        }
+        opener.action = () =>
+        {
+            if (maiden.DoorMoving)
+                return;
+            open = !open;
+            opener.StartRoutine(open ? Both("HDopen", "VDopen") : Both("HDclose", "VDclose"));
+        };
+        return o;
+    }
+
+    /// <summary>
+    /// A gate of two leaves hung in a doorway of <paramref name="room"/>, shut. The door-opener swings both
+    /// leaves away from whoever works it ("InnerDoorH…" into the room, "InnerDoorV…" out of it) and back.
+    /// While it is shut its stop keeps the residents' ways out of the doorway.
+    /// </summary>
+    public static GameObject Gate(
+        Room room,
+        Wall w,
+        float at,
+        string name,
+        float width = Room.DoorWidth,
+        float height = Room.DoorHeight
+    )
+    {
+        float u0 = at - width / 2 + 0.06f,
+            u1 = at + width / 2 - 0.06f,
+            mid = at,
+            v0 = 0.01f,
+            v1 = height - 0.06f,
+            d0 = -0.1f,
+            d1 = 0.1f;
+        var centre = room.WallPoint(w, at, 0, 0);
+        var gate = room.Scene.Create(name, room.Root.Transform);
+        gate.Transform.Position = centre;
+        gate.Tag = "innerdoorHClosed";
+        var along = room.WallPoint(w, u1, 0, 0) - room.WallPoint(w, u0, 0, 0);
+        var inward = room.WallPoint(w, u0, 0, 1) - room.WallPoint(w, u0, 0, 0);
+        float sense = along.Z * inward.X - along.X * inward.Z > 0 ? 1f : -1f;
+        var iron = room.Palette["iron"];
+        var rust = room.Palette["rust"];
+        foreach (
+            var (leafName, hingeU, farU) in new[]
+            {
+                ("LeafH", u0, mid - 0.02f),
+                ("LeafV", u1, mid + 0.02f),
+            }
+        )
+        {
+            var hingeAt = room.WallPoint(w, hingeU, v0, 0);
+            var leaf = room.Scene.Create(leafName, gate.Transform);
+            leaf.Transform.Position = hingeAt;
+            var m = new MeshBuilder { Frame = Matrix4x4.CreateTranslation(-hingeAt) };
+            float lo = MathF.Min(hingeU, farU),
+                hi = MathF.Max(hingeU, farU);
+            foreach (var v in new[] { v0, v0 + 2.2f, v1 - 0.15f })
+            {
+                var (a, b) = room.WallBox(w, lo, hi, v, v + 0.15f, d0, d1);
+                m.Bevel(rust, a, b, 0.02f);
+            }
+            foreach (var u in new[] { lo, hi - 0.1f })
+            {
+                var (a, b) = room.WallBox(w, u, u + 0.1f, v0, v1, d0, d1);
+                m.Bevel(rust, a, b, 0.02f);
+            }
+            for (float u = lo + 0.25f; u < hi - 0.1f; u += 0.22f)
+                m.Cylinder(iron, room.WallPoint(w, u, v0, 0), 0.03f, v1 - v0, 5);
+            // Spear points along the top rail.
+            for (float u = lo + 0.25f; u < hi - 0.1f; u += 0.22f)
+                m.Cylinder(iron, room.WallPoint(w, u, v1, 0), 0.05f, 0.3f, 4, 0.005f);
+            room.House.Attach(leaf, m, isStatic: false);
+            var (cmin, cmax) = room.WallBox(w, lo, hi, v0, v1, d0, d1);
+            leaf.Add(new BoxCollider { Center = (cmin + cmax) / 2 - hingeAt, Size = cmax - cmin });
+            var grip = room.Scene.Create($"{name}/{leafName}/Grip", leaf.Transform);
+            float gu = hingeU == u0 ? hi - 0.45f : lo + 0.45f;
+            var (gmin, gmax) = room.WallBox(
+                w,
+                gu - 0.4f,
+                gu + 0.4f,
+                1.6f,
+                3.2f,
+                d0 - 0.15f,
+                d1 + 0.15f
+            );
+            grip.Transform.Position = (gmin + gmax) / 2;
+            grip.Tag = SeeDooropener.OpenerTag;
+            grip.Add(new BoxCollider { Size = gmax - gmin, QueryOnly = true });
+        }
+        Clip Pair(string clip, float from, float to) =>
+            new Clip(clip, SwingSeconds)
+                .Turn(
+                    "LeafH",
+                    Ease.Smooth,
+                    (0f, new Vector3(0, from, 0)),
+                    (SwingSeconds, new Vector3(0, to, 0))
+                )
+                .Turn(
+                    "LeafV",
+                    Ease.Smooth,
+                    (0f, new Vector3(0, -from, 0)),
+                    (SwingSeconds, new Vector3(0, -to, 0))
+                );
+        float s = sense * Swing;
+        gate.Add(
+            new Animator(
+                Pair("InnerDoorHOpen", 0, s),
+                Pair("InnerDoorHClose", s, 0),
+                Pair("InnerDoorVOpen", 0, -s),
+                Pair("InnerDoorVClose", -s, 0),
+                // Smashed, the leaves are torn off their hinges and fall flat.
+                new Clip("InnerDoorVSmash", 0.8f)
+                    .Turn("LeafH", Ease.Smooth, (0f, Vector3.Zero), (0.8f, new Vector3(-85, 10, 0)))
+                    .Turn(
+                        "LeafV",
+                        Ease.Smooth,
+                        (0f, Vector3.Zero),
+                        (0.8f, new Vector3(-85, -10, 0))
+                    )
+            )
+        );
+        gate.Add(
+            new AudioSource
+            {
+                Spatial = 1f,
+                MinDistance = 3f,
+                MaxDistance = 35f,
+            }
+        );
+        var stop = room.Scene.Create(name + "/Stop", gate.Transform);
+        var (smin, smax) = room.WallBox(w, u0, u1, v0, v1, -0.6f, 0.6f);
+        stop.Transform.Position = (smin + smax) / 2;
+        stop.Add(new NavMeshObstacle { Size = smax - smin, Carve = false });
+        var carve = stop.Add(new enableDisableCarve { doorOpenCarve = true });
+        var watcher = gate.Add(
+            new OpenCloseDoorV { doorStop = stop, doorDeadLjud = SoundBank.Get("ironDoorClose") }
+        );
+        var creak = SoundBank.Get("gateCreak");
+        gate.Add(
+            new DoorOpener
+            {
+                action = () =>
+                {
+                    if (watcher.doorDead || gate.Tag == DoorWatcher.Moving)
+                        return;
+                    var clips = gate.Get<Animator>();
+                    string clip;
+                    if (watcher.doorOpen)
+                        clip = gate.Tag == "innerdoorVOpen" ? "InnerDoorVClose" : "InnerDoorHClose";
+                    else
+                    {
+                        // Away from whoever pushes: into the room from outside, out of it from inside.
+                        var by = gate.Scene.FindWithTag("Player");
+                        bool inside =
+                            by is not null
+                            && Vector3.Dot(by.Transform.Position - centre, inward) > 0;
+                        clip = inside ? "InnerDoorVOpen" : "InnerDoorHOpen";
+                    }
+                    clips?.Play(clip);
+                    carve.doorOpenCarve = watcher.doorOpen;
+                    if (creak is not null)
+                        gate.Get<AudioSource>()?.PlayOneShot(creak);
+                },
+            }
+        );
+        return gate;
     }
 
     /// <summary>

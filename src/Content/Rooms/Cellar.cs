@@ -385,12 +385,17 @@ public static class Cellar
         r.Door(Wall.North, 24, Leaf.Heavy, "Door/SaunaBack", kind: DoorKind.Security);
         for (int i = 0; i < 4; i++)
             r.Door(Wall.East, 3.5f + 7 * i, Leaf.None);
-        var grille = r.Place(
-            C.Grille(3.5f, Room.StandardHeight - 0.02f, "GrilleBank1"),
-            24,
-            GrilleZ
+        // Grille bank 1, and its lever on the west wall on the coal store's side.
+        Doors.GrilleBank(
+            r,
+            "GrilleBank1",
+            new(24, Y, GrilleZ),
+            3.5f,
+            Room.StandardHeight - 0.02f,
+            alongZ: false,
+            first: 1
         );
-        grille.Name = "GrilleBank1";
+        Doors.Lever(r, "GrilleLever1", "spak1galler", new(22.35f, Y + 3.2f, GrilleZ + 2.2f), 90);
         r.Against(Wall.West, 24.5f, C.CagedLamp());
         r.Against(Wall.West, 7f, C.CagedLamp());
         r.Against(Wall.West, 13f, C.Chain(4.5f, 2.2f));

@@ -58,7 +58,7 @@ public static class FirstFloorHall
         hall.Window(Wall.South, at: 23);
         hall.Window(Wall.South, at: 18, width: 3.2f, height: 3.4f, sill: 8.6f); // fanlight high over the door
         hall.Door(Wall.West, at: 20, name: "Door/SittingRoom");
-        hall.Door(Wall.West, at: 2, name: "Door/RubbishRoom", kind: DoorKind.Rubbish);
+        hall.Door(Wall.West, at: 2, name: "Door/RubbishRoom");
         hall.Door(Wall.East, at: 6, name: "Door/Kitchen");
         hall.Door(Wall.East, at: 19, name: "Door/DiningRoom");
         hall.Door(Wall.North, at: 19, name: "Door/CellarStairs");
@@ -203,7 +203,7 @@ public static class FirstFloorHall
         hall.Lamp(Bulb.Bare, (18.5f, 8f), drop: 5.2f);
 
         // Upstairs: a wardrobe in the dark corner by the guest room, big enough to hide in.
-        hall.Against(Wall.North, 11.8f, P.Wardrobe(), level: up);
+        Props.Cupboards.Wardrobe(hall, Wall.North, 11.8f, level: up, name: "LandingWardrobe");
         hall.Against(Wall.North, 19f, P.Sconce(lift: 3.8f), level: up);
         hall.Against(Wall.East, 17.6f, P.Bookcase(), level: up);
         hall.Place(P.Chair(), 24.6f, 21.2f, yaw: 250, y: up);

@@ -33,7 +33,8 @@ public static class LockUp
             Floor.Stone,
             Walls.Brick
         );
-        passage.Door(Wall.South, 20, Leaf.Heavy, "Door/GuardPassage");
+        passage.Door(Wall.South, 20, Leaf.None);
+        Doors.Gate(passage, Wall.South, 20, "Door/GuardPassage");
         passage.Door(Wall.North, 5, Leaf.None);
         passage.Door(Wall.North, 17, Leaf.Plain, "Door/PlateRoom");
         passage.Door(Wall.North, 32, Leaf.Plain, "Door/Range");
@@ -117,7 +118,7 @@ public static class LockUp
     {
         var r = house.Room("TrapRoom", Storey.First, (0, 10), (90, 100), Floor.Planks, Walls.Stone);
         r.Door(Wall.South, 5, Leaf.None);
-        r.Against(Wall.East, 96, L.IronMaiden());
+        Doors.IronMaiden(r, Wall.East, 96);
         r.Against(Wall.West, 95, O.Lantern(lift: 3.6f));
         r.Against(Wall.North, 2.5f, P.Crate(1.2f, loose: false));
         var p = r.Palette;

@@ -285,8 +285,8 @@ public static class SecondFloor
         var cam = house.Scene.Create("BedCam3", r.Root.Transform);
         cam.Transform.LocalPosition = new(27.5f, Y + 0.35f, 6f);
         cam.Transform.LocalRotation = Nightlatch.Engine.Scenes.Euler.ToQuaternion(0, 90, 0);
-        r.Against(Wall.North, 28.5f, P.Wardrobe());
-        r.Against(Wall.North, 38f, P.Wardrobe());
+        Props.Cupboards.Wardrobe(r, Wall.North, 28.5f, name: "WardrobeWest");
+        Props.Cupboards.Wardrobe(r, Wall.North, 38f, name: "WardrobeEast");
         r.Against(Wall.South, 37.5f, P.ChestOfDrawers());
         r.Against(Wall.East, 10f, P.Chair());
         r.Place(P.Rug(5f, 4f), 33f, 4f, yaw: 90);

@@ -31,6 +31,7 @@ internal static class Doors
         r["grilleDrop"] = rng => Grille(rng, false);
         r["leverThrow"] = Lever;
         r["electricDoorSlide"] = Motor;
+        r["relayClack"] = Relay;
         r["ironMaidenGroan"] = rng => Iron(rng, 2.2, 0.35, true);
         r["gateCreak"] = rng => Iron(rng, 1.6, 0.8, true);
     }
@@ -115,6 +116,17 @@ internal static class Doors
         Add(x, Lp(Parts.Clang(rng, 0.9, 0.08, 0.8), 3000), 0.4, 0.6);
         Add(x, Parts.Thud(rng, 90, 0.08), 0.4, 0.4);
         return Finish(Room(x, 0.9, 0.6, 0.25));
+    }
+
+    /// <summary>The electric lock's relay letting go: a hum cut off by a hard double clack.</summary>
+    static float[] Relay(Rng rng)
+    {
+        var x = Buffer(0.6);
+        Add(x, Shape(Sine(0.12, 100), t => 1 - Smooth(t, 0.08, 0.12)), 0, 0.2);
+        Add(x, Hp(Parts.Click(rng, 1.6, 0.004), 600), 0.12, 0.8);
+        Add(x, Lp(Parts.Clang(rng, 1.8, 0.02, 1.4), 4000), 0.13, 0.4);
+        Add(x, Hp(Parts.Click(rng, 1.3, 0.005), 600), 0.19, 0.5);
+        return Finish(Room(x, 0.6, 0.5, 0.2));
     }
 
     /// <summary>A steel leaf run aside by its motor: a whine rising and falling, a rumble, a clunk.</summary>

@@ -48,8 +48,11 @@ public abstract class DoorWatcher : Component
     public bool DoorOpen;
     public bool DoorMoving;
 
-    /// <summary>The door's navigation obstacle: it carves the residents' ways while the leaf stands open.</summary>
+    /// <summary>The door's navigation obstacle: it carves the residents' ways where the open leaf stands.</summary>
     public NavMeshObstacle? Innerdoor;
+
+    /// <summary>The stop in the doorway (an <see cref="enableDisableCarve"/>): it carves while the door is shut.</summary>
+    public GameObject? doorway;
     public AudioClip? doorOpen;
     public AudioClip? doorClose;
     public AudioClip? doorLockedLjud;
@@ -201,13 +204,17 @@ public abstract class DoorWatcher : Component
     {
         if (Innerdoor is not null)
             Innerdoor.Carve = open;
+        if (doorway?.Get<enableDisableCarve>() is { } stop)
+            stop.doorOpenCarve = !open;
     }
 
-    /// <summary>Switches the door's navigation obstacle on or off as a whole.</summary>
+    /// <summary>Switches the door's navigation obstacles on or off as a whole.</summary>
     protected virtual void Obstacle(bool on)
     {
         if (obs is not null)
             obs.Enabled = on;
+        if (doorway?.Get<NavMeshObstacle>() is { } stop)
+            stop.Enabled = on;
     }
 
     /// <summary>

@@ -60,8 +60,13 @@ public sealed class OpenDoorsSystem : Component
     /// <summary>Gallery grilles: 1 to 3 form the lower bank, 4 to 6 the upper.</summary>
     public GameObject?[] gallerDoors = new GameObject?[6];
     public GameObject? electricDoorLockText;
+
+    /// <summary>The electric door, renamed once it has opened; and the carve that keeps residents from it.</summary>
+    public GameObject? electricDoor,
+        FloorCarve;
     public AudioClip? doorLockedLjud,
-        draiSpakLjud;
+        draiSpakLjud,
+        ElectricDoorOpen;
 
     /// <summary>Timed work runs on the game controller, which stays active when the player hides.</summary>
     Component Runner => gameController.Require<disableText>();
@@ -120,6 +125,19 @@ public sealed class OpenDoorsSystem : Component
                     texts.newText();
                     Sound(doorLockedLjud);
                     Runner.StartRoutine(texts.MaybeCutPowerText());
+                },
+                keep: false
+            );
+        if (hit.Name == "ElectricDoorOK")
+            return Use(
+                () =>
+                {
+                    Play(hit, "ElectricDoorOpen");
+                    if (electricDoor is not null)
+                        electricDoor.Name = "electricDoorOpen";
+                    Sound(ElectricDoorOpen);
+                    FloorCarve?.SetActive(false);
+                    gameController.Require<disableText>().showCutThePowerText = true;
                 },
                 keep: false
             );
