@@ -337,6 +337,24 @@ public static class Cupboards
             "cupboardKnock"
         );
 
+        /// <summary>The kitchen's cupboard doors under the worktop.</summary>
+        public static readonly LeafKind KitchenLow = new(
+            "kitchenDoorNereOpen",
+            "kitchenDoorNereClose",
+            () => new OpenCloseKitchenDoor1(),
+            "kitchenCupboardOpen",
+            "kitchenCupboardShut"
+        );
+
+        /// <summary>The kitchen's wall cupboard doors.</summary>
+        public static readonly LeafKind KitchenHigh = new(
+            "kitchenDoorOpen",
+            "kitchenDoorClose",
+            () => new OpenCloseKitchenDoor2(),
+            "kitchenCupboardOpen",
+            "kitchenCupboardShut"
+        );
+
         /// <summary>A wardrobe door; it also tells whether it stands open.</summary>
         public static readonly LeafKind Wardrobe = new(
             "LockerDoorOpen",
@@ -346,6 +364,83 @@ public static class Cupboards
             "wardrobeShut",
             o => o.Add(new lockerdoorscript())
         );
+    }
+
+    /// <summary>
+    /// A run of kitchen cupboards <paramref name="width"/> wide: a base unit under a worktop and a wall unit
+    /// above it, both in bays of two doors that swing open to the use key, dark and shelved inside.
+    /// </summary>
+    public static GameObject Kitchen(Room room, Wall wall, float at, float width, string name)
+    {
+        const float low = 1.6f,
+            d = 1.2f,
+            hung = 3.0f,
+            high = 1.4f,
+            shallow = 0.6f;
+        var prop = new Prop(
+            name,
+            width,
+            1.3f,
+            k =>
+            {
+                float h = width / 2;
+                Carcass(k, width, low, d, 0.12f, low / 2);
+                k.Box("wood", -h + 0.1f, 0, 0.1f, h - 0.1f, 0.12f, d - 0.08f); // plinth
+                k.Bevel("wood", -h - 0.05f, low + 0.12f, 0f, h + 0.05f, low + 0.25f, 1.3f, 0.02f);
+                Carcass(k, width, high, shallow, hung, high / 2);
+                // A few jars and a stack of plates on the shelves.
+                for (float x = -h + 0.4f; x < h - 0.3f; x += 0.9f)
+                    k.Cylinder("wax", V(x, hung + high / 2 + 0.05f, 0.3f), 0.12f, 0.35f, 8);
+                for (int j = 0; j < 4; j++)
+                    k.Cylinder(
+                        "plaster",
+                        V(h - 0.6f, 0.12f + low / 2 + 0.05f + j * 0.04f, 0.6f),
+                        0.25f,
+                        0.03f,
+                        10
+                    );
+            }
+        );
+        var o = room.Against(wall, at, prop);
+        int bays = Math.Max(1, (int)MathF.Round(width / 2.2f));
+        float bay = width / bays;
+        for (int b = 0; b < bays; b++)
+        {
+            float x0 = -width / 2 + b * bay;
+            foreach (
+                var (y0, h, depth, kind, tier) in new[]
+                {
+                    (0.12f, low, d, LeafKind.KitchenLow, "Low"),
+                    (hung, high, shallow, LeafKind.KitchenHigh, "High"),
+                }
+            )
+            {
+                float lw = bay / 2 - Side - 0.01f,
+                    lh = h - 2 * Side - 0.02f;
+                var y = y0 + Side + 0.01f;
+                Leaf(
+                    room.Palette,
+                    o,
+                    $"{tier}{b + 1}L",
+                    V(x0 + Side, y, depth + 0.03f),
+                    lw,
+                    lh,
+                    true,
+                    kind
+                );
+                Leaf(
+                    room.Palette,
+                    o,
+                    $"{tier}{b + 1}R",
+                    V(x0 + bay - Side, y, depth + 0.03f),
+                    lw,
+                    lh,
+                    false,
+                    kind
+                );
+            }
+        }
+        return o;
     }
 
     /// <summary>

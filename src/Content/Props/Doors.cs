@@ -294,7 +294,7 @@ public static class Doors
             shut.Add(new closeSecDoor { securityDoor = hinge });
         }
         if (kind.Opener is { } open)
-            Opener(room, hinge, w, u1, v0, d0, d1, () => open(hinge));
+            Opener(room, hinge, w, u1, v0, v1, d0, d1, () => open(hinge));
         return hinge;
     }
 
@@ -310,18 +310,20 @@ public static class Doors
         Wall w,
         float u1,
         float v0,
+        float v1,
         float d0,
         float d1,
         Action action
     )
     {
         var grip = room.Scene.Create(door.Name + "/Grip", door.Transform);
+        // From knee to above the eye, or to the top of a low leaf.
         var (min, max) = room.WallBox(
             w,
             u1 - 1.1f,
             u1 - 0.05f,
-            v0 + 1.5f,
-            v0 + 3.2f,
+            v0 + 0.5f,
+            MathF.Min(v0 + 3.8f, v1 - 0.1f),
             d0 - 0.15f,
             d1 + 0.15f
         );
@@ -844,8 +846,8 @@ public static class Doors
                 w,
                 gu - 0.4f,
                 gu + 0.4f,
-                1.6f,
-                3.2f,
+                0.5f,
+                3.8f,
                 d0 - 0.15f,
                 d1 + 0.15f
             );

@@ -133,8 +133,8 @@ public static class FirstFloor
         r.Window(Wall.South, at: 36.5f);
         r.Window(Wall.East, at: 10f, width: 1.8f);
         r.Against(Wall.East, 5f, F.Range());
-        r.Against(Wall.South, 30.5f, F.Cupboards(5f));
-        r.Against(Wall.North, 30f, F.Cupboards(4f));
+        Props.Cupboards.Kitchen(r, Wall.South, 30.5f, 5f, "KitchenCupboards");
+        Props.Cupboards.Kitchen(r, Wall.North, 30f, 4f, "KitchenCupboardsNorth");
         r.Place(F.Table(4f, 2.4f), 32.5f, 5.2f);
         r.Place(P.Chair(loose: true), 31.2f, 4.0f, yaw: 10);
         r.Place(P.Chair(loose: true), 33.8f, 8.1f, yaw: 190);

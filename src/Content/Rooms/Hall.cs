@@ -58,7 +58,7 @@ public static class FirstFloorHall
         hall.Window(Wall.South, at: 23);
         hall.Window(Wall.South, at: 18, width: 3.2f, height: 3.4f, sill: 8.6f); // fanlight high over the door
         hall.Door(Wall.West, at: 20, name: "Door/SittingRoom");
-        hall.Door(Wall.West, at: 2, name: "Door/RubbishRoom");
+        hall.Door(Wall.West, at: 2, name: "Door/RubbishRoom", kind: DoorKind.Rubbish);
         hall.Door(Wall.East, at: 6, name: "Door/Kitchen");
         hall.Door(Wall.East, at: 19, name: "Door/DiningRoom");
         hall.Door(Wall.North, at: 19, name: "Door/CellarStairs");

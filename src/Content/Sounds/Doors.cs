@@ -19,6 +19,8 @@ internal static class Doors
         r["drawerSlideIn"] = rng => Slide(rng, false);
         r["cupboardKnock"] = Knock;
         r["cupboardCreak"] = rng => Creak(rng, 0.45, 1.8, t => 380 - 160 * t);
+        r["kitchenCupboardOpen"] = rng => Creak(rng, 0.3, 2.2, t => 520 - 200 * t);
+        r["kitchenCupboardShut"] = rng => Shut(rng, 1.8, 1.6);
         r["wardrobeCreak"] = rng => Creak(rng, 0.6, 1.15, t => 160 + 90 * Math.Sin(6 * t));
         r["wardrobeShut"] = rng => Shut(rng, 0.75, 0.9);
         r["hatchCreak"] = rng => Creak(rng, 0.5, 1.5, t => 260 + 120 * t);
