@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightlatch.Content;
 using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Navigation;
+using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
 using Nightlatch.Engine.Ui;
@@ -115,6 +116,11 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
         h.Run(1.3f);
         Assert.Equal(openTag, door.Tag);
         Assert.NotEqual(shut, openTag);
+        // A doorway's stop no longer keeps the residents out; the open leaf carves where it stands.
+        if (name.StartsWith("Door/"))
+            Assert.False(h.Find(name + "/Stop").Require<NavMeshObstacle>().Carve);
+        if (door.Transform.Find(name + "/Swept") is { } swept)
+            Assert.True(swept.GameObject.Require<NavMeshObstacle>().Carve);
         // Something swung: the leaf itself, or the gate's leaves under it.
         var leaf = door.Transform.Find("LeafH")?.GameObject ?? door;
         Assert.True(
@@ -122,6 +128,65 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
                 || MathF.Abs(leaf.Transform.LocalEulerAngles.Y) > 30,
             $"{name} did not move"
         );
+    }
+
+    /// <summary>A stand-in for a resident's body: something the door volumes notice, under the given tag.</summary>
+    GameObject Resident(string tag, Vector3 at)
+    {
+        var o = h.Game.Scene.Create("Resident");
+        o.Tag = tag;
+        o.Transform.Position = at;
+        o.Add(new BoxCollider { Size = new(1f, 3f, 1f), CountsAsAgent = true });
+        return o;
+    }
+
+    [Fact]
+    public void A_resident_opens_a_cellar_door_on_its_way_and_the_old_woman_shuts_it_behind_her()
+    {
+        var door = h.Find("Door/Sauna");
+        var watcher = door.Require<OpenCloseSecDoor>();
+        h.Stand(new Vector3(4f, -5.6f, 38.5f), 90);
+        var bob = Resident("bob", new(26f, -5.5f, 33f));
+        h.Run(0.2f);
+        bob.Transform.Position = new(26f, -5.5f, 37f);
+        h.Run(1.5f);
+        Assert.True(watcher.DoorOpen);
+        Assert.Equal("innerdoorOpen", door.Tag);
+        Assert.Equal(DoorWatcher.Moving, watcher.doorlockCollider1!.Tag);
+
+        // Bob leaving does not shut it; the old woman leaving the door's volume does.
+        bob.Transform.Position = new(26f, -5.5f, 20f);
+        h.Run(1.5f);
+        Assert.True(watcher.DoorOpen);
+        h.Game.Scene.Destroy(bob);
+        var vossa = Resident("vossa", new(26f, -5.5f, 37f));
+        h.Run(0.2f);
+        vossa.Transform.Position = new(26f, -5.5f, 30f);
+        h.Run(0.2f);
+        vossa.Transform.Position = new(26f, -5.5f, 20f);
+        h.Run(1.5f);
+        Assert.False(watcher.DoorOpen);
+        Assert.Equal("innerdoorclosed", door.Tag);
+        Assert.Equal(OpenCloseSecDoor.LockPlaceTag, watcher.doorlockCollider1!.Tag);
+        h.Game.Scene.Destroy(vossa);
+    }
+
+    [Fact]
+    public void Lever_2_and_the_wall_cog_on_the_far_side_work_the_same_grille_bank()
+    {
+        var sections = Enumerable.Range(4, 3).Select(i => h.Find($"GallerDoor{i}")).ToList();
+        h.Stand(new Vector3(12f, 15.4f, 38.6f), 180); // before lever 2, west of the grille
+        Assert.True(h.Ray.openDoorButton.GameObject.ActiveSelf, h.Seen());
+        h.Press();
+        h.Run(1.5f);
+        Assert.All(sections, s => Assert.Equal("gallerdooropen", s.Tag));
+        h.Stand(new Vector3(16f, 15.4f, 38.6f), 180); // before the cog, east of it
+        Assert.True(h.Ray.openDoorButton.GameObject.ActiveSelf, h.Seen());
+        h.Press();
+        h.Run(1.5f);
+        Assert.All(sections, s => Assert.Equal("gallerdoorclosed", s.Tag));
+        Assert.Equal("kuggwall", h.Find("GrilleCogPlace2").Tag);
+        Assert.Equal("spak2galler", h.Find("GrilleLever2").Tag);
     }
 
     [Fact]
