@@ -272,9 +272,10 @@ public static class Cupboards
         float a = MathF.Min(0, s * width),
             b = MathF.Max(0, s * width);
         var mesh = new MeshBuilder();
-        mesh.Bevel(palette["wood"], V(a, 0, -0.03f), V(b, height, 0.03f), 0.015f);
+        kind ??= left ? LeafKind.CupboardLeft : LeafKind.CupboardRight;
+        mesh.Bevel(palette[kind.Face], V(a, 0, -0.03f), V(b, height, 0.03f), 0.015f);
         mesh.Bevel(
-            palette["wood.pale"],
+            palette[kind.Panel],
             V(a + 0.12f, 0.12f, 0.02f),
             V(b - 0.12f, height - 0.12f, 0.05f),
             0.02f
@@ -292,7 +293,6 @@ public static class Cupboards
             }
         );
         // A quarter turn by yaw takes +x to -z, so the left door swings out by turning the other way.
-        kind ??= left ? LeafKind.CupboardLeft : LeafKind.CupboardRight;
         float open = left ? -Swing : Swing;
         o.Add(new Animator(Turn(kind.Open, 0, open), Turn(kind.Close, open, 0)));
         o.Add(
@@ -319,9 +319,35 @@ public static class Cupboards
         Func<DoorWatcher> Watcher,
         string OpenSound,
         string CloseSound,
-        Action<GameObject>? Extra = null
+        Action<GameObject>? Extra = null,
+        string Face = "wood",
+        string Panel = "wood.pale"
     )
     {
+        /// <summary>A tall steel locker's door, worked by the door-opener.</summary>
+        public static readonly LeafKind Locker = new(
+            "WardrobeOpen",
+            "WardrobeClose",
+            () => new OpenCloseKyl(),
+            "lockerOpen",
+            "lockerShut",
+            o => Worked(o, "WardrobeOpen", "WardrobeClose"),
+            "tin",
+            "iron"
+        );
+
+        /// <summary>The hall cabinet's glazed door, worked by the door-opener.</summary>
+        public static readonly LeafKind Vitrine = new(
+            "VitrindoorHallOpen",
+            "VitrindoorHallClose",
+            () => new openCloseVitrindoorR(),
+            "vitrineOpen",
+            "vitrineShut",
+            o => Worked(o, "VitrindoorHallOpen", "VitrindoorHallClose"),
+            "wood",
+            "glass"
+        );
+
         public static readonly LeafKind CupboardLeft = new(
             "ClosetDoorvOpen",
             "ClosetDoorvClose",
@@ -364,6 +390,103 @@ public static class Cupboards
             "wardrobeShut",
             o => o.Add(new lockerdoorscript())
         );
+    }
+
+    /// <summary>
+    /// Gives a leaf the door-opener's grip: a band over its face, a little proud of it on both sides, and the
+    /// opener that swings it the other way.
+    /// </summary>
+    static void Worked(GameObject leaf, string open, string close)
+    {
+        var face = leaf.Require<BoxCollider>();
+        var grip = leaf.Scene.Create(leaf.Name + "/Grip", leaf.Transform);
+        grip.Transform.LocalPosition = face.Center;
+        grip.Tag = SeeDooropener.OpenerTag;
+        grip.Add(new BoxCollider { Size = face.Size + V(0, 0, 0.2f), QueryOnly = true });
+        leaf.Add(new DoorOpener { action = () => Doors.Toggle(open, close)(leaf) });
+    }
+
+    /// <summary>A tall steel locker with vents at the top, its one door hung on the left.</summary>
+    public static GameObject Locker(Room room, Wall wall, float at, string name)
+    {
+        const float w = 1.5f,
+            d = 1.0f,
+            h = 4.6f;
+        var prop = new Prop(
+            name,
+            w,
+            d,
+            k =>
+            {
+                k.Box("flex", -w / 2, 0, 0, w / 2, h, 0.05f);
+                k.Bevel("tin", -w / 2, 0, 0, -w / 2 + Side, h, d, 0.01f);
+                k.Bevel("tin", w / 2 - Side, 0, 0, w / 2, h, d, 0.01f);
+                k.Bevel("tin", -w / 2, 0, 0, w / 2, 0.2f, d, 0.01f);
+                k.Bevel("tin", -w / 2, h - Side, 0, w / 2, h, d, 0.01f);
+                k.Box("tin", -w / 2 + Side, 3.3f, 0.05f, w / 2 - Side, 3.35f, d - 0.05f); // shelf
+                k.Rod("iron", V(-0.5f, 3.1f, 0.5f), V(0.5f, 3.1f, 0.5f), 0.025f, 4);
+                k.Bevel("coat.brown", -0.45f, 1.4f, 0.35f, 0.2f, 3.05f, 0.7f, 0.1f);
+                k.Collider(-w / 2, 0, 0, w / 2, h, 0.05f);
+                k.Collider(-w / 2, 0, 0, -w / 2 + Side, h, d);
+                k.Collider(w / 2 - Side, 0, 0, w / 2, h, d);
+                k.Collider(-w / 2, 0, 0, w / 2, 0.2f, d);
+                k.Collider(-w / 2, h - Side, 0, w / 2, h, d);
+                k.Collider(-w / 2 + Side, 3.3f, 0.05f, w / 2 - Side, 3.35f, d - 0.05f);
+            }
+        );
+        var o = room.Against(wall, at, prop);
+        var door = Leaf(
+            room.Palette,
+            o,
+            "Door",
+            V(-w / 2 + Side, 0.21f, d + 0.03f),
+            w - 2 * Side - 0.02f,
+            h - 0.2f - Side - 0.02f,
+            true,
+            LeafKind.Locker
+        );
+        // Louvres across the top of the door.
+        var vents = new MeshBuilder();
+        for (float y = 3.6f; y < 4.1f; y += 0.12f)
+            vents.Box(room.Palette["flex"], V(0.25f, y - 0.21f, 0.05f), V(1.05f, y - 0.17f, 0.06f));
+        room.House.Attach(door, vents, isStatic: false);
+        return o;
+    }
+
+    /// <summary>
+    /// The hall's display cabinet: a tall glazed door in front of shelves of china, worked by the
+    /// door-opener.
+    /// </summary>
+    public static GameObject Vitrine(Room room, Wall wall, float at, float level = 0)
+    {
+        const float w = 1.8f,
+            d = 0.9f,
+            h = 4.2f;
+        var prop = new Prop(
+            "HallCabinet",
+            w,
+            d,
+            k =>
+            {
+                Carcass(k, w, h - 0.3f, d, 0.3f, 1.2f, 2.2f, 3.1f);
+                k.Bevel("wood", -w / 2, 0, 0, w / 2, 0.3f, d, 0.03f);
+                foreach (var y in new[] { 1.55f, 2.55f, 3.45f })
+                    for (float x = -0.6f; x < 0.65f; x += 0.4f)
+                        k.Cylinder("porcelain", V(x, y, 0.45f), 0.12f, 0.3f, 8, 0.08f);
+            }
+        );
+        var o = room.Against(wall, at, prop, level);
+        Leaf(
+            room.Palette,
+            o,
+            "Door",
+            V(w / 2 - Side, 0.3f + Side + 0.01f, d + 0.03f),
+            w - 2 * Side - 0.02f,
+            h - 0.3f - 2 * Side - 0.02f,
+            false,
+            LeafKind.Vitrine
+        );
+        return o;
     }
 
     /// <summary>

@@ -184,6 +184,7 @@ public static class FirstFloorHall
         // East wall: the console with its candles under a mirror, and the clock.
         hall.Against(Wall.East, 11f, P.ConsoleTable());
         hall.Against(Wall.East, 11f, P.Mirror(lift: 3.3f));
+        Props.Cupboards.Vitrine(hall, Wall.East, 2.6f);
         hall.Against(Wall.East, 15.2f, P.Clock());
         hall.Against(Wall.East, 9f, P.Sconce());
         hall.Against(Wall.East, 13f, P.Sconce());

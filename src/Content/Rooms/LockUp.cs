@@ -46,6 +46,8 @@ public static class LockUp
         passage.Against(Wall.South, 8, P.Bench());
         passage.Against(Wall.South, 30, P.Crate(1.4f, loose: false));
         passage.Place(L.Bucket(), 25, 81, 0);
+        Cupboards.Locker(passage, Wall.North, 27.4f, "GuardLocker1");
+        Cupboards.Locker(passage, Wall.North, 29f, "GuardLocker2");
 
         Cell(house);
         TrapRoom(house);

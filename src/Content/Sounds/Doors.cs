@@ -21,6 +21,10 @@ internal static class Doors
         r["cupboardCreak"] = rng => Creak(rng, 0.45, 1.8, t => 380 - 160 * t);
         r["kitchenCupboardOpen"] = rng => Creak(rng, 0.3, 2.2, t => 520 - 200 * t);
         r["kitchenCupboardShut"] = rng => Shut(rng, 1.8, 1.6);
+        r["lockerOpen"] = rng => Tin(rng, true);
+        r["lockerShut"] = rng => Tin(rng, false);
+        r["vitrineOpen"] = rng => Creak(rng, 0.5, 2.0, t => 300 + 80 * Math.Sin(9 * t));
+        r["vitrineShut"] = Glass;
         r["wardrobeCreak"] = rng => Creak(rng, 0.6, 1.15, t => 160 + 90 * Math.Sin(6 * t));
         r["wardrobeShut"] = rng => Shut(rng, 0.75, 0.9);
         r["hatchCreak"] = rng => Creak(rng, 0.5, 1.5, t => 260 + 120 * t);
@@ -36,6 +40,31 @@ internal static class Doors
         r["relayClack"] = Relay;
         r["ironMaidenGroan"] = rng => Iron(rng, 2.2, 0.35, true);
         r["gateCreak"] = rng => Iron(rng, 1.6, 0.8, true);
+    }
+
+    /// <summary>A sheet-steel locker door: a tinny squeal opening, a rattling bang shutting.</summary>
+    static float[] Tin(Rng rng, bool opening)
+    {
+        var x = Buffer(1.0);
+        if (opening)
+            Add(x, Parts.Creak(rng, 0.35, t => 500 + 300 * t, 2.4, 0.15), 0, 0.45);
+        else
+        {
+            Add(x, Hp(Parts.Clang(rng, 1.7, 0.09, 1.3), 300), 0, 0.7);
+            Add(x, Hp(Parts.Clang(rng, 2.3, 0.03, 1.6), 500), 0.05, 0.3);
+            Add(x, Parts.Click(rng, 1.4, 0.006), 0.08, 0.4);
+        }
+        return Finish(Room(x, 0.8, 0.5, 0.2));
+    }
+
+    /// <summary>A glazed door closed: the wooden knock, and the pane shivering in its putty.</summary>
+    static float[] Glass(Rng rng)
+    {
+        var x = Buffer(0.9);
+        Add(x, Parts.WoodKnock(rng, 1.5, 1.1), 0, 0.6);
+        Add(x, Hp(Parts.Clang(rng, 3.4, 0.04, 2.0), 2000), 0.01, 0.35);
+        Add(x, Hp(Parts.Clang(rng, 4.1, 0.025, 2.0), 2500), 0.04, 0.2);
+        return Finish(Room(x, 0.7, 0.5, 0.2));
     }
 
     /// <summary>A wooden door pushed to against its frame, without a latch: a knock and a little rattle.</summary>

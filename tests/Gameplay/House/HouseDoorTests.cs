@@ -85,6 +85,8 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
         false,
         "kitchendoornereopen"
     )]
+    [InlineData("GuardLocker1/Door", 27.1f, 1.4f, 78.6f, 0f, 0f, true, "lockerdooropen")]
+    [InlineData("HallCabinet/Door", 22.6f, 1.4f, 2.4f, 90f, 0f, true, "vitrindoorRopen")]
     [InlineData("Door/DuctStudy", 7f, 15.4f, 25.6f, 90f, -30f, true, "smalldoorOpen")]
     [InlineData("Door/PitSteps", 37.3f, 1.4f, 79.6f, 90f, 0f, true, "innerdoorOpen")] // backyard
     [InlineData("Door/GuardPassage", 20.5f, 1.4f, 73.5f, 0f, 0f, true, "innerdoorHOpen")] // two-leaf
