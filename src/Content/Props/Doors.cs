@@ -27,9 +27,30 @@ public sealed record DoorKind(
     string? OpenSound = null,
     string CloseSound = "doorCloseLatch",
     Func<openDoorTrigger>? Residents = null,
-    Action<GameObject>? Opener = null
+    Action<GameObject>? Opener = null,
+    string? Exit = null,
+    float ExitOpen = 0
 )
 {
+    /// <summary>
+    /// A way out of the house: locked until its escape, when the ending turns its leaf (<paramref name="leaf"/>,
+    /// built lying down) to the absolute angles (-90, 0, <paramref name="open"/>).
+    /// </summary>
+    public static DoorKind ExitDoor(string leaf, float open) =>
+        new(
+            () => throw new InvalidOperationException("an exit door has no watcher"),
+            OpenDoorsSystem.LockedTag,
+            _ => [],
+            Exit: leaf,
+            ExitOpen: open
+        );
+
+    /// <summary>The front door, which the entrance's escape swings out into the night.</summary>
+    public static readonly DoorKind FrontExit = ExitDoor("ExitDoorHall", 103);
+
+    /// <summary>The cellar's way out to the bulkhead steps.</summary>
+    public static readonly DoorKind CellarExit = ExitDoor("ExitDoorCellar", -97.4f);
+
     /// <summary>The house's inner doors, worked with the use button and by the residents.</summary>
     public static readonly DoorKind Inner = new(
         () => new OpenCloseDoors(),
@@ -180,6 +201,8 @@ public static class Doors
     )
     {
         kind ??= DoorKind.Inner;
+        if (kind.Exit is { } exit)
+            return ExitDoor(room, w, u0, u1, v0, v1, d0, d1, name, exit, kind.ExitOpen);
         var hingeAt = room.WallPoint(w, u0, v0, (d0 + d1) / 2);
         var along = room.WallPoint(w, u1, v0, 0) - room.WallPoint(w, u0, v0, 0);
         var inward = room.WallPoint(w, u0, v0, 1) - room.WallPoint(w, u0, v0, 0);
@@ -299,6 +322,63 @@ public static class Doors
     }
 
     readonly record struct Box(Vector3 Center, Vector3 Size);
+
+    /// <summary>
+    /// An exit door: the locked shape in the doorway that the use button tries, and its leaf on its own
+    /// object, built lying down so that it hangs shut at the angles (-90, 0, 0) and stands open at
+    /// (-90, 0, <paramref name="open"/>). It is hung on whichever jamb swings it out of the house.
+    /// </summary>
+    static GameObject ExitDoor(
+        Room room,
+        Wall w,
+        float u0,
+        float u1,
+        float v0,
+        float v1,
+        float d0,
+        float d1,
+        string name,
+        string leafName,
+        float open
+    )
+    {
+        var (cmin, cmax) = room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1);
+        var door = room.Scene.Create(name, room.Root.Transform);
+        door.Transform.Position = (cmin + cmax) / 2;
+        door.Add(new BoxCollider { Size = cmax - cmin });
+        door.Tag = OpenDoorsSystem.LockedTag;
+
+        var shut = Euler.ToQuaternion(-90, 0, 0);
+        var opened = Euler.ToQuaternion(-90, 0, open);
+        var inward = room.WallPoint(w, u0, v0, 1) - room.WallPoint(w, u0, v0, 0);
+        float mid = (d0 + d1) / 2;
+        // Of the two jambs, the one from which the open leaf points out of the house.
+        float hingeU = u0;
+        foreach (var (hu, fu) in new[] { (u0, u1), (u1, u0) })
+        {
+            var hinge = room.WallPoint(w, hu, v0, mid);
+            var far = room.WallPoint(w, fu, v0, mid) - hinge;
+            var local = Vector3.Transform(far, Quaternion.Inverse(shut));
+            if (Vector3.Dot(Vector3.Transform(local, opened), inward) < 0)
+            {
+                hingeU = hu;
+                break;
+            }
+        }
+        var hingeAt = room.WallPoint(w, hingeU, v0, mid);
+        var leaf = room.Scene.Create(leafName, room.Root.Transform);
+        leaf.Transform.Position = hingeAt;
+        leaf.Transform.Rotation = shut;
+        var mesh = new MeshBuilder
+        {
+            Frame =
+                Matrix4x4.CreateTranslation(-hingeAt)
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(shut)),
+        };
+        Boarded(room, mesh, w, u0, u1, v0, v1, d0, d1);
+        room.House.Attach(leaf, mesh, isStatic: false);
+        return door;
+    }
 
     /// <summary>
     /// The door-opener's grip on a leaf: a band round the handle on both faces that the view finds before

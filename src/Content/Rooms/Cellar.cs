@@ -85,7 +85,7 @@ public static class Cellar
         r.Door(Wall.South, 26, Leaf.Heavy, "Door/Sauna", kind: DoorKind.Security);
         r.Door(Wall.East, 38, Leaf.Heavy, "Door/BackStairsCellar", kind: DoorKind.Security);
         // The way out: a heavy door, barred by a beam and a green padlock, to the bulkhead steps.
-        r.Door(Wall.North, 26, Leaf.Heavy, "Door/BulkheadSteps");
+        r.Door(Wall.North, 26, Leaf.Heavy, "Door/BulkheadSteps", kind: DoorKind.CellarExit);
         r.Against(Wall.North, 26, C.DoorBeam(3.8f, "BalkCollider2"), level: 0.3f);
         r.Place(C.Padlock("GreenPadlock"), 24.9f, 40 - Room.WallThickness - 0.5f, 180, 2.1f);
         r.Against(Wall.North, 6, C.CagedLamp());

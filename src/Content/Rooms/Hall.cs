@@ -53,7 +53,15 @@ public static class FirstFloorHall
         );
 
         // Ground floor: the front door between two windows, and doors to the rest of the house.
-        hall.Door(Wall.South, at: 18, Leaf.Heavy, "Door/Front", width: 3f, height: 5.2f);
+        hall.Door(
+            Wall.South,
+            at: 18,
+            Leaf.Heavy,
+            "Door/Front",
+            width: 3f,
+            height: 5.2f,
+            kind: DoorKind.FrontExit
+        );
         hall.Window(Wall.South, at: 13, moon: false);
         hall.Window(Wall.South, at: 23);
         hall.Window(Wall.South, at: 18, width: 3.2f, height: 3.4f, sill: 8.6f); // fanlight high over the door

@@ -3,6 +3,7 @@ using Nightlatch.Content;
 using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Navigation;
 using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
 using Nightlatch.Engine.Ui;
@@ -189,6 +190,47 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
         Assert.All(sections, s => Assert.Equal("gallerdoorclosed", s.Tag));
         Assert.Equal("kuggwall", h.Find("GrilleCogPlace2").Tag);
         Assert.Equal("spak2galler", h.Find("GrilleLever2").Tag);
+    }
+
+    /// <summary>The middle of a leaf's drawn mesh, in the world.</summary>
+    static Vector3 Middle(GameObject leaf)
+    {
+        var points = leaf.GetAllInChildren<MeshRenderer>()
+            .SelectMany(r =>
+                r.Mesh.Positions.Select(p => Vector3.Transform(p, r.Transform.LocalToWorld))
+            )
+            .ToList();
+        return points.Aggregate(Vector3.Zero, (a, b) => a + b) / points.Count;
+    }
+
+    [Theory]
+    [InlineData("ExitDoorHall", "Door/Front", 103f, -1f)] // out to the south, into the night
+    [InlineData("ExitDoorCellar", "Door/BulkheadSteps", -97.4f, 1f)] // north, to the bulkhead steps
+    public void An_exit_door_hangs_shut_and_at_its_escape_angles_stands_open_outward(
+        string leafName,
+        string doorway,
+        float open,
+        float outward
+    )
+    {
+        var leaf = h.Find(leafName);
+        var frame = h.Find(doorway).Transform.Position;
+        var shut = Middle(leaf);
+        Assert.InRange(MathF.Abs(shut.Z - frame.Z), 0f, 0.3f);
+        Assert.InRange(MathF.Abs(shut.X - frame.X), 0f, 0.3f);
+        var rest = leaf.Transform.EulerAngles;
+        leaf.Transform.EulerAngles = new Vector3(-90, 0, open);
+        try
+        {
+            Assert.True(
+                (Middle(leaf).Z - frame.Z) * outward > 1f,
+                $"{Middle(leaf)} against {frame}"
+            );
+        }
+        finally
+        {
+            leaf.Transform.EulerAngles = rest;
+        }
     }
 
     [Fact]
