@@ -156,6 +156,7 @@ public static class Doors
                 doorLockedLjud = SoundBank.Get("doorLockedRattle"),
                 draiSpakLjud = SoundBank.Get("leverThrow"),
                 ElectricDoorOpen = SoundBank.Get("relayClack"),
+                luckaOpen = SoundBank.Get("hatchFlip"),
                 electricDoor = scene.FindOptional("ElectricDoor"),
                 FloorCarve = scene.FindOptional("FloorCarve"),
                 electricDoorLockText = scene.AllNamed("electricDoorLockText").FirstOrDefault(),
@@ -516,6 +517,40 @@ public static class Doors
             );
             Piece(iron, u1 - 0.6f, u1 - 0.3f, v0 + 2.1f, v0 + 2.6f, lo, hi + 0.02f, 0.01f);
         }
+    }
+
+    /// <summary>How far a floor hatch swings up on its hinge, and how long it takes.</summary>
+    public const float HatchSwing = 105f,
+        HatchSeconds = 0.8f;
+
+    /// <summary>
+    /// Makes a floor hatch (its object at the middle of the lid, <paramref name="width"/> across x) swing up
+    /// on its +x edge to the use key, once: it is tagged <paramref name="tag"/> and "<paramref name="clip"/>"
+    /// raises it.
+    /// </summary>
+    public static void FloorHatch(GameObject hatch, float width, string tag, string clip)
+    {
+        hatch.Tag = tag;
+        var centre = hatch.Transform.LocalPosition;
+        var hinge = centre + new Vector3(width / 2, 0, 0);
+        const int steps = 6;
+        var turn = new (float, Vector3)[steps + 1];
+        var move = new (float, Vector3)[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            // Eased by hand, so the lid's middle keeps to its arc round the hinge.
+            float e = t * t * (3 - 2 * t);
+            float a = -HatchSwing * e;
+            var r = Euler.ToQuaternion(0, 0, a);
+            turn[i] = (t * HatchSeconds, new Vector3(0, 0, a));
+            move[i] = (t * HatchSeconds, hinge + Vector3.Transform(centre - hinge, r));
+        }
+        hatch.Add(
+            new Animator(
+                new Clip(clip, HatchSeconds).Turn("", Ease.Linear, turn).Move("", Ease.Linear, move)
+            )
+        );
     }
 
     /// <summary>How far the electric door's leaf runs aside into the wall, and how long it takes.</summary>

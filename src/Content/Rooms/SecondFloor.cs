@@ -85,7 +85,7 @@ public static class SecondFloor
         r.Statics.Box(p["rust"], new(ChuteX0, Y - 1.2f, 0), new(ChuteX1, Y + 0.08f, ChuteZ0));
         float w = ChuteX1 - ChuteX0,
             d = ChuteZ1 - ChuteZ0;
-        Upstairs.Fitting(
+        var hatch = Upstairs.Fitting(
             r,
             "ChuteHatch",
             new((ChuteX0 + ChuteX1) / 2, Y + 0.05f, (ChuteZ0 + ChuteZ1) / 2),
@@ -101,6 +101,8 @@ public static class SecondFloor
                 );
             }
         );
+        // The lid flips up on its hinge to the use key, once; then the way down is open.
+        Nightlatch.Content.Props.Doors.FloorHatch(hatch, w, "soplucka", "sopLuckaOpen");
         Upstairs.Volume(r, "ChuteTop", new(ChuteX0, Y, ChuteZ0), new(ChuteX1, Y + 2.5f, ChuteZ1));
         r.Against(Wall.East, 3.2f, U.LinenPress());
         r.Against(Wall.East, 8.3f, U.LinenPress());

@@ -39,6 +39,7 @@ internal static class Doors
         r["electricDoorSlide"] = Motor;
         r["relayClack"] = Relay;
         r["ironMaidenGroan"] = rng => Iron(rng, 2.2, 0.35, true);
+        r["hatchFlip"] = rng => Iron(rng, 0.45, 1.1, false);
         r["gateCreak"] = rng => Iron(rng, 1.6, 0.8, true);
     }
 

@@ -40,6 +40,21 @@ public sealed class OpenDoorsSystem : Component
         ["drawerout"] = "drawerIn",
     };
 
+    /// <summary>
+    /// Things that are used once: the tag, the clip that moves the thing and the sound the press makes. The
+    /// thing is untagged at once, so it can never be used again.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, (string clip, string sound)> OnceRows =
+        new Dictionary<string, (string, string)>
+        {
+            ["outhousegaller"] = ("OutHouseGaller", nameof(movePlatta)),
+            ["plattaoutside"] = ("PlattaOutside", nameof(movePlatta)),
+            ["skafferidoor"] = ("skafferiOpen", nameof(skafferiLjud)),
+            ["ugnslucka"] = ("ugnsLuckaOpen", nameof(ugnsluckaLjud)),
+            ["soplucka"] = ("sopLuckaOpen", nameof(luckaOpen)),
+            ["toalettstol"] = ("toalettstolFlytta", nameof(flyttaToalett)),
+        };
+
     public const string LockedTag = "innerdoorLocked";
     public const float LeverRearm = 1.2f;
 
@@ -66,7 +81,12 @@ public sealed class OpenDoorsSystem : Component
         FloorCarve;
     public AudioClip? doorLockedLjud,
         draiSpakLjud,
-        ElectricDoorOpen;
+        ElectricDoorOpen,
+        movePlatta,
+        skafferiLjud,
+        ugnsluckaLjud,
+        luckaOpen,
+        flyttaToalett;
 
     /// <summary>Timed work runs on the game controller, which stays active when the player hides.</summary>
     Component Runner => gameController.Require<disableText>();
@@ -97,6 +117,16 @@ public sealed class OpenDoorsSystem : Component
         string tag = hit.Tag;
         if (DoorRows.TryGetValue(tag, out var clip))
             return Use(() => Play(hit, clip), keep: true);
+        if (OnceRows.TryGetValue(tag, out var once))
+            return Use(
+                () =>
+                {
+                    Play(hit, once.clip);
+                    Sound(OnceSound(once.sound));
+                    hit.Tag = DoorWatcher.Moving;
+                },
+                keep: true
+            );
         switch (tag)
         {
             case LockedTag:
@@ -164,6 +194,16 @@ public sealed class OpenDoorsSystem : Component
     }
 
     static void Play(GameObject o, string clip) => o.Get<Animator>()?.Play(clip);
+
+    AudioClip? OnceSound(string field) =>
+        field switch
+        {
+            nameof(movePlatta) => movePlatta,
+            nameof(skafferiLjud) => skafferiLjud,
+            nameof(ugnsluckaLjud) => ugnsluckaLjud,
+            nameof(luckaOpen) => luckaOpen,
+            _ => flyttaToalett,
+        };
 
     void Sound(AudioClip? clip)
     {

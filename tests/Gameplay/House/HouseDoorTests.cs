@@ -234,6 +234,20 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
     }
 
     [Fact]
+    public void The_chute_hatch_flips_open_once_and_leaves_the_way_down_open()
+    {
+        var hatch = h.Find("ChuteHatch");
+        h.Stand(new Vector3(4.8f, 8.4f, 1.8f), 270, -50);
+        Assert.True(h.Ray.openDoorButton.GameObject.ActiveSelf, h.Seen());
+        h.Press();
+        h.Run(1.5f);
+        Assert.Equal(DoorWatcher.Moving, hatch.Tag);
+        Assert.InRange(hatch.Transform.Position.Y, 8f, 9.5f); // standing up on its hinge
+        Assert.False(h.Ray.openDoorButton.GameObject.ActiveSelf);
+        Assert.False(h.Ray.openTheDoor);
+    }
+
+    [Fact]
     public void A_wardrobe_door_tells_it_stands_open()
     {
         var door = h.Find("WardrobeEast/DoorR");
