@@ -304,9 +304,10 @@ public static class Doors
             GameObject Place(string side, float d)
             {
                 var o = room.Scene.Create($"{name}/LockPlace{side}", hinge.Transform);
-                o.Transform.Position = room.WallPoint(w, u1 - 0.45f, v0 + 2.8f, d);
+                // High on the leaf, like a top bolt, out of the way of the handle.
+                o.Transform.Position = room.WallPoint(w, u1 - 0.45f, v0 + 3.9f, d);
                 o.Tag = OpenCloseSecDoor.LockPlaceTag;
-                o.Add(new BoxCollider { Size = new(0.4f, 0.4f, 0.4f), QueryOnly = true });
+                o.Add(new BoxCollider { Size = new(0.35f, 0.35f, 0.3f), QueryOnly = true });
                 return o;
             }
             sec.doorlockCollider1 = Place("In", d1 + 0.12f);

@@ -122,8 +122,8 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
         // A doorway's stop no longer keeps the residents out; the open leaf carves where it stands.
         if (name.StartsWith("Door/"))
             Assert.False(h.Find(name + "/Stop").Require<NavMeshObstacle>().Carve);
-        if (door.Transform.Find(name + "/Swept") is { } swept)
-            Assert.True(swept.GameObject.Require<NavMeshObstacle>().Carve);
+        if (door.Get<DoorWatcher>() is { Innerdoor: { } swept })
+            Assert.True(swept.Carve);
         // Something swung: the leaf itself, or the gate's leaves under it.
         var leaf = door.Transform.Find("LeafH")?.GameObject ?? door;
         Assert.True(
