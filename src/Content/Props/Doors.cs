@@ -305,9 +305,9 @@ public static class Doors
             {
                 var o = room.Scene.Create($"{name}/LockPlace{side}", hinge.Transform);
                 // High on the leaf, like a top bolt, out of the way of the handle.
-                o.Transform.Position = room.WallPoint(w, u1 - 0.45f, v0 + 3.9f, d);
+                o.Transform.Position = room.WallPoint(w, u1 - 0.45f, v0 + 4.5f, d);
                 o.Tag = OpenCloseSecDoor.LockPlaceTag;
-                o.Add(new BoxCollider { Size = new(0.35f, 0.35f, 0.3f), QueryOnly = true });
+                o.Add(new BoxCollider { Size = new(0.3f, 0.3f, 0.3f), QueryOnly = true });
                 return o;
             }
             sec.doorlockCollider1 = Place("In", d1 + 0.12f);
