@@ -500,6 +500,8 @@ public static class Cupboards
             hung = 3.0f,
             high = 1.4f,
             shallow = 0.6f;
+        int bays = Math.Max(1, (int)MathF.Round(width / 2.2f));
+        float bay = width / bays;
         var prop = new Prop(
             name,
             width,
@@ -508,6 +510,22 @@ public static class Cupboards
             {
                 float h = width / 2;
                 Carcass(k, width, low, d, 0.12f, low / 2);
+                // Stiles between the bays, behind the doors' meeting edges.
+                for (int b = 1; b < bays; b++)
+                {
+                    float x = -h + b * bay;
+                    k.Bevel("wood", x - Side, 0.12f, d - 0.1f, x + Side, 0.12f + low, d, 0.01f);
+                    k.Bevel(
+                        "wood",
+                        x - Side,
+                        hung,
+                        shallow - 0.1f,
+                        x + Side,
+                        hung + high,
+                        shallow,
+                        0.01f
+                    );
+                }
                 k.Box("wood", -h + 0.1f, 0, 0.1f, h - 0.1f, 0.12f, d - 0.08f); // plinth
                 k.Bevel("wood", -h - 0.05f, low + 0.12f, 0f, h + 0.05f, low + 0.25f, 1.3f, 0.02f);
                 Carcass(k, width, high, shallow, hung, high / 2);
@@ -525,8 +543,6 @@ public static class Cupboards
             }
         );
         var o = room.Against(wall, at, prop);
-        int bays = Math.Max(1, (int)MathF.Round(width / 2.2f));
-        float bay = width / bays;
         for (int b = 0; b < bays; b++)
         {
             float x0 = -width / 2 + b * bay;
