@@ -262,7 +262,8 @@ public static class Cupboards
         Vector3 hinge,
         float width,
         float height,
-        bool left
+        bool left,
+        LeafKind? kind = null
     )
     {
         var o = carcass.Scene.Create($"{carcass.Name}/{name}", carcass.Transform);
@@ -271,9 +272,10 @@ public static class Cupboards
         float a = MathF.Min(0, s * width),
             b = MathF.Max(0, s * width);
         var mesh = new MeshBuilder();
-        mesh.Bevel(palette["wood"], V(a, 0, -0.03f), V(b, height, 0.03f), 0.015f);
+        kind ??= left ? LeafKind.CupboardLeft : LeafKind.CupboardRight;
+        mesh.Bevel(palette[kind.Face], V(a, 0, -0.03f), V(b, height, 0.03f), 0.015f);
         mesh.Bevel(
-            palette["wood.pale"],
+            palette[kind.Panel],
             V(a + 0.12f, 0.12f, 0.02f),
             V(b - 0.12f, height - 0.12f, 0.05f),
             0.02f
@@ -292,8 +294,7 @@ public static class Cupboards
         );
         // A quarter turn by yaw takes +x to -z, so the left door swings out by turning the other way.
         float open = left ? -Swing : Swing;
-        string clip = left ? "ClosetDoorv" : "ClosetDoorh";
-        o.Add(new Animator(Turn(clip + "Open", 0, open), Turn(clip + "Close", open, 0)));
+        o.Add(new Animator(Turn(kind.Open, 0, open), Turn(kind.Close, open, 0)));
         o.Add(
             new AudioSource
             {
@@ -302,11 +303,362 @@ public static class Cupboards
                 MaxDistance = 20f,
             }
         );
-        DoorWatcher watcher = left ? new openCloseVitrindoorVRL() : new openCloseVitrindoorVRR();
-        watcher.doorOpen = SoundBank.Get("cupboardCreak");
-        watcher.doorClose = SoundBank.Get("cupboardKnock");
+        var watcher = kind.Watcher();
+        watcher.doorOpen = SoundBank.Get(kind.OpenSound);
+        watcher.doorClose = SoundBank.Get(kind.CloseSound);
         o.Add(watcher);
         o.Tag = watcher.ClosedTag;
+        kind.Extra?.Invoke(o);
+        return o;
+    }
+
+    /// <summary>What a cupboard or wardrobe door plays and sounds, and what watches it.</summary>
+    public sealed record LeafKind(
+        string Open,
+        string Close,
+        Func<DoorWatcher> Watcher,
+        string OpenSound,
+        string CloseSound,
+        Action<GameObject>? Extra = null,
+        string Face = "wood",
+        string Panel = "wood.pale"
+    )
+    {
+        /// <summary>A tall steel locker's door, worked by the door-opener.</summary>
+        public static readonly LeafKind Locker = new(
+            "WardrobeOpen",
+            "WardrobeClose",
+            () => new OpenCloseKyl(),
+            "lockerOpen",
+            "lockerShut",
+            o => Worked(o, "WardrobeOpen", "WardrobeClose"),
+            "tin",
+            "iron"
+        );
+
+        /// <summary>The hall cabinet's glazed door, worked by the door-opener.</summary>
+        public static readonly LeafKind Vitrine = new(
+            "VitrindoorHallOpen",
+            "VitrindoorHallClose",
+            () => new openCloseVitrindoorR(),
+            "vitrineOpen",
+            "vitrineShut",
+            o => Worked(o, "VitrindoorHallOpen", "VitrindoorHallClose"),
+            "wood",
+            "glass"
+        );
+
+        public static readonly LeafKind CupboardLeft = new(
+            "ClosetDoorvOpen",
+            "ClosetDoorvClose",
+            () => new openCloseVitrindoorVRL(),
+            "cupboardCreak",
+            "cupboardKnock"
+        );
+        public static readonly LeafKind CupboardRight = new(
+            "ClosetDoorhOpen",
+            "ClosetDoorhClose",
+            () => new openCloseVitrindoorVRR(),
+            "cupboardCreak",
+            "cupboardKnock"
+        );
+
+        /// <summary>The kitchen's cupboard doors under the worktop.</summary>
+        public static readonly LeafKind KitchenLow = new(
+            "kitchenDoorNereOpen",
+            "kitchenDoorNereClose",
+            () => new OpenCloseKitchenDoor1(),
+            "kitchenCupboardOpen",
+            "kitchenCupboardShut"
+        );
+
+        /// <summary>The kitchen's wall cupboard doors.</summary>
+        public static readonly LeafKind KitchenHigh = new(
+            "kitchenDoorOpen",
+            "kitchenDoorClose",
+            () => new OpenCloseKitchenDoor2(),
+            "kitchenCupboardOpen",
+            "kitchenCupboardShut"
+        );
+
+        /// <summary>A wardrobe door; it also tells whether it stands open.</summary>
+        public static readonly LeafKind Wardrobe = new(
+            "LockerDoorOpen",
+            "LockerDoorClose",
+            () => new OpenCloseGarde1(),
+            "wardrobeCreak",
+            "wardrobeShut",
+            o => o.Add(new lockerdoorscript())
+        );
+    }
+
+    /// <summary>
+    /// Gives a leaf the door-opener's grip: a band over its face, a little proud of it on both sides, and the
+    /// opener that swings it the other way.
+    /// </summary>
+    static void Worked(GameObject leaf, string open, string close)
+    {
+        var face = leaf.Require<BoxCollider>();
+        var grip = leaf.Scene.Create(leaf.Name + "/Grip", leaf.Transform);
+        grip.Transform.LocalPosition = face.Center;
+        grip.Tag = SeeDooropener.OpenerTag;
+        grip.Add(new BoxCollider { Size = face.Size + V(0, 0, 0.2f), QueryOnly = true });
+        leaf.Add(new DoorOpener { action = () => Doors.Toggle(open, close)(leaf) });
+    }
+
+    /// <summary>A tall steel locker with vents at the top, its one door hung on the left.</summary>
+    public static GameObject Locker(Room room, Wall wall, float at, string name)
+    {
+        const float w = 1.5f,
+            d = 1.0f,
+            h = 4.6f;
+        var prop = new Prop(
+            name,
+            w,
+            d,
+            k =>
+            {
+                k.Box("flex", -w / 2, 0, 0, w / 2, h, 0.05f);
+                k.Bevel("tin", -w / 2, 0, 0, -w / 2 + Side, h, d, 0.01f);
+                k.Bevel("tin", w / 2 - Side, 0, 0, w / 2, h, d, 0.01f);
+                k.Bevel("tin", -w / 2, 0, 0, w / 2, 0.2f, d, 0.01f);
+                k.Bevel("tin", -w / 2, h - Side, 0, w / 2, h, d, 0.01f);
+                k.Box("tin", -w / 2 + Side, 3.3f, 0.05f, w / 2 - Side, 3.35f, d - 0.05f); // shelf
+                k.Rod("iron", V(-0.5f, 3.1f, 0.5f), V(0.5f, 3.1f, 0.5f), 0.025f, 4);
+                k.Bevel("coat.brown", -0.45f, 1.4f, 0.35f, 0.2f, 3.05f, 0.7f, 0.1f);
+                k.Collider(-w / 2, 0, 0, w / 2, h, 0.05f);
+                k.Collider(-w / 2, 0, 0, -w / 2 + Side, h, d);
+                k.Collider(w / 2 - Side, 0, 0, w / 2, h, d);
+                k.Collider(-w / 2, 0, 0, w / 2, 0.2f, d);
+                k.Collider(-w / 2, h - Side, 0, w / 2, h, d);
+                k.Collider(-w / 2 + Side, 3.3f, 0.05f, w / 2 - Side, 3.35f, d - 0.05f);
+            }
+        );
+        var o = room.Against(wall, at, prop);
+        var door = Leaf(
+            room.Palette,
+            o,
+            "Door",
+            V(-w / 2 + Side, 0.21f, d + 0.03f),
+            w - 2 * Side - 0.02f,
+            h - 0.2f - Side - 0.02f,
+            true,
+            LeafKind.Locker
+        );
+        // Louvres across the top of the door.
+        var vents = new MeshBuilder();
+        for (float y = 3.6f; y < 4.1f; y += 0.12f)
+            vents.Box(room.Palette["flex"], V(0.25f, y - 0.21f, 0.05f), V(1.05f, y - 0.17f, 0.06f));
+        room.House.Attach(door, vents, isStatic: false);
+        return o;
+    }
+
+    /// <summary>
+    /// The hall's display cabinet: a tall glazed door in front of shelves of china, worked by the
+    /// door-opener.
+    /// </summary>
+    public static GameObject Vitrine(Room room, Wall wall, float at, float level = 0)
+    {
+        const float w = 1.8f,
+            d = 0.9f,
+            h = 4.2f;
+        var prop = new Prop(
+            "HallCabinet",
+            w,
+            d,
+            k =>
+            {
+                Carcass(k, w, h - 0.3f, d, 0.3f, 1.2f, 2.2f, 3.1f);
+                k.Bevel("wood", -w / 2, 0, 0, w / 2, 0.3f, d, 0.03f);
+                foreach (var y in new[] { 1.55f, 2.55f, 3.45f })
+                    for (float x = -0.6f; x < 0.65f; x += 0.4f)
+                        k.Cylinder("porcelain", V(x, y, 0.45f), 0.12f, 0.3f, 8, 0.08f);
+            }
+        );
+        var o = room.Against(wall, at, prop, level);
+        Leaf(
+            room.Palette,
+            o,
+            "Door",
+            V(w / 2 - Side, 0.3f + Side + 0.01f, d + 0.03f),
+            w - 2 * Side - 0.02f,
+            h - 0.3f - 2 * Side - 0.02f,
+            false,
+            LeafKind.Vitrine
+        );
+        return o;
+    }
+
+    /// <summary>
+    /// A run of kitchen cupboards <paramref name="width"/> wide: a base unit under a worktop and a wall unit
+    /// above it, both in bays of two doors that swing open to the use key, dark and shelved inside.
+    /// </summary>
+    public static GameObject Kitchen(Room room, Wall wall, float at, float width, string name)
+    {
+        const float low = 1.6f,
+            d = 1.2f,
+            hung = 3.0f,
+            high = 1.4f,
+            shallow = 0.6f;
+        int bays = Math.Max(1, (int)MathF.Round(width / 2.2f));
+        float bay = width / bays;
+        var prop = new Prop(
+            name,
+            width,
+            1.3f,
+            k =>
+            {
+                float h = width / 2;
+                Carcass(k, width, low, d, 0.12f, low / 2);
+                // Stiles between the bays, behind the doors' meeting edges.
+                for (int b = 1; b < bays; b++)
+                {
+                    float x = -h + b * bay;
+                    k.Bevel("wood", x - Side, 0.12f, d - 0.1f, x + Side, 0.12f + low, d, 0.01f);
+                    k.Bevel(
+                        "wood",
+                        x - Side,
+                        hung,
+                        shallow - 0.1f,
+                        x + Side,
+                        hung + high,
+                        shallow,
+                        0.01f
+                    );
+                }
+                k.Box("wood", -h + 0.1f, 0, 0.1f, h - 0.1f, 0.12f, d - 0.08f); // plinth
+                k.Bevel("wood", -h - 0.05f, low + 0.12f, 0f, h + 0.05f, low + 0.25f, 1.3f, 0.02f);
+                Carcass(k, width, high, shallow, hung, high / 2);
+                // A few jars and a stack of plates on the shelves.
+                for (float x = -h + 0.4f; x < h - 0.3f; x += 0.9f)
+                    k.Cylinder("wax", V(x, hung + high / 2 + 0.05f, 0.3f), 0.12f, 0.35f, 8);
+                for (int j = 0; j < 4; j++)
+                    k.Cylinder(
+                        "plaster",
+                        V(h - 0.6f, 0.12f + low / 2 + 0.05f + j * 0.04f, 0.6f),
+                        0.25f,
+                        0.03f,
+                        10
+                    );
+            }
+        );
+        var o = room.Against(wall, at, prop);
+        for (int b = 0; b < bays; b++)
+        {
+            float x0 = -width / 2 + b * bay;
+            foreach (
+                var (y0, h, depth, kind, tier) in new[]
+                {
+                    (0.12f, low, d, LeafKind.KitchenLow, "Low"),
+                    (hung, high, shallow, LeafKind.KitchenHigh, "High"),
+                }
+            )
+            {
+                float lw = bay / 2 - Side - 0.01f,
+                    lh = h - 2 * Side - 0.02f;
+                var y = y0 + Side + 0.01f;
+                Leaf(
+                    room.Palette,
+                    o,
+                    $"{tier}{b + 1}L",
+                    V(x0 + Side, y, depth + 0.03f),
+                    lw,
+                    lh,
+                    true,
+                    kind
+                );
+                Leaf(
+                    room.Palette,
+                    o,
+                    $"{tier}{b + 1}R",
+                    V(x0 + bay - Side, y, depth + 0.03f),
+                    lw,
+                    lh,
+                    false,
+                    kind
+                );
+            }
+        }
+        return o;
+    }
+
+    /// <summary>
+    /// A tall double wardrobe, hollow behind its two doors, with a rail and a coat or two inside. The doors
+    /// swing out to the use key.
+    /// </summary>
+    public static GameObject Wardrobe(
+        Room room,
+        Wall wall,
+        float at,
+        float level = 0,
+        string name = "Wardrobe"
+    )
+    {
+        const float w = 2.8f,
+            d = 1.5f,
+            h = 4.7f,
+            body = 4.4f,
+            // Low enough that nobody stands upright under it: the space inside is for crouching.
+            shelf = 3.3f;
+        var prop = new Prop(
+            name,
+            w,
+            d,
+            k =>
+            {
+                k.Bevel("wood", -1.4f, 0f, 0f, 1.4f, 0.35f, d, 0.04f); // plinth
+                k.Bevel("wood", -1.4f, 0.35f, 0f, -1.25f, body, d - 0.05f, 0.02f);
+                k.Bevel("wood", 1.25f, 0.35f, 0f, 1.4f, body, d - 0.05f, 0.02f);
+                k.Box("flex", -1.25f, 0.35f, 0f, 1.25f, body, 0.08f); // back, dark
+                k.Box("wood.pale", -1.25f, 0.35f, 0.08f, 1.25f, 0.42f, d - 0.05f); // floor
+                k.Bevel("wood", -1.5f, body, -0.05f, 1.5f, h, d + 0.1f, 0.06f); // cornice
+                k.Box("wood", -1.25f, shelf, 0.08f, 1.25f, shelf + 0.06f, d - 0.05f); // hat shelf
+                k.Box("coat.brown", -0.9f, shelf + 0.06f, 0.3f, -0.3f, shelf + 0.36f, 0.9f);
+                k.Rod(
+                    "brass",
+                    V(-1.25f, shelf - 0.25f, 0.75f),
+                    V(1.25f, shelf - 0.25f, 0.75f),
+                    0.03f,
+                    6
+                );
+                // A coat on its hanger, and an empty hanger.
+                k.Rod(
+                    "brass",
+                    V(-0.5f, shelf - 0.23f, 0.75f),
+                    V(-0.5f, shelf - 0.4f, 0.75f),
+                    0.012f,
+                    3
+                );
+                k.Bevel("coat.grey", -0.95f, 1.5f, 0.55f, -0.05f, shelf - 0.4f, 0.95f, 0.12f);
+                k.Rod(
+                    "wood",
+                    V(0.3f, shelf - 0.45f, 0.75f),
+                    V(0.9f, shelf - 0.45f, 0.75f),
+                    0.02f,
+                    4
+                );
+                k.Collider(-1.4f, 0, 0, 1.4f, 0.42f, d);
+                k.Collider(-1.4f, 0, 0, -1.25f, h, d);
+                k.Collider(1.25f, 0, 0, 1.4f, h, d);
+                k.Collider(-1.4f, 0, 0, 1.4f, h, 0.08f);
+                k.Collider(-1.4f, body, 0, 1.4f, h, d);
+                k.Collider(-1.25f, shelf, 0.08f, 1.25f, shelf + 0.06f, d - 0.05f);
+            }
+        );
+        var o = room.Against(wall, at, prop, level);
+        float lw = 1.24f,
+            lh = body - 0.45f;
+        foreach (bool left in new[] { true, false })
+            Leaf(
+                room.Palette,
+                o,
+                left ? "DoorL" : "DoorR",
+                V(left ? -1.25f : 1.25f, 0.42f, d - 0.02f),
+                lw,
+                lh,
+                left,
+                LeafKind.Wardrobe
+            );
         return o;
     }
 

@@ -5,6 +5,7 @@ using Nightlatch.Content.Sounds;
 using Nightlatch.Content.Textures;
 using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Audio;
+using Nightlatch.Engine.Navigation;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
@@ -13,6 +14,113 @@ using Nightlatch.Gameplay.House;
 using Nightlatch.Gameplay.Player;
 
 namespace Nightlatch.Content.Props;
+
+/// <summary>
+/// What hangs in a doorway: its watcher, the tag it starts with, its clips (given the swing of its leaf),
+/// its sounds, the residents' volume that opens it, and the door-opener's action where the use button does
+/// not work it.
+/// </summary>
+public sealed record DoorKind(
+    Func<Component> Watcher,
+    string Tag,
+    Func<float, Clip[]> Clips,
+    string? OpenSound = null,
+    string CloseSound = "doorCloseLatch",
+    Func<openDoorTrigger>? Residents = null,
+    Action<GameObject>? Opener = null,
+    string? Exit = null,
+    float ExitOpen = 0
+)
+{
+    /// <summary>
+    /// A way out of the house: locked until its escape, when the ending turns its leaf (<paramref name="leaf"/>,
+    /// built lying down) to the absolute angles (-90, 0, <paramref name="open"/>).
+    /// </summary>
+    public static DoorKind ExitDoor(string leaf, float open) =>
+        new(
+            () => throw new InvalidOperationException("an exit door has no watcher"),
+            OpenDoorsSystem.LockedTag,
+            _ => [],
+            Exit: leaf,
+            ExitOpen: open
+        );
+
+    /// <summary>The front door, which the entrance's escape swings out into the night.</summary>
+    public static readonly DoorKind FrontExit = ExitDoor("ExitDoorHall", 103);
+
+    /// <summary>The cellar's way out to the bulkhead steps.</summary>
+    public static readonly DoorKind CellarExit = ExitDoor("ExitDoorCellar", -97.4f);
+
+    /// <summary>The house's inner doors, worked with the use button and by the residents.</summary>
+    public static readonly DoorKind Inner = new(
+        () => new OpenCloseDoors(),
+        "innerdoorclosed",
+        Doors.SwingClips("HouseDoorOpen", "HouseDoorClose", "HouseDoorLocked"),
+        Residents: () => new openDoorTrigger()
+    );
+
+    /// <summary>
+    /// The cellar's iron-strapped doors. The player opens them; residents open them on their way and the
+    /// grandparents shut them again behind them.
+    /// </summary>
+    public static readonly DoorKind Security = new(
+        () => new OpenCloseSecDoor { tagName = "innerdoorclosed" },
+        "innerdoorclosed",
+        Doors.SwingClips("HouseDoorOpen", "HouseDoorClose", "HouseDoorLocked"),
+        "ironDoorOpen",
+        "ironDoorClose",
+        () => new openDoorTrigger()
+    );
+
+    /// <summary>The rubbish room's door, which residents push open from either side.</summary>
+    public static readonly DoorKind Rubbish = new(
+        () => new openCloseSoprumDoor(),
+        "soprumclosed",
+        Doors.SwingClips("soprumsDoorOpen", "soprumsDoorClose"),
+        "doorCreakOpen2",
+        Residents: () => new openSopdoorTrigger()
+    );
+
+    /// <summary>
+    /// The yard door: nailed shut, it only rattles; unboarded, the door-opener draws its bolt and it swings
+    /// open, then falls shut and locks by itself.
+    /// </summary>
+    public static readonly DoorKind Back = new(
+        () => new OpenCloseBackdoor(),
+        OpenDoorsSystem.LockedTag,
+        Doors.BackDoorClips,
+        "doorCreakOpen3",
+        "backDoorSlam",
+        Opener: door =>
+        {
+            var w = door.Require<OpenCloseBackdoor>();
+            if (w.DoorOpen || w.DoorMoving)
+                return;
+            bool nailed = door.Scene.FindAllWithTag("PlankaOnDoor").Count > 0;
+            door.Get<Animator>()?.Play(nailed ? "BackDoorLocked" : "BackDoorOpen");
+        }
+    );
+
+    /// <summary>The door from the pit's steps: worked by the door-opener, and pushed open by the baby.</summary>
+    public static readonly DoorKind Backyard = new(
+        () => new openCloseBackyardDoor(),
+        "innerdoorClosed",
+        Doors.SwingClips("HouseDoorOpen", "HouseDoorClose"),
+        "ironDoorOpen",
+        "ironDoorClose",
+        Opener: Doors.Toggle("HouseDoorOpen", "HouseDoorClose")
+    );
+
+    /// <summary>The low doors at the ends of the crawl duct, worked by the door-opener.</summary>
+    public static readonly DoorKind Small = new(
+        () => new OpenCloseSmallDoors(),
+        "smalldoorClosed",
+        Doors.SwingClips("SmallDoorOpen", "SmallDoorClose", "SmallDoorLocked"),
+        "hatchCreak",
+        "hatchShut",
+        Opener: Doors.Toggle("SmallDoorOpen", "SmallDoorClose")
+    );
+}
 
 /// <summary>Doors that swing on their hinges, and the player's use button that works them.</summary>
 public static class Doors
@@ -46,6 +154,19 @@ public static class Doors
                 doorRay = camera,
                 openDoorButton = button,
                 doorLockedLjud = SoundBank.Get("doorLockedRattle"),
+                draiSpakLjud = SoundBank.Get("leverThrow"),
+                ElectricDoorOpen = SoundBank.Get("relayClack"),
+                luckaOpen = SoundBank.Get("hatchFlip"),
+                electricDoor = scene.FindOptional("ElectricDoor"),
+                FloorCarve = scene.FindOptional("FloorCarve"),
+                electricDoorLockText = scene.AllNamed("electricDoorLockText").FirstOrDefault(),
+                gallerSpak1 = scene.FindOptional("GrilleLever1"),
+                gallerSpak2 = scene.FindOptional("GrilleLever2"),
+                kuggInWall = scene.FindOptional("GrilleCogPlace2"),
+                gallerDoors = Enumerable
+                    .Range(1, 6)
+                    .Select(i => scene.FindOptional($"GallerDoor{i}"))
+                    .ToArray(),
             }
         );
         player.Add(new pressOpenDoor { doorScriptHolder = ray, btn1 = button });
@@ -61,8 +182,10 @@ public static class Doors
     }
 
     /// <summary>
-    /// A panelled leaf hung at the <paramref name="u0"/> side of its opening, swinging into the room. Its own
-    /// mesh, collider, clips, sounds and watcher ride on the hinge.
+    /// A leaf hung at the <paramref name="u0"/> side of its opening, swinging into the room: panelled, or
+    /// boarded and strapped when <paramref name="heavy"/>. Its own mesh, collider, volume, clips, sounds,
+    /// navigation obstacle and watcher ride on the hinge; what kind of door it is comes from
+    /// <paramref name="kind"/>.
     /// </summary>
     internal static GameObject Hinged(
         Room room,
@@ -73,9 +196,14 @@ public static class Doors
         float v1,
         float d0,
         float d1,
-        string name
+        string name,
+        DoorKind? kind = null,
+        bool heavy = false
     )
     {
+        kind ??= DoorKind.Inner;
+        if (kind.Exit is { } exit)
+            return ExitDoor(room, w, u0, u1, v0, v1, d0, d1, name, exit, kind.ExitOpen);
         var hingeAt = room.WallPoint(w, u0, v0, (d0 + d1) / 2);
         var along = room.WallPoint(w, u1, v0, 0) - room.WallPoint(w, u0, v0, 0);
         var inward = room.WallPoint(w, u0, v0, 1) - room.WallPoint(w, u0, v0, 0);
@@ -84,9 +212,222 @@ public static class Doors
 
         var hinge = room.Scene.Create(name, room.Root.Transform);
         hinge.Transform.Position = hingeAt;
-        hinge.Tag = "innerdoorclosed";
+        hinge.Tag = kind.Tag;
 
         var mesh = new MeshBuilder { Frame = Matrix4x4.CreateTranslation(-hingeAt) };
+        if (heavy)
+            Boarded(room, mesh, w, u0, u1, v0, v1, d0, d1);
+        else
+            Panelled(room, mesh, w, u0, u1, v0, v1, d0, d1);
+        room.House.Attach(hinge, mesh, isStatic: false);
+
+        Box Local((Vector3 min, Vector3 max) b) =>
+            new((b.min + b.max) / 2 - hingeAt, b.max - b.min);
+        // The collider laps onto the frame round the leaf, so nothing slips past a shut door.
+        var solid = Local(room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1));
+        hinge.Add(new BoxCollider { Center = solid.Center, Size = solid.Size });
+        // A volume round the leaf: whoever steps into it while the door swings is let through.
+        var volume = Local(room.WallBox(w, u0, u1, v0, v1, d0 - 1.6f, d1 + 1.6f));
+        hinge.Add(
+            new BoxCollider
+            {
+                Center = volume.Center,
+                Size = volume.Size,
+                IsTrigger = true,
+            }
+        );
+        // The open leaf stands in the residents' way where it has swung to. Its obstacle rides on a part of
+        // its own, so the leaf's collider still shuts the doorway in the walkable floor as it is built.
+        var leaf = Local(room.WallBox(w, u0, u1, v0, v1, d0, d1));
+        var swept = room.Scene.Create(name + "/Swept", hinge.Transform);
+        var obstacle = swept.Add(
+            new NavMeshObstacle
+            {
+                Center = leaf.Center,
+                Size = leaf.Size,
+                Carve = false,
+            }
+        );
+        var clips = kind.Clips(sense * Swing);
+        hinge.Add(new Animator(clips));
+        hinge.Add(
+            new AudioSource
+            {
+                Spatial = 1f,
+                MinDistance = 3f,
+                MaxDistance = 30f,
+            }
+        );
+        var watcher = kind.Watcher();
+        if (watcher is DoorWatcher dw)
+        {
+            dw.Innerdoor = obstacle;
+            dw.doorOpen = SoundBank.Get(
+                kind.OpenSound ?? "doorCreakOpen" + (1 + name.Sum(c => c) % 3)
+            );
+            dw.doorClose = SoundBank.Get(kind.CloseSound);
+            dw.doorLockedLjud = SoundBank.Get("doorLockedRattle");
+            dw.doorUnLockedLjud = SoundBank.Get("boltDrawn");
+        }
+        hinge.Add(watcher);
+        var stop = room.Scene.Create(name + "/Stop", room.Root.Transform);
+        var (pmin, pmax) = room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1);
+        stop.Transform.Position = (pmin + pmax) / 2;
+        stop.Add(new NavMeshObstacle { Size = pmax - pmin, Carve = true });
+        stop.Add(new enableDisableCarve { doorOpenCarve = true });
+        if (watcher is DoorWatcher watched)
+            watched.doorway = stop;
+
+        // The residents' own volume before and behind the doorway: walking in, they open the door.
+        if (kind.Residents is { } residents)
+        {
+            var t = room.Scene.Create(name + "/Residents", room.Root.Transform);
+            var (tmin, tmax) = room.WallBox(w, u0, u1, v0, v0 + 3f, d0 - 2.2f, d1 + 2.2f);
+            t.Transform.Position = (tmin + tmax) / 2;
+            t.Add(new BoxCollider { Size = tmax - tmin, IsTrigger = true });
+            var trigger = t.Add(residents());
+            trigger.door = hinge;
+            switch (watcher)
+            {
+                case OpenCloseDoors d:
+                    d.doorTrigger = t;
+                    break;
+                case openCloseSoprumDoor d:
+                    d.doorTrigger = t;
+                    break;
+            }
+        }
+        if (watcher is OpenCloseSecDoor sec)
+        {
+            // A place each side of the leaf where a door lock can be fitted, and a volume that shuts the
+            // door behind those residents who leave it standing open.
+            GameObject Place(string side, float d)
+            {
+                var o = room.Scene.Create($"{name}/LockPlace{side}", hinge.Transform);
+                // High on the leaf, like a top bolt, out of the way of the handle.
+                o.Transform.Position = room.WallPoint(w, u1 - 0.45f, v0 + 4.5f, d);
+                o.Tag = OpenCloseSecDoor.LockPlaceTag;
+                o.Add(new BoxCollider { Size = new(0.3f, 0.3f, 0.3f), QueryOnly = true });
+                return o;
+            }
+            sec.doorlockCollider1 = Place("In", d1 + 0.12f);
+            sec.doorlockCollider2 = Place("Out", d0 - 0.12f);
+            var shut = room.Scene.Create(name + "/ShutBehind", room.Root.Transform);
+            var (smin, smax) = room.WallBox(w, u0 - 1f, u1 + 1f, v0, v0 + 4f, d0 - 4f, d1 + 4f);
+            shut.Transform.Position = (smin + smax) / 2;
+            shut.Add(new BoxCollider { Size = smax - smin, IsTrigger = true });
+            shut.Add(new closeSecDoor { securityDoor = hinge });
+        }
+        if (kind.Opener is { } open)
+            Opener(room, hinge, w, u1, v0, v1, d0, d1, () => open(hinge));
+        return hinge;
+    }
+
+    readonly record struct Box(Vector3 Center, Vector3 Size);
+
+    /// <summary>
+    /// An exit door: the locked shape in the doorway that the use button tries, and its leaf on its own
+    /// object, built lying down so that it hangs shut at the angles (-90, 0, 0) and stands open at
+    /// (-90, 0, <paramref name="open"/>). It is hung on whichever jamb swings it out of the house.
+    /// </summary>
+    static GameObject ExitDoor(
+        Room room,
+        Wall w,
+        float u0,
+        float u1,
+        float v0,
+        float v1,
+        float d0,
+        float d1,
+        string name,
+        string leafName,
+        float open
+    )
+    {
+        var (cmin, cmax) = room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1);
+        var door = room.Scene.Create(name, room.Root.Transform);
+        door.Transform.Position = (cmin + cmax) / 2;
+        door.Add(new BoxCollider { Size = cmax - cmin });
+        door.Tag = OpenDoorsSystem.LockedTag;
+
+        var shut = Euler.ToQuaternion(-90, 0, 0);
+        var opened = Euler.ToQuaternion(-90, 0, open);
+        var inward = room.WallPoint(w, u0, v0, 1) - room.WallPoint(w, u0, v0, 0);
+        float mid = (d0 + d1) / 2;
+        // Of the two jambs, the one from which the open leaf points out of the house.
+        float hingeU = u0;
+        foreach (var (hu, fu) in new[] { (u0, u1), (u1, u0) })
+        {
+            var hinge = room.WallPoint(w, hu, v0, mid);
+            var far = room.WallPoint(w, fu, v0, mid) - hinge;
+            var local = Vector3.Transform(far, Quaternion.Inverse(shut));
+            if (Vector3.Dot(Vector3.Transform(local, opened), inward) < 0)
+            {
+                hingeU = hu;
+                break;
+            }
+        }
+        var hingeAt = room.WallPoint(w, hingeU, v0, mid);
+        var leaf = room.Scene.Create(leafName, room.Root.Transform);
+        leaf.Transform.Position = hingeAt;
+        leaf.Transform.Rotation = shut;
+        var mesh = new MeshBuilder
+        {
+            Frame =
+                Matrix4x4.CreateTranslation(-hingeAt)
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(shut)),
+        };
+        Boarded(room, mesh, w, u0, u1, v0, v1, d0, d1);
+        room.House.Attach(leaf, mesh, isStatic: false);
+        return door;
+    }
+
+    /// <summary>
+    /// The door-opener's grip on a leaf: a band round the handle on both faces that the view finds before
+    /// the leaf, and the opener whose action a press runs.
+    /// </summary>
+    static void Opener(
+        Room room,
+        GameObject door,
+        Wall w,
+        float u1,
+        float v0,
+        float v1,
+        float d0,
+        float d1,
+        Action action
+    )
+    {
+        var grip = room.Scene.Create(door.Name + "/Grip", door.Transform);
+        // From knee to above the eye, or to the top of a low leaf.
+        var (min, max) = room.WallBox(
+            w,
+            u1 - 1.1f,
+            u1 - 0.05f,
+            v0 + 0.5f,
+            MathF.Min(v0 + 3.8f, v1 - 0.1f),
+            d0 - 0.15f,
+            d1 + 0.15f
+        );
+        grip.Transform.Position = (min + max) / 2;
+        grip.Tag = SeeDooropener.OpenerTag;
+        grip.Add(new BoxCollider { Size = max - min, QueryOnly = true });
+        door.Add(new DoorOpener { action = action });
+    }
+
+    /// <summary>Four raised panels each face and a brass knob.</summary>
+    static void Panelled(
+        Room room,
+        MeshBuilder mesh,
+        Wall w,
+        float u0,
+        float u1,
+        float v0,
+        float v1,
+        float d0,
+        float d1
+    )
+    {
         var wood = room.Palette["wood"];
         var brass = room.Palette["brass"];
         var (min, max) = room.WallBox(w, u0, u1, v0, v1, d0, d1);
@@ -108,28 +449,146 @@ public static class Doors
                 0.09f
             );
         }
-        room.House.Attach(hinge, mesh, isStatic: false);
+    }
 
-        // The collider laps onto the frame round the leaf, so nothing slips past a shut door.
-        var (cmin, cmax) = room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1);
-        hinge.Add(new BoxCollider { Center = (cmin + cmax) / 2 - hingeAt, Size = cmax - cmin });
-        // A volume round the leaf: whoever steps into it while the door swings is let through.
-        var (tmin, tmax) = room.WallBox(w, u0, u1, v0, v1, d0 - 1.6f, d1 + 1.6f);
-        hinge.Add(
-            new BoxCollider
+    /// <summary>Boards strapped with iron and studded, a ring for a handle, on both faces.</summary>
+    static void Boarded(
+        Room room,
+        MeshBuilder mesh,
+        Wall w,
+        float u0,
+        float u1,
+        float v0,
+        float v1,
+        float d0,
+        float d1
+    )
+    {
+        var wood = room.Palette["crate"];
+        var iron = room.Palette["iron"];
+        void Piece(
+            Material m,
+            float a,
+            float b,
+            float p0,
+            float p1,
+            float e0,
+            float e1,
+            float bevel
+        )
+        {
+            var (min, max) = room.WallBox(w, a, b, p0, p1, e0, e1);
+            mesh.Bevel(m, min, max, bevel);
+        }
+        var (lmin, lmax) = room.WallBox(w, u0, u1, v0, v1, d0, d1);
+        mesh.Box(wood, lmin, lmax);
+        foreach (var (near, far) in new[] { (d1, d1 + 0.03f), (d0, d0 - 0.03f) })
+        {
+            float lo = MathF.Min(near, far),
+                hi = MathF.Max(near, far);
+            for (float u = u0 + 0.3f; u < u1 - 0.1f; u += 0.5f)
+                Piece(
+                    wood,
+                    u - 0.02f,
+                    u + 0.02f,
+                    v0 + 0.05f,
+                    v1 - 0.05f,
+                    near - 0.01f,
+                    near + 0.01f,
+                    0.005f
+                );
+            foreach (var v in new[] { v0 + 0.8f, v0 + 2.5f, v1 - 0.8f })
             {
-                Center = (tmin + tmax) / 2 - hingeAt,
-                Size = tmax - tmin,
-                IsTrigger = true,
+                Piece(iron, u0 + 0.02f, u1 - 0.2f, v - 0.1f, v + 0.1f, lo, hi, 0.01f);
+                for (float u = u0 + 0.2f; u < u1 - 0.3f; u += 0.45f)
+                    mesh.Ball(
+                        iron,
+                        room.WallPoint(w, u, v, far + MathF.Sign(far - near) * 0.01f),
+                        0.04f
+                    );
             }
-        );
-        hinge.Add(
+            float out1 = far + MathF.Sign(far - near) * 0.05f,
+                out2 = far + MathF.Sign(far - near) * 0.08f;
+            mesh.Rod(
+                iron,
+                room.WallPoint(w, u1 - 0.45f, v0 + 2.3f, out1),
+                room.WallPoint(w, u1 - 0.45f, v0 + 1.8f, out2),
+                0.04f,
+                6
+            );
+            Piece(iron, u1 - 0.6f, u1 - 0.3f, v0 + 2.1f, v0 + 2.6f, lo, hi + 0.02f, 0.01f);
+        }
+    }
+
+    /// <summary>How far a floor hatch swings up on its hinge, and how long it takes.</summary>
+    public const float HatchSwing = 105f,
+        HatchSeconds = 0.8f;
+
+    /// <summary>
+    /// Makes a floor hatch (its object at the middle of the lid, <paramref name="width"/> across x) swing up
+    /// on its +x edge to the use key, once: it is tagged <paramref name="tag"/> and "<paramref name="clip"/>"
+    /// raises it.
+    /// </summary>
+    public static void FloorHatch(GameObject hatch, float width, string tag, string clip)
+    {
+        hatch.Tag = tag;
+        var centre = hatch.Transform.LocalPosition;
+        var hinge = centre + new Vector3(width / 2, 0, 0);
+        const int steps = 6;
+        var turn = new (float, Vector3)[steps + 1];
+        var move = new (float, Vector3)[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            // Eased by hand, so the lid's middle keeps to its arc round the hinge.
+            float e = t * t * (3 - 2 * t);
+            float a = -HatchSwing * e;
+            var r = Euler.ToQuaternion(0, 0, a);
+            turn[i] = (t * HatchSeconds, new Vector3(0, 0, a));
+            move[i] = (t * HatchSeconds, hinge + Vector3.Transform(centre - hinge, r));
+        }
+        hatch.Add(
             new Animator(
-                Clip("HouseDoorOpen", 0, sense * Swing),
-                Clip("HouseDoorClose", sense * Swing, 0)
+                new Clip(clip, HatchSeconds).Turn("", Ease.Linear, turn).Move("", Ease.Linear, move)
             )
         );
-        hinge.Add(
+    }
+
+    /// <summary>How far the electric door's leaf runs aside into the wall, and how long it takes.</summary>
+    public const float ElectricTravel = 2.75f,
+        ElectricSeconds = 1.1f;
+
+    /// <summary>
+    /// Makes the electric door's steel leaf slide: along its own x into the wall to open, back to shut. It
+    /// lets the player through while it runs, and shut it keeps the residents' ways out of the vault.
+    /// </summary>
+    public static void Electric(GameObject door, float height)
+    {
+        var at = door.Transform.LocalPosition;
+        var aside = at - ElectricTravel * Vector3.UnitX;
+        door.Add(
+            new Animator(
+                new Clip("ElectricDoorOpen", ElectricSeconds).Move(
+                    "",
+                    Ease.Smooth,
+                    (0f, at),
+                    (ElectricSeconds, aside)
+                ),
+                new Clip("ElectricDoorClose", ElectricSeconds).Move(
+                    "",
+                    Ease.Smooth,
+                    (0f, aside),
+                    (ElectricSeconds, at)
+                )
+            )
+        );
+        door.Add(new BoxCollider { Size = new(Room.DoorWidth, height, 3.4f), IsTrigger = true });
+        // Its own collider is left out of the walkable floor; the stop before it carves while it is shut.
+        door.Add(new NavMeshObstacle { Size = new(Room.DoorWidth, height, 0.3f), Carve = false });
+        var stop = door.Scene.Create("FloorCarve", door.Transform.Parent);
+        stop.Transform.LocalPosition = at + new Vector3(0, 0, -1f);
+        stop.Add(new NavMeshObstacle { Size = new(Room.DoorWidth, height, 1.6f), Carve = true });
+        door.Add(
             new AudioSource
             {
                 Spatial = 1f,
@@ -137,14 +596,458 @@ public static class Doors
                 MaxDistance = 30f,
             }
         );
-        hinge.Add(
-            new OpenCloseDoors
+        door.Add(new openElectricDoor { doorOpen = SoundBank.Get("electricDoorSlide") });
+    }
+
+    /// <summary>How long a grille section takes to run, and a lever or cog to throw and come back.</summary>
+    public const float GrilleSeconds = 1.1f,
+        LeverSeconds = 1.1f;
+
+    /// <summary>
+    /// A bank of three grille sections across a passage, centred at <paramref name="at"/> (on the floor),
+    /// spanning <paramref name="span"/> along world x (or z when <paramref name="alongZ"/>). The sections stand
+    /// in three planes a hand apart; opening, the second and third run back behind the first, leaving two
+    /// thirds of the passage clear. They are the grille doors <c>GallerDoor{first}</c> to
+    /// <c>GallerDoor{first + 2}</c>, each with its own watcher, worked by the bank's lever.
+    /// </summary>
+    public static GameObject GrilleBank(
+        Room room,
+        string name,
+        Vector3 at,
+        float span,
+        float height,
+        bool alongZ,
+        int first
+    )
+    {
+        var bank = room.Scene.Create(name, room.Root.Transform);
+        bank.Transform.Position = at;
+        // A quarter turn by yaw takes +x to -z, so -90 runs the bank's own x along world +z.
+        bank.Transform.LocalRotation = Euler.ToQuaternion(0, alongZ ? -90 : 0, 0);
+        float third = span / 3,
+            w = third + 0.12f;
+        var rust = room.Palette["rust"];
+        var iron = room.Palette["iron"];
+        for (int i = 0; i < 3; i++)
+        {
+            var o = room.Scene.Create($"GallerDoor{first + i}", bank.Transform);
+            var shut = new Vector3((i - 1) * third, 0, (i - 1) * 0.15f);
+            var back = shut - new Vector3(i * third, 0, 0);
+            o.Transform.LocalPosition = shut;
+            o.Tag = "gallerdoorclosed";
+            var mesh = new MeshBuilder();
+            float a = -w / 2,
+                b = w / 2;
+            mesh.Box(rust, new(a, 0, -0.05f), new(b, 0.12f, 0.05f));
+            mesh.Box(rust, new(a, height - 0.14f, -0.05f), new(b, height, 0.05f));
+            mesh.Box(rust, new(a, height * 0.45f, -0.04f), new(b, height * 0.45f + 0.1f, 0.04f));
+            foreach (var x in new[] { a + 0.03f, b - 0.03f })
+                mesh.Box(rust, new(x - 0.03f, 0, -0.05f), new(x + 0.03f, height, 0.05f));
+            for (float x = a + 0.16f; x < b - 0.08f; x += 0.24f)
+                mesh.Cylinder(iron, new(x, 0.12f, 0), 0.03f, height - 0.26f, 5);
+            room.House.Attach(o, mesh, isStatic: false);
+            var centre = new Vector3(0, height / 2, 0);
+            var size = new Vector3(w, height, 0.1f);
+            o.Add(new BoxCollider { Center = centre, Size = size });
+            var obstacle = o.Add(
+                new NavMeshObstacle
+                {
+                    Center = centre,
+                    Size = size,
+                    Carve = false,
+                }
+            );
+            // The first section only shudders in its guides as the others run back behind it.
+            var open =
+                i == 0
+                    ? new Clip("GallerDoorOpen", GrilleSeconds).Move(
+                        "",
+                        Ease.Smooth,
+                        (0f, shut),
+                        (0.15f, shut + new Vector3(0, 0.04f, 0)),
+                        (0.3f, shut),
+                        (GrilleSeconds, shut)
+                    )
+                    : new Clip("GallerDoorOpen", GrilleSeconds).Move(
+                        "",
+                        Ease.Smooth,
+                        (0f, shut),
+                        (GrilleSeconds, back)
+                    );
+            var close =
+                i == 0
+                    ? new Clip("GallerDoorClose", GrilleSeconds).Move(
+                        "",
+                        Ease.Smooth,
+                        (0f, shut),
+                        (GrilleSeconds - 0.2f, shut),
+                        (GrilleSeconds - 0.1f, shut + new Vector3(0, 0.04f, 0)),
+                        (GrilleSeconds, shut)
+                    )
+                    : new Clip("GallerDoorClose", GrilleSeconds).Move(
+                        "",
+                        Ease.Smooth,
+                        (0f, back),
+                        (GrilleSeconds, shut)
+                    );
+            o.Add(new Animator(open, close));
+            o.Add(
+                new AudioSource
+                {
+                    Spatial = 1f,
+                    MinDistance = 3f,
+                    MaxDistance = 35f,
+                }
+            );
+            var watcher = o.Add(new OpenGallerDoors { Innerdoor = obstacle });
+            if (i > 0)
             {
-                doorOpen = SoundBank.Get("doorCreakOpen" + (1 + name.Sum(c => c) % 3)),
-                doorClose = SoundBank.Get("doorCloseLatch"),
+                watcher.doorOpen = SoundBank.Get("grilleRise");
+                watcher.doorClose = SoundBank.Get("grilleDrop");
+            }
+        }
+        return bank;
+    }
+
+    /// <summary>
+    /// A lever on a wall, its iron quadrant at <paramref name="at"/> facing <paramref name="yaw"/>: its handle
+    /// throws down and springs back ("spakGallerDoorOpen"). The use button finds it by <paramref name="tag"/>.
+    /// </summary>
+    public static GameObject Lever(Room room, string name, string tag, Vector3 at, float yaw)
+    {
+        var p = room.Palette;
+        var o = room.Scene.Create(name, room.Root.Transform);
+        o.Transform.Position = at;
+        o.Transform.LocalRotation = Euler.ToQuaternion(0, yaw, 0);
+        o.Tag = tag;
+        var plate = new MeshBuilder();
+        plate.Box(p["iron"], new(-0.25f, -0.35f, -0.1f), new(0.25f, 0.35f, 0.0f));
+        plate.Box(p["rust"], new(-0.05f, -0.3f, 0f), new(0.05f, 0.3f, 0.06f));
+        room.House.Attach(o, plate, isStatic: false);
+        var handle = room.Scene.Create("Handle", o.Transform);
+        handle.Transform.LocalPosition = new(0, 0, 0.04f);
+        var grip = new MeshBuilder();
+        grip.Rod(p["iron"], Vector3.Zero, new(0, 0.6f, 0.22f), 0.05f);
+        grip.Ball(p["wood"], new(0, 0.65f, 0.24f), 0.1f);
+        room.House.Attach(handle, grip, isStatic: false);
+        o.Add(
+            new BoxCollider
+            {
+                Center = new(0, 0.15f, 0.15f),
+                Size = new(0.6f, 1.2f, 0.5f),
+                QueryOnly = true,
             }
         );
-        return hinge;
+        o.Add(
+            new Animator(
+                new Clip("spakGallerDoorOpen", LeverSeconds).Turn(
+                    "Handle",
+                    Ease.Smooth,
+                    (0f, Vector3.Zero),
+                    (0.35f, new Vector3(110, 0, 0)),
+                    (0.6f, new Vector3(110, 0, 0)),
+                    (LeverSeconds, Vector3.Zero)
+                )
+            )
+        );
+        return o;
+    }
+
+    /// <summary>Makes a wall cog usable like a lever: a turn of its wheel ("KuggInWall") works the same bank.</summary>
+    public static void WallCog(GameObject cog)
+    {
+        cog.Tag = "kuggwall";
+        cog.Add(new BoxCollider { Size = new(0.9f, 0.9f, 0.5f), QueryOnly = true });
+        var turned = cog.Transform.LocalRotation;
+        cog.Add(
+            new Animator(
+                new Clip("KuggInWall", LeverSeconds).Turn(
+                    "",
+                    Ease.Smooth,
+                    (0f, Euler.FromQuaternion(turned)),
+                    (LeverSeconds, Euler.FromQuaternion(turned) + new Vector3(0, 180, 0))
+                )
+            )
+        );
+    }
+
+    /// <summary>How long each of the iron maiden's doors takes to swing, and the wait before the second.</summary>
+    public const float MaidenSwing = 1.2f;
+
+    /// <summary>
+    /// The iron maiden against a wall: a figure-shaped iron case with two spiked doors, shut. The door-opener
+    /// swings its right door open and then its left; a second use shuts them the same way. While a door swings
+    /// shut, its blocking shape fills the case.
+    /// </summary>
+    public static GameObject IronMaiden(Room room, Wall wall, float at)
+    {
+        var p = room.Palette;
+        var rust = p["rust"];
+        var iron = p["iron"];
+        var o = room.Scene.Create("IronMaiden", room.Root.Transform);
+        o.Transform.Position = room.WallPoint(wall, at, 0, Room.WallThickness + 0.02f);
+        o.Transform.LocalRotation = Euler.ToQuaternion(0, Room.YawOf(wall), 0);
+        var mesh = new MeshBuilder();
+        mesh.Bevel(rust, new(-1.0f, 0, 0), new(1.0f, 4.4f, 0.25f), 0.06f); // back
+        foreach (var x in new[] { -1.0f, 0.85f })
+            mesh.Bevel(rust, new(x, 0, 0.25f), new(x + 0.15f, 4.4f, 1.2f), 0.03f);
+        mesh.Bevel(rust, new(-1.0f, 4.4f, 0), new(1.0f, 4.7f, 1.2f), 0.08f);
+        mesh.Bevel(rust, new(-1.0f, 0, 0.25f), new(1.0f, 0.15f, 1.2f), 0.03f);
+        mesh.Ball(rust, new(0, 5.0f, 0.45f), 0.45f); // the face
+        mesh.Ball(p["window.dark"], new(-0.15f, 5.05f, 0.86f), 0.07f);
+        mesh.Ball(p["window.dark"], new(0.15f, 5.05f, 0.86f), 0.07f);
+        for (float y = 0.8f; y < 4.2f; y += 0.55f)
+        for (float x = -0.6f; x <= 0.61f; x += 0.4f)
+            mesh.Rod(iron, new(x, y, 0.25f), new(x, y, 0.6f), 0.04f, 3);
+        room.House.Attach(o, mesh, isStatic: false);
+        o.Add(new BoxCollider { Center = new(0, 2.35f, 0.6f), Size = new(2.3f, 4.7f, 1.2f) });
+
+        // The doors meet in the middle: the right one hinged at +x, the left at -x, spiked inside.
+        GameObject Door(string name, float side)
+        {
+            var d = room.Scene.Create(name, o.Transform);
+            d.Transform.LocalPosition = new(side * 1.0f, 0.15f, 1.22f);
+            var m = new MeshBuilder();
+            float a = MathF.Min(0, -side * 1.0f),
+                b = MathF.Max(0, -side * 1.0f);
+            m.Bevel(rust, new(a, 0, 0), new(b, 4.25f, 0.12f), 0.03f);
+            m.Bevel(iron, new(a + 0.1f, 2.6f, 0.1f), new(b - 0.1f, 2.75f, 0.16f), 0.01f);
+            m.Bevel(iron, new(a + 0.1f, 0.9f, 0.1f), new(b - 0.1f, 1.05f, 0.16f), 0.01f);
+            for (float y = 0.6f; y < 4.0f; y += 0.6f)
+            for (float x = a + 0.25f; x < b - 0.1f; x += 0.35f)
+                m.Rod(iron, new(x, y, 0), new(x, y, -0.35f), 0.035f, 3);
+            room.House.Attach(d, m, isStatic: false);
+            d.Add(
+                new BoxCollider
+                {
+                    Center = new((a + b) / 2, 2.12f, 0.06f),
+                    Size = new(b - a, 4.25f, 0.12f),
+                }
+            );
+            return d;
+        }
+        Door("DoorH", 1);
+        Door("DoorV", -1);
+        // What fills each half of the case as its door comes shut; out of the way otherwise.
+        GameObject Block(string name, float side)
+        {
+            var b = room.Scene.Create(name, o.Transform);
+            b.Transform.LocalPosition = new(side * 0.45f, 2.3f, 0.8f);
+            b.Add(new BoxCollider { Size = new(0.9f, 4.2f, 0.8f) });
+            b.SetActive(false);
+            return b;
+        }
+        var blockH = Block("BlockH", 1);
+        var blockV = Block("BlockV", -1);
+
+        Clip Swing(string name, string door, float from, float to) =>
+            new Clip(name, MaidenSwing).Turn(
+                door,
+                Ease.Smooth,
+                (0f, new Vector3(0, from, 0)),
+                (MaidenSwing, new Vector3(0, to, 0))
+            );
+        // A quarter turn by yaw takes +x to -z: the right door (leaf toward -x) swings out by turning negative.
+        o.Add(
+            new Animator(
+                Swing("HDopen", "DoorH", 0, -110),
+                Swing("HDclose", "DoorH", -110, 0),
+                Swing("VDopen", "DoorV", 0, 110),
+                Swing("VDclose", "DoorV", 110, 0)
+            )
+        );
+        o.Add(
+            new AudioSource
+            {
+                Spatial = 1f,
+                MinDistance = 3f,
+                MaxDistance = 30f,
+            }
+        );
+        var maiden = o.Add(
+            new openCloseIronlady
+            {
+                doorH = blockH,
+                doorV = blockV,
+                doorOpenClose = SoundBank.Get("ironMaidenGroan"),
+            }
+        );
+        var grip = room.Scene.Create("IronMaiden/Grip", o.Transform);
+        grip.Transform.LocalPosition = new(0, 2.4f, 1.3f);
+        grip.Tag = SeeDooropener.OpenerTag;
+        grip.Add(new BoxCollider { Size = new(1.6f, 2f, 0.4f), QueryOnly = true });
+        bool open = false;
+        var opener = o.Add(new DoorOpener());
+        IEnumerator<Wait?> Both(string first, string second)
+        {
+            o.Get<Animator>()?.Play(first);
+            yield return Wait.Seconds(MaidenSwing);
+            o.Get<Animator>()?.Play(second);
+        }
+        opener.action = () =>
+        {
+            if (maiden.DoorMoving)
+                return;
+            open = !open;
+            opener.StartRoutine(open ? Both("HDopen", "VDopen") : Both("HDclose", "VDclose"));
+        };
+        return o;
+    }
+
+    /// <summary>
+    /// A gate of two leaves hung in a doorway of <paramref name="room"/>, shut. The door-opener swings both
+    /// leaves away from whoever works it ("InnerDoorH…" into the room, "InnerDoorV…" out of it) and back.
+    /// While it is shut its stop keeps the residents' ways out of the doorway.
+    /// </summary>
+    public static GameObject Gate(
+        Room room,
+        Wall w,
+        float at,
+        string name,
+        float width = Room.DoorWidth,
+        float height = Room.DoorHeight
+    )
+    {
+        float u0 = at - width / 2 + 0.06f,
+            u1 = at + width / 2 - 0.06f,
+            mid = at,
+            v0 = 0.01f,
+            v1 = height - 0.06f,
+            d0 = -0.1f,
+            d1 = 0.1f;
+        var centre = room.WallPoint(w, at, 0, 0);
+        var gate = room.Scene.Create(name, room.Root.Transform);
+        gate.Transform.Position = centre;
+        gate.Tag = "innerdoorHClosed";
+        var along = room.WallPoint(w, u1, 0, 0) - room.WallPoint(w, u0, 0, 0);
+        var inward = room.WallPoint(w, u0, 0, 1) - room.WallPoint(w, u0, 0, 0);
+        float sense = along.Z * inward.X - along.X * inward.Z > 0 ? 1f : -1f;
+        var iron = room.Palette["iron"];
+        var rust = room.Palette["rust"];
+        foreach (
+            var (leafName, hingeU, farU) in new[]
+            {
+                ("LeafH", u0, mid - 0.02f),
+                ("LeafV", u1, mid + 0.02f),
+            }
+        )
+        {
+            var hingeAt = room.WallPoint(w, hingeU, v0, 0);
+            var leaf = room.Scene.Create(leafName, gate.Transform);
+            leaf.Transform.Position = hingeAt;
+            var m = new MeshBuilder { Frame = Matrix4x4.CreateTranslation(-hingeAt) };
+            float lo = MathF.Min(hingeU, farU),
+                hi = MathF.Max(hingeU, farU);
+            foreach (var v in new[] { v0, v0 + 2.2f, v1 - 0.15f })
+            {
+                var (a, b) = room.WallBox(w, lo, hi, v, v + 0.15f, d0, d1);
+                m.Bevel(rust, a, b, 0.02f);
+            }
+            foreach (var u in new[] { lo, hi - 0.1f })
+            {
+                var (a, b) = room.WallBox(w, u, u + 0.1f, v0, v1, d0, d1);
+                m.Bevel(rust, a, b, 0.02f);
+            }
+            for (float u = lo + 0.25f; u < hi - 0.1f; u += 0.22f)
+                m.Cylinder(iron, room.WallPoint(w, u, v0, 0), 0.03f, v1 - v0, 5);
+            // Spear points along the top rail.
+            for (float u = lo + 0.25f; u < hi - 0.1f; u += 0.22f)
+                m.Cylinder(iron, room.WallPoint(w, u, v1, 0), 0.05f, 0.3f, 4, 0.005f);
+            room.House.Attach(leaf, m, isStatic: false);
+            var (cmin, cmax) = room.WallBox(w, lo, hi, v0, v1, d0, d1);
+            leaf.Add(new BoxCollider { Center = (cmin + cmax) / 2 - hingeAt, Size = cmax - cmin });
+            var grip = room.Scene.Create($"{name}/{leafName}/Grip", leaf.Transform);
+            float gu = hingeU == u0 ? hi - 0.45f : lo + 0.45f;
+            var (gmin, gmax) = room.WallBox(
+                w,
+                gu - 0.4f,
+                gu + 0.4f,
+                0.5f,
+                3.8f,
+                d0 - 0.15f,
+                d1 + 0.15f
+            );
+            grip.Transform.Position = (gmin + gmax) / 2;
+            grip.Tag = SeeDooropener.OpenerTag;
+            grip.Add(new BoxCollider { Size = gmax - gmin, QueryOnly = true });
+        }
+        Clip Pair(string clip, float from, float to) =>
+            new Clip(clip, SwingSeconds)
+                .Turn(
+                    "LeafH",
+                    Ease.Smooth,
+                    (0f, new Vector3(0, from, 0)),
+                    (SwingSeconds, new Vector3(0, to, 0))
+                )
+                .Turn(
+                    "LeafV",
+                    Ease.Smooth,
+                    (0f, new Vector3(0, -from, 0)),
+                    (SwingSeconds, new Vector3(0, -to, 0))
+                );
+        float s = sense * Swing;
+        gate.Add(
+            new Animator(
+                Pair("InnerDoorHOpen", 0, s),
+                Pair("InnerDoorHClose", s, 0),
+                Pair("InnerDoorVOpen", 0, -s),
+                Pair("InnerDoorVClose", -s, 0),
+                // Smashed, the leaves are torn off their hinges and fall flat.
+                new Clip("InnerDoorVSmash", 0.8f)
+                    .Turn("LeafH", Ease.Smooth, (0f, Vector3.Zero), (0.8f, new Vector3(-85, 10, 0)))
+                    .Turn(
+                        "LeafV",
+                        Ease.Smooth,
+                        (0f, Vector3.Zero),
+                        (0.8f, new Vector3(-85, -10, 0))
+                    )
+            )
+        );
+        gate.Add(
+            new AudioSource
+            {
+                Spatial = 1f,
+                MinDistance = 3f,
+                MaxDistance = 35f,
+            }
+        );
+        var stop = room.Scene.Create(name + "/Stop", gate.Transform);
+        var (smin, smax) = room.WallBox(w, u0, u1, v0, v1, -0.6f, 0.6f);
+        stop.Transform.Position = (smin + smax) / 2;
+        stop.Add(new NavMeshObstacle { Size = smax - smin, Carve = false });
+        var carve = stop.Add(new enableDisableCarve { doorOpenCarve = true });
+        var watcher = gate.Add(
+            new OpenCloseDoorV { doorStop = stop, doorDeadLjud = SoundBank.Get("ironDoorClose") }
+        );
+        var creak = SoundBank.Get("gateCreak");
+        gate.Add(
+            new DoorOpener
+            {
+                action = () =>
+                {
+                    if (watcher.doorDead || gate.Tag == DoorWatcher.Moving)
+                        return;
+                    var clips = gate.Get<Animator>();
+                    string clip;
+                    if (watcher.doorOpen)
+                        clip = gate.Tag == "innerdoorVOpen" ? "InnerDoorVClose" : "InnerDoorHClose";
+                    else
+                    {
+                        // Away from whoever pushes: into the room from outside, out of it from inside.
+                        var by = gate.Scene.FindWithTag("Player");
+                        bool inside =
+                            by is not null
+                            && Vector3.Dot(by.Transform.Position - centre, inward) > 0;
+                        clip = inside ? "InnerDoorVOpen" : "InnerDoorHOpen";
+                    }
+                    clips?.Play(clip);
+                    carve.doorOpenCarve = watcher.doorOpen;
+                    if (creak is not null)
+                        gate.Get<AudioSource>()?.PlayOneShot(creak);
+                },
+            }
+        );
+        return gate;
     }
 
     /// <summary>
@@ -237,11 +1140,56 @@ public static class Doors
     static Clip Slide(string name, Vector3 from, Vector3 to) =>
         new Clip(name, 0.45f).Move("", Ease.Smooth, (0f, from), (0.45f, to));
 
-    static Clip Clip(string name, float from, float to) =>
-        new Clip(name, SwingSeconds).Turn(
+    static Clip Clip(string name, float from, float to, float seconds = SwingSeconds) =>
+        new Clip(name, seconds).Turn(
             "",
             Ease.Smooth,
             (0f, new Vector3(0, from, 0)),
-            (SwingSeconds, new Vector3(0, to, 0))
+            (seconds, new Vector3(0, to, 0))
         );
+
+    /// <summary>A shut leaf shaken in its frame: what a lock clip shows.</summary>
+    static Clip Rattle(string name, float swing) =>
+        new Clip(name, 0.5f).Turn(
+            "",
+            Ease.Linear,
+            (0f, Vector3.Zero),
+            (0.08f, new Vector3(0, MathF.Sign(swing) * 1.2f, 0)),
+            (0.16f, Vector3.Zero),
+            (0.26f, new Vector3(0, MathF.Sign(swing) * 0.8f, 0)),
+            (0.34f, Vector3.Zero)
+        );
+
+    /// <summary>A leaf's open and close swings, and its lock rattle if it has one.</summary>
+    public static Func<float, Clip[]> SwingClips(
+        string open,
+        string close,
+        string? locked = null
+    ) =>
+        swing =>
+            locked is null
+                ? [Clip(open, 0, swing), Clip(close, swing, 0)]
+                : [Clip(open, 0, swing), Clip(close, swing, 0), Rattle(locked, swing)];
+
+    /// <summary>
+    /// The yard door's clips. It never swings shut by hand: it falls shut ("InnerdoorClose"), and as it
+    /// lands its latch ("BackDoorClose") catches.
+    /// </summary>
+    public static Clip[] BackDoorClips(float swing) =>
+        [
+            Clip("BackDoorOpen", 0, swing, 1.1f),
+            Clip("InnerdoorClose", swing, 0, 0.55f)
+                .Event(0.55f, "latch", o => o.Get<Animator>()?.Play("BackDoorClose")),
+            Rattle("BackDoorClose", swing),
+            Rattle("BackDoorLocked", swing),
+        ];
+
+    /// <summary>A door-opener action that swings a watched door the other way, once it has stopped.</summary>
+    public static Action<GameObject> Toggle(string open, string close) =>
+        door =>
+        {
+            var w = door.Require<DoorWatcher>();
+            if (!w.DoorMoving)
+                door.Get<Animator>()?.Play(w.DoorOpen ? close : open);
+        };
 }

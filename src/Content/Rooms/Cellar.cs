@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Props;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using C = Nightlatch.Content.Props.CellarProps;
@@ -81,11 +82,11 @@ public static class Cellar
         );
         // The foot of the cellar stairs: the well's whole width, with a lintel under the hall's boards.
         r.Arch(Wall.South, 19, width: 6, height: 6.2f);
-        r.Door(Wall.South, 8, Leaf.Heavy, "Door/CageRoom");
-        r.Door(Wall.South, 26, Leaf.Heavy, "Door/Sauna");
-        r.Door(Wall.East, 38, Leaf.Heavy, "Door/BackStairsCellar");
+        r.Door(Wall.South, 8, Leaf.Heavy, "Door/CageRoom", kind: DoorKind.Security);
+        r.Door(Wall.South, 26, Leaf.Heavy, "Door/Sauna", kind: DoorKind.Security);
+        r.Door(Wall.East, 38, Leaf.Heavy, "Door/BackStairsCellar", kind: DoorKind.Security);
         // The way out: a heavy door, barred by a beam and a green padlock, to the bulkhead steps.
-        r.Door(Wall.North, 26, Leaf.Heavy, "Door/BulkheadSteps");
+        r.Door(Wall.North, 26, Leaf.Heavy, "Door/BulkheadSteps", kind: DoorKind.CellarExit);
         r.Against(Wall.North, 26, C.DoorBeam(3.8f, "BalkCollider2"), level: 0.3f);
         r.Place(C.Padlock("GreenPadlock"), 24.9f, 40 - Room.WallThickness - 0.5f, 180, 2.1f);
         r.Against(Wall.North, 6, C.CagedLamp());
@@ -215,7 +216,7 @@ public static class Cellar
     {
         var r = house.Room("CageRoom", Storey.Cellar, 0..16, 24..36, Floor.Stone, Walls.Stone);
         r.Door(Wall.North, 8, Leaf.None);
-        r.Door(Wall.South, 8, Leaf.Heavy, "Door/BoilerRoom");
+        r.Door(Wall.South, 8, Leaf.Heavy, "Door/BoilerRoom", kind: DoorKind.Security);
         // The cage against the west wall, its door facing the room.
         const float cz = 30,
             depth = 4.6f;
@@ -251,8 +252,8 @@ public static class Cellar
     {
         var r = house.Room("BoilerRoom", Storey.Cellar, 0..16, 8..24, Floor.Concrete, Walls.Brick);
         r.Door(Wall.North, 8, Leaf.None);
-        r.Door(Wall.East, 16, Leaf.Heavy, "Door/CoalStore");
-        r.Door(Wall.South, 8, Leaf.Heavy, "Door/FloodedRoom");
+        r.Door(Wall.East, 16, Leaf.Heavy, "Door/CoalStore", kind: DoorKind.Security);
+        r.Door(Wall.South, 8, Leaf.Heavy, "Door/FloodedRoom", kind: DoorKind.Security);
         r.Against(Wall.West, 16, C.Boiler());
         var pipe = r.Against(Wall.North, 8, C.Pipe(15f, 5.6f, 0.2f));
         pipe.Name = "BangingPipe";
@@ -320,7 +321,7 @@ public static class Cellar
             Walls.Brick
         );
         r.Door(Wall.West, 16, Leaf.None);
-        r.Door(Wall.East, 20, Leaf.Heavy, "Door/CellPassage");
+        r.Door(Wall.East, 20, Leaf.Heavy, "Door/CellPassage", kind: DoorKind.Security);
         r.FloorHole(ShaftX0, ShaftX1, ShaftZ0, ShaftZ1);
         var s = r.Statics;
         // A timber curb round the shaft's mouth, open on its north side where the ladder comes up.
@@ -382,15 +383,20 @@ public static class Cellar
     {
         var r = house.Room("CellPassage", Storey.Cellar, 22..26, 0..28, Floor.Stone, Walls.Stone);
         r.Door(Wall.West, 20, Leaf.None);
-        r.Door(Wall.North, 24, Leaf.Heavy, "Door/SaunaBack");
+        r.Door(Wall.North, 24, Leaf.Heavy, "Door/SaunaBack", kind: DoorKind.Security);
         for (int i = 0; i < 4; i++)
             r.Door(Wall.East, 3.5f + 7 * i, Leaf.None);
-        var grille = r.Place(
-            C.Grille(3.5f, Room.StandardHeight - 0.02f, "GrilleBank1"),
-            24,
-            GrilleZ
+        // Grille bank 1, and its lever on the west wall on the coal store's side.
+        Doors.GrilleBank(
+            r,
+            "GrilleBank1",
+            new(24, Y, GrilleZ),
+            3.5f,
+            Room.StandardHeight - 0.02f,
+            alongZ: false,
+            first: 1
         );
-        grille.Name = "GrilleBank1";
+        Doors.Lever(r, "GrilleLever1", "spak1galler", new(22.35f, Y + 3.2f, GrilleZ + 2.2f), 90);
         r.Against(Wall.West, 24.5f, C.CagedLamp());
         r.Against(Wall.West, 7f, C.CagedLamp());
         r.Against(Wall.West, 13f, C.Chain(4.5f, 2.2f));

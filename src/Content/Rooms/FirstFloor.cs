@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Props;
 using Nightlatch.Content.Textures;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
@@ -71,7 +72,7 @@ public static class FirstFloor
             Walls.Wallpaper
         );
         r.Door(Wall.East, at: 20, Leaf.None);
-        r.Door(Wall.South, at: 7, name: "Door/RubbishRoomBack");
+        r.Door(Wall.South, at: 7, name: "Door/RubbishRoomBack", kind: DoorKind.Rubbish);
         r.Door(Wall.North, at: 5, name: "Door/Workshop");
         r.Window(Wall.West, at: 11, backdrop: false); // the fields beyond are real
         r.Window(Wall.West, at: 21, backdrop: false);
@@ -135,8 +136,8 @@ public static class FirstFloor
         r.Window(Wall.East, at: 10f, width: 1.8f);
         Fu.Wainscot(r, 1.6f); // painted boards, under the sills
         r.Against(Wall.East, 5f, F.Range());
-        r.Against(Wall.South, 30.5f, F.Cupboards(5f));
-        r.Against(Wall.North, 30f, F.Cupboards(4f));
+        Props.Cupboards.Kitchen(r, Wall.South, 30.5f, 5f, "KitchenCupboards");
+        Props.Cupboards.Kitchen(r, Wall.North, 30f, 4f, "KitchenCupboardsNorth");
         r.Place(F.Table(4f, 2.4f), 32.5f, 5.2f);
         r.Place(P.Chair(loose: true), 31.2f, 4.0f, yaw: 10);
         r.Place(P.Chair(loose: true), 33.8f, 8.1f, yaw: 190);
@@ -356,7 +357,7 @@ public static class FirstFloor
         );
         r.Door(Wall.South, at: 12, Leaf.None);
         r.Door(Wall.West, at: 41, Leaf.None, width: 2.4f, height: 2.6f);
-        r.Door(Wall.North, at: 12, Leaf.Heavy, "Door/Yard");
+        r.Door(Wall.North, at: 12, Leaf.Heavy, "Door/Yard", kind: DoorKind.Back);
         // Planks nailed across the yard door from inside.
         var s = r.Statics;
         var p = r.Palette;

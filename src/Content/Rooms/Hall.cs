@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Props;
 using Nightlatch.Content.Textures;
 using Nightlatch.Engine.Scenes;
 using P = Nightlatch.Content.Props.Props;
@@ -52,12 +53,20 @@ public static class FirstFloorHall
         );
 
         // Ground floor: the front door between two windows, and doors to the rest of the house.
-        hall.Door(Wall.South, at: 18, Leaf.Heavy, "Door/Front", width: 3f, height: 5.2f);
+        hall.Door(
+            Wall.South,
+            at: 18,
+            Leaf.Heavy,
+            "Door/Front",
+            width: 3f,
+            height: 5.2f,
+            kind: DoorKind.FrontExit
+        );
         hall.Window(Wall.South, at: 13, moon: false);
         hall.Window(Wall.South, at: 23);
         hall.Window(Wall.South, at: 18, width: 3.2f, height: 3.4f, sill: 8.6f); // fanlight high over the door
         hall.Door(Wall.West, at: 20, name: "Door/SittingRoom");
-        hall.Door(Wall.West, at: 2, name: "Door/RubbishRoom");
+        hall.Door(Wall.West, at: 2, name: "Door/RubbishRoom", kind: DoorKind.Rubbish);
         hall.Door(Wall.East, at: 6, name: "Door/Kitchen");
         hall.Door(Wall.East, at: 19, name: "Door/DiningRoom");
         hall.Door(Wall.North, at: 19, name: "Door/CellarStairs");
@@ -183,6 +192,7 @@ public static class FirstFloorHall
         // East wall: the console with its candles under a mirror, and the clock.
         hall.Against(Wall.East, 11f, P.ConsoleTable());
         hall.Against(Wall.East, 11f, P.Mirror(lift: 3.3f));
+        Props.Cupboards.Vitrine(hall, Wall.East, 2.6f);
         hall.Against(Wall.East, 15.2f, P.Clock());
         hall.Against(Wall.East, 9f, P.Sconce());
         hall.Against(Wall.East, 13f, P.Sconce());
@@ -202,7 +212,7 @@ public static class FirstFloorHall
         hall.Lamp(Bulb.Bare, (18.5f, 8f), drop: 5.2f);
 
         // Upstairs: a wardrobe in the dark corner by the guest room, big enough to hide in.
-        hall.Against(Wall.North, 11.8f, P.Wardrobe(), level: up);
+        Props.Cupboards.Wardrobe(hall, Wall.North, 11.8f, level: up, name: "LandingWardrobe");
         hall.Against(Wall.North, 19f, P.Sconce(lift: 3.8f), level: up);
         hall.Against(Wall.East, 17.6f, P.Bookcase(), level: up);
         hall.Place(P.Chair(), 24.6f, 21.2f, yaw: 250, y: up);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Props;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
@@ -35,11 +36,12 @@ public static class LockUp
             Floor.Stone,
             Walls.Brick
         );
-        passage.Door(Wall.South, 20, Leaf.Heavy, "Door/GuardPassage");
+        passage.Door(Wall.South, 20, Leaf.None);
+        Doors.Gate(passage, Wall.South, 20, "Door/GuardPassage");
         passage.Door(Wall.North, 5, Leaf.None);
         passage.Door(Wall.North, 17, Leaf.Plain, "Door/PlateRoom");
         passage.Door(Wall.North, 32, Leaf.Plain, "Door/Range");
-        passage.Door(Wall.East, 79, Leaf.None);
+        passage.Door(Wall.East, 79, Leaf.Heavy, "Door/PitSteps", kind: DoorKind.Backyard);
         passage.Lamp(Bulb.Bare, (12, 79));
         passage.Lamp(Bulb.Bare, (28, 79));
         passage.Place(L.Mannequin(), 36, 80.2f, yaw: 200);
@@ -47,6 +49,8 @@ public static class LockUp
         passage.Against(Wall.South, 8, P.Bench());
         passage.Against(Wall.South, 30, P.Crate(1.4f, loose: false));
         passage.Place(L.Bucket(), 25, 81, 0);
+        Cupboards.Locker(passage, Wall.North, 27.4f, "GuardLocker1");
+        Cupboards.Locker(passage, Wall.North, 29f, "GuardLocker2");
 
         Cell(house);
         TrapRoom(house);
@@ -119,7 +123,7 @@ public static class LockUp
     {
         var r = house.Room("TrapRoom", Storey.First, (0, 10), (90, 100), Floor.Planks, Walls.Stone);
         r.Door(Wall.South, 5, Leaf.None);
-        r.Against(Wall.East, 96, L.IronMaiden());
+        Doors.IronMaiden(r, Wall.East, 96);
         r.Against(Wall.West, 95, O.Lantern(lift: 3.6f));
         r.Against(Wall.North, 2.5f, P.Crate(1.2f, loose: false));
         var p = r.Palette;

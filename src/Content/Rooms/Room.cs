@@ -176,7 +176,10 @@ public sealed class Room
         return left;
     }
 
-    /// <summary>A doorway with its frame; a closed leaf unless <paramref name="leaf"/> is none.</summary>
+    /// <summary>
+    /// A doorway with its frame; a closed leaf unless <paramref name="leaf"/> is none. A heavy leaf stays shut
+    /// unless it is given a <paramref name="kind"/> of door.
+    /// </summary>
     public Room Door(
         Wall wall,
         float at,
@@ -184,12 +187,13 @@ public sealed class Room
         string? name = null,
         float level = 0,
         float width = DoorWidth,
-        float height = DoorHeight
+        float height = DoorHeight,
+        DoorKind? kind = null
     )
     {
         openings.Add(new(wall, at - width / 2, at + width / 2, level, level + height));
         fittings.Add(() =>
-            DoorFrame(wall, at, width, height, level, leaf, name ?? $"{Name}/{wall}")
+            DoorFrame(wall, at, width, height, level, leaf, name ?? $"{Name}/{wall}", kind)
         );
         return this;
     }
@@ -519,7 +523,16 @@ public sealed class Room
         }
     }
 
-    void DoorFrame(Wall w, float at, float width, float height, float level, Leaf leaf, string name)
+    void DoorFrame(
+        Wall w,
+        float at,
+        float width,
+        float height,
+        float level,
+        Leaf leaf,
+        string name,
+        DoorKind? kind
+    )
     {
         float u0 = at - width / 2,
             u1 = at + width / 2,
@@ -563,9 +576,9 @@ public sealed class Room
         float a0 = u0 + 0.06f,
             a1 = u1 - 0.06f,
             vt = top - 0.06f;
-        if (!heavy)
+        if (!heavy || kind is not null)
         {
-            Doors.Hinged(this, w, a0, a1, level + 0.01f, vt, d0, d1, name);
+            Doors.Hinged(this, w, a0, a1, level + 0.01f, vt, d0, d1, name, kind, heavy);
             return;
         }
         var (lmin, lmax) = WallBox(w, a0, a1, level + 0.01f, vt, d0, d1);

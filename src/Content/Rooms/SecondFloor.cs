@@ -87,7 +87,7 @@ public static class SecondFloor
         r.Statics.Box(p["rust"], new(ChuteX0, Y - 1.2f, 0), new(ChuteX1, Y + 0.08f, ChuteZ0));
         float w = ChuteX1 - ChuteX0,
             d = ChuteZ1 - ChuteZ0;
-        Upstairs.Fitting(
+        var hatch = Upstairs.Fitting(
             r,
             "ChuteHatch",
             new((ChuteX0 + ChuteX1) / 2, Y + 0.05f, (ChuteZ0 + ChuteZ1) / 2),
@@ -103,6 +103,8 @@ public static class SecondFloor
                 );
             }
         );
+        // The lid flips up on its hinge to the use key, once; then the way down is open.
+        Nightlatch.Content.Props.Doors.FloorHatch(hatch, w, "soplucka", "sopLuckaOpen");
         Upstairs.Volume(r, "ChuteTop", new(ChuteX0, Y, ChuteZ0), new(ChuteX1, Y + 2.5f, ChuteZ1));
         r.Against(Wall.East, 3.2f, U.LinenPress());
         r.Against(Wall.East, 8.3f, U.LinenPress());
@@ -289,8 +291,8 @@ public static class SecondFloor
         var cam = house.Scene.Create("BedCam3", r.Root.Transform);
         cam.Transform.LocalPosition = new(27.5f, Y + 0.35f, 6f);
         cam.Transform.LocalRotation = Nightlatch.Engine.Scenes.Euler.ToQuaternion(0, 90, 0);
-        r.Against(Wall.North, 28.5f, P.Wardrobe());
-        r.Against(Wall.North, 38f, P.Wardrobe());
+        Props.Cupboards.Wardrobe(r, Wall.North, 28.5f, name: "WardrobeWest");
+        Props.Cupboards.Wardrobe(r, Wall.North, 38f, name: "WardrobeEast");
         r.Against(Wall.South, 37.5f, P.ChestOfDrawers());
         r.Against(Wall.East, 10f, P.Chair());
         r.Place(P.Rug(5f, 4f), 33f, 4f, yaw: 90);

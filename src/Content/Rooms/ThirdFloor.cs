@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Props;
 using Nightlatch.Engine.Scenes;
 using C = Nightlatch.Content.Props.CellarProps;
 using F = Nightlatch.Content.Props.Furnishings;
@@ -59,7 +60,7 @@ public static class ThirdFloor
         r.Window(Wall.North, 25, width: 2f);
         r.Window(Wall.North, 8, width: 2f);
         // The electric door: a steel leaf that slides aside only when the power is cut.
-        Upstairs.Fitting(
+        var electric = Upstairs.Fitting(
             r,
             "ElectricDoor",
             new(18, Y + ElectricDoorHeight / 2, 36),
@@ -73,6 +74,7 @@ public static class ThirdFloor
                     m.Box(p["rust"], new(-w + 0.1f, v, 0.12f), new(w - 0.1f, v + 0.1f, 0.16f));
             }
         );
+        Props.Doors.Electric(electric, ElectricDoorHeight);
         // Its motor box and warning lamp over the doorway.
         r.Statics.Box(p["iron"], new(16.6f, Y + 4.9f, 36.25f), new(19.4f, Y + 5.5f, 36.6f));
         Grille(r);
@@ -95,34 +97,24 @@ public static class ThirdFloor
     {
         var p = r.Palette;
         float h = r.Height;
-        Upstairs.Fitting(
+        Props.Doors.GrilleBank(
             r,
             "GrilleBank2",
-            new(GrilleX, Y + h / 2, 38),
-            new(0.2f, h, 4f),
-            m =>
-            {
-                for (float z = -1.7f; z <= 1.71f; z += 0.3f)
-                    m.Cylinder(p["iron"], new(0, -h / 2, z), 0.05f, h, 6);
-                foreach (var v in new[] { -h / 2 + 0.3f, 0f, h / 2 - 0.3f })
-                    m.Box(p["rust"], new(-0.06f, v - 0.08f, -1.75f), new(0.06f, v + 0.08f, 1.75f));
-            }
+            new(GrilleX, Y, 38),
+            3.5f,
+            h - 0.02f,
+            alongZ: true,
+            first: 4
         );
         float wall = 36 + Room.WallThickness;
-        Upstairs.Fitting(
+        Props.Doors.Lever(
             r,
             "GrilleLever2",
+            "spak2galler",
             new(GrilleX - 2, Y + 3.2f, wall + 0.1f),
-            new(0.3f, 1.2f, 0.3f),
-            m =>
-            {
-                m.Box(p["iron"], new(-0.25f, -0.35f, -0.1f), new(0.25f, 0.35f, 0.0f));
-                m.Rod(p["iron"], Vector3.Zero, new(0, 0.6f, 0.25f), 0.05f);
-                m.Ball(p["wood"], new(0, 0.65f, 0.27f), 0.1f);
-            },
-            solid: false
+            0
         );
-        Upstairs.Fitting(
+        var cog = Upstairs.Fitting(
             r,
             "GrilleCogPlace2",
             new(GrilleX + 2, Y + 3.2f, wall + 0.05f),
@@ -134,6 +126,7 @@ public static class ThirdFloor
             },
             solid: false
         );
+        Props.Doors.WallCog(cog);
     }
 
     static void Study(House house)
@@ -141,7 +134,15 @@ public static class ThirdFloor
         var r = house.Room("Study", S, 0..10, 12..36, Floor.Planks, Walls.Panelled);
         r.Door(Wall.North, 5, Leaf.None);
         r.Door(Wall.South, 5, name: "Door/ControlRoom");
-        r.Door(Wall.East, DuctDoorZ, Leaf.None, width: 2f, height: 2.3f);
+        r.Door(
+            Wall.East,
+            DuctDoorZ,
+            Leaf.Plain,
+            "Door/DuctStudy",
+            width: 2f,
+            height: 2.3f,
+            kind: DoorKind.Small
+        );
         r.Window(Wall.West, 16, width: 2f, backdrop: false); // the fields beyond are real
         r.Window(Wall.West, 32, width: 2f, backdrop: false);
         r.Against(Wall.West, 24, U.DotBoard());
@@ -374,7 +375,15 @@ public static class ThirdFloor
         var r = house.Room("LumberRoom", S, 26..30, 24..36, Floor.Planks, Walls.Plaster);
         // The leaf swings into the room: into the gallery it would stand across the gallery.
         r.Door(Wall.North, 28, name: "Door/LumberRoom");
-        r.Door(Wall.West, DuctDoorZ, Leaf.None, width: 2f, height: 2.3f);
+        r.Door(
+            Wall.West,
+            DuctDoorZ,
+            Leaf.Plain,
+            "Door/DuctLumber",
+            width: 2f,
+            height: 2.3f,
+            kind: DoorKind.Small
+        );
         var p = r.Palette;
         // The alcove at the south end, where the duct comes out, is shut off by a partition boarded over.
         const float pz = 27.5f,

@@ -1,5 +1,6 @@
 using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Audio;
+using Nightlatch.Engine.Navigation;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
@@ -46,6 +47,12 @@ public abstract class DoorWatcher : Component
 
     public bool DoorOpen;
     public bool DoorMoving;
+
+    /// <summary>The door's navigation obstacle: it carves the residents' ways where the open leaf stands.</summary>
+    public NavMeshObstacle? Innerdoor;
+
+    /// <summary>The stop in the doorway (an <see cref="enableDisableCarve"/>): it carves while the door is shut.</summary>
+    public GameObject? doorway;
     public AudioClip? doorOpen;
     public AudioClip? doorClose;
     public AudioClip? doorLockedLjud;
@@ -56,8 +63,8 @@ public abstract class DoorWatcher : Component
     /// <summary>The lock sound played less than <see cref="LockWait"/> ago.</summary>
     public bool doorLocked;
 
-    /// <summary>Set when the game is in practice: the door's navigation obstacle is then left off.</summary>
-    public bool practice;
+    /// <summary>In practice the door's navigation obstacle, taken here, is left off.</summary>
+    public NavMeshObstacle? obs;
 
     protected DoorWatcher(DoorDesign design) => Design = design;
 
@@ -105,7 +112,7 @@ public abstract class DoorWatcher : Component
     {
         if (PracticeStart && Settings.GetInt(SettingsKeys.Difficulty) == (int)Difficulty.Practice)
         {
-            practice = true;
+            obs = Innerdoor ?? Get<NavMeshObstacle>();
             Obstacle(false);
         }
     }
@@ -190,13 +197,25 @@ public abstract class DoorWatcher : Component
     protected virtual void Closed() { }
 
     /// <summary>
-    /// Where the door's navigation obstacle carves the residents' paths open (while the door is open) and
-    /// closes them again. The navigation layer wires its obstacle here.
+    /// The open leaf cuts the residents' walkable floor where it stands; shut, it leaves the doorway to their
+    /// paths (they open it on their way).
     /// </summary>
-    protected virtual void Carve(bool open) { }
+    protected virtual void Carve(bool open)
+    {
+        if (Innerdoor is not null)
+            Innerdoor.Carve = open;
+        if (doorway?.Get<enableDisableCarve>() is { } stop)
+            stop.doorOpenCarve = !open;
+    }
 
-    /// <summary>Where the door's navigation obstacle is switched on or off as a whole.</summary>
-    protected virtual void Obstacle(bool on) { }
+    /// <summary>Switches the door's navigation obstacles on or off as a whole.</summary>
+    protected virtual void Obstacle(bool on)
+    {
+        if (obs is not null)
+            obs.Enabled = on;
+        if (doorway?.Get<NavMeshObstacle>() is { } stop)
+            stop.Enabled = on;
+    }
 
     /// <summary>
     /// While the door moves the player walks through it; once it has stopped, the next entry into its
@@ -556,17 +575,21 @@ public sealed class openCloseDuschkabinR()
         )
     );
 
-/// <summary>
-/// Switches the carving of the navigation obstacle on its own object to follow <see cref="doorOpenCarve"/>.
-/// The navigation layer's obstacle is wired in <see cref="Apply"/>.
-/// </summary>
+/// <summary>Switches the carving of the navigation obstacle on its own object to follow <see cref="doorOpenCarve"/>.</summary>
 public class enableDisableCarve : Component
 {
+    public NavMeshObstacle? Innerdoor;
     public bool doorOpenCarve;
+
+    protected override void Start() => Innerdoor = Get<NavMeshObstacle>();
 
     protected override void Update() => Apply(doorOpenCarve);
 
-    protected virtual void Apply(bool carve) { }
+    protected virtual void Apply(bool carve)
+    {
+        if (Innerdoor is not null && Innerdoor.Carve != carve)
+            Innerdoor.Carve = carve;
+    }
 }
 
 /// <summary>

@@ -40,6 +40,21 @@ public sealed class OpenDoorsSystem : Component
         ["drawerout"] = "drawerIn",
     };
 
+    /// <summary>
+    /// Things that are used once: the tag, the clip that moves the thing and the sound the press makes. The
+    /// thing is untagged at once, so it can never be used again.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, (string clip, string sound)> OnceRows =
+        new Dictionary<string, (string, string)>
+        {
+            ["outhousegaller"] = ("OutHouseGaller", nameof(movePlatta)),
+            ["plattaoutside"] = ("PlattaOutside", nameof(movePlatta)),
+            ["skafferidoor"] = ("skafferiOpen", nameof(skafferiLjud)),
+            ["ugnslucka"] = ("ugnsLuckaOpen", nameof(ugnsluckaLjud)),
+            ["soplucka"] = ("sopLuckaOpen", nameof(luckaOpen)),
+            ["toalettstol"] = ("toalettstolFlytta", nameof(flyttaToalett)),
+        };
+
     public const string LockedTag = "innerdoorLocked";
     public const float LeverRearm = 1.2f;
 
@@ -60,8 +75,18 @@ public sealed class OpenDoorsSystem : Component
     /// <summary>Gallery grilles: 1 to 3 form the lower bank, 4 to 6 the upper.</summary>
     public GameObject?[] gallerDoors = new GameObject?[6];
     public GameObject? electricDoorLockText;
+
+    /// <summary>The electric door, renamed once it has opened; and the carve that keeps residents from it.</summary>
+    public GameObject? electricDoor,
+        FloorCarve;
     public AudioClip? doorLockedLjud,
-        draiSpakLjud;
+        draiSpakLjud,
+        ElectricDoorOpen,
+        movePlatta,
+        skafferiLjud,
+        ugnsluckaLjud,
+        luckaOpen,
+        flyttaToalett;
 
     /// <summary>Timed work runs on the game controller, which stays active when the player hides.</summary>
     Component Runner => gameController.Require<disableText>();
@@ -92,6 +117,16 @@ public sealed class OpenDoorsSystem : Component
         string tag = hit.Tag;
         if (DoorRows.TryGetValue(tag, out var clip))
             return Use(() => Play(hit, clip), keep: true);
+        if (OnceRows.TryGetValue(tag, out var once))
+            return Use(
+                () =>
+                {
+                    Play(hit, once.clip);
+                    Sound(OnceSound(once.sound));
+                    hit.Tag = DoorWatcher.Moving;
+                },
+                keep: true
+            );
         switch (tag)
         {
             case LockedTag:
@@ -123,6 +158,19 @@ public sealed class OpenDoorsSystem : Component
                 },
                 keep: false
             );
+        if (hit.Name == "ElectricDoorOK")
+            return Use(
+                () =>
+                {
+                    Play(hit, "ElectricDoorOpen");
+                    if (electricDoor is not null)
+                        electricDoor.Name = "electricDoorOpen";
+                    Sound(ElectricDoorOpen);
+                    FloorCarve?.SetActive(false);
+                    gameController.Require<disableText>().showCutThePowerText = true;
+                },
+                keep: false
+            );
         return false;
     }
 
@@ -146,6 +194,16 @@ public sealed class OpenDoorsSystem : Component
     }
 
     static void Play(GameObject o, string clip) => o.Get<Animator>()?.Play(clip);
+
+    AudioClip? OnceSound(string field) =>
+        field switch
+        {
+            nameof(movePlatta) => movePlatta,
+            nameof(skafferiLjud) => skafferiLjud,
+            nameof(ugnsluckaLjud) => ugnsluckaLjud,
+            nameof(luckaOpen) => luckaOpen,
+            _ => flyttaToalett,
+        };
 
     void Sound(AudioClip? clip)
     {

@@ -190,7 +190,7 @@ public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
     [Theory]
     [InlineData(8.5f, 25.25f, 14f, 1f, 0f)] // study into the crawl duct
     [InlineData(24f, 25.25f, 14f, 1f, 0f)] // the duct's far end into the lumber room's alcove
-    public void The_crawl_duct_is_open_at_both_ends_and_too_low_to_stand(
+    public void The_crawl_duct_is_open_at_both_ends_past_its_doors_and_too_low_to_stand(
         float x,
         float z,
         float level,
@@ -199,7 +199,13 @@ public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
     )
     {
         var from = new Vector3(x, level + 1f, z);
-        Assert.Null(f.Solids.Ray(from, new(dx, 0, dz), 3f));
+        var dir = new Vector3(dx, 0, dz);
+        // Only the duct's small door stands in the way, and past its leaf the way is open.
+        var door = f.Solids.Ray(from, dir, 3f);
+        Assert.NotNull(door);
+        Assert.StartsWith("Door/Duct", door.Value.Collider.GameObject.Name);
+        float past = door.Value.Distance + 0.6f;
+        Assert.Null(f.Solids.Ray(from + dir * past, dir, 3f - past));
         var headroom = f.Solids.Gaps(18f, 25.25f, level + 0.1f, level + 6f)[0];
         Assert.Equal(ThirdFloor.DuctHeight, headroom.to - level, 0.02f);
     }

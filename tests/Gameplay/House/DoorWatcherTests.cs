@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightlatch.Engine.Animation;
+using Nightlatch.Engine.Navigation;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Ui;
@@ -244,12 +245,18 @@ public sealed class DoorWatcherTests
     [InlineData(1, false)]
     public void Only_practice_takes_a_door_out_of_the_residents_way(int difficulty, bool practice)
     {
-        var (_, _, watcher) = World<OpenCloseDoors>(
-            "innerdoorclosed",
-            ["HouseDoorOpen"],
-            difficulty
+        GameObject door = null!;
+        _ = new TestWorld(
+            difficulty,
+            extra: s =>
+            {
+                door = Door(s, "innerdoorclosed", Aside, false, "HouseDoorOpen");
+                var obstacle = door.Add(new NavMeshObstacle { Carve = false });
+                door.Add(new OpenCloseDoors { Innerdoor = obstacle });
+            }
         );
-        Assert.Equal(practice, watcher.practice);
+        Assert.Equal(!practice, door.Require<NavMeshObstacle>().Enabled);
+        Assert.Equal(practice, door.Require<OpenCloseDoors>().obs is not null);
     }
 
     [Fact]
