@@ -17,8 +17,8 @@ public static class Effects
     static readonly Quaternion Up = Euler.ToQuaternion(-90, 0, 0);
 
     /// <summary>
-    /// A human skull, loose: a cranium, a jaw and dark sockets, with a ball to roll on. Placed, it is held
-    /// (kinematic) until something lets it go.
+    /// A human skull, loose: a cranium, a jaw and dark sockets, with a ball to roll on, drawn round the ball's
+    /// centre (its frame's origin, so that it rolls true). Placed, it is held (kinematic) until let go.
     /// </summary>
     public static Prop Skull() =>
         new(
@@ -27,7 +27,7 @@ public static class Effects
             0.5f,
             k =>
             {
-                var c = V(0, 0.2f, 0.25f);
+                var c = Vector3.Zero;
                 k.Ball("porcelain", c + V(0, 0.03f, -0.02f), 0.19f);
                 k.Box("porcelain", c + V(-0.11f, -0.17f, 0.02f), c + V(0.11f, -0.05f, 0.19f));
                 k.Box("porcelain", c + V(-0.08f, -0.2f, 0.06f), c + V(0.08f, -0.16f, 0.18f));

@@ -11,7 +11,7 @@ namespace Nightlatch.Content.Scenes;
 /// <summary>
 /// The cellar's sound and small happenings: its bed from the foot of either stair, the sauna's steam when
 /// the player walks in, the first splash into the flooded room, the dust when the brick wall comes down, a
-/// skull on the cage room's shelf that falls as the player passes, and the dark places to hide in.
+/// skull on top of the cage that falls as the player passes, and the dark places to hide in.
 /// </summary>
 public static class CellarAmbience
 {
@@ -20,8 +20,15 @@ public static class CellarAmbience
     /// <summary>Where the steam rises from: over the stones of the sauna stove.</summary>
     public static readonly Vector3 SteamAt = new(28.2f, Cellar.Y + 2.7f, 29.2f);
 
-    /// <summary>Where the skull sits: balanced just over the front edge of the cage room shelf's top board.</summary>
-    public static readonly Vector3 SkullAt = new(13.4f, Cellar.Y + 3.72f, 34.9f);
+    /// <summary>
+    /// Where the skull's centre is: on the cage's roof, balanced just over its front edge, which stands 4.6
+    /// out from the west wall and 5.2 high.
+    /// </summary>
+    public static readonly Vector3 SkullAt = new(
+        Room.WallThickness + 0.02f + 4.6f + 0.08f,
+        Cellar.Y + 5.2f + 0.185f,
+        31.8f
+    );
 
     public static void Build(Scene scene, House house)
     {
@@ -116,15 +123,15 @@ public static class CellarAmbience
             .Add(new TriggerDust { dust = dust });
     }
 
-    /// <summary>The skull on the top shelf by the cage room's north door lets go as the player comes by.</summary>
+    /// <summary>The skull left on top of the cage lets go as the player comes past the cage's front.</summary>
     static void Skull(Scene scene, GameObject root, House house)
     {
         var room = house.Rooms.FirstOrDefault(r => r.Name == "CageRoom");
         if (room is null)
             return;
-        var skull = room.Place(Effects.Skull(), SkullAt.X, SkullAt.Z + 0.25f, 180, SkullAt.Y - Y);
+        var skull = room.Place(Effects.Skull(), SkullAt.X, SkullAt.Z, 90, SkullAt.Y - Y);
         skull.Require<Rigidbody>().IsKinematic = true;
-        A.Volume(scene, root, "SkullTrigger", new(9.5f, Y, 30f), new(14.5f, Y + 4f, 33.5f))
+        A.Volume(scene, root, "SkullTrigger", new(5.4f, Y, 25.5f), new(9.5f, Y + 4f, 31.5f))
             .Add(new skullTrigger { skull = skull });
     }
 }

@@ -14,8 +14,10 @@ namespace Nightlatch.Content.Scenes;
 /// </summary>
 public static class HouseAmbience
 {
-    /// <summary>The beds, by object name; the hall's own three are made with the hall.</summary>
-    public const string House = "AmbHouse",
+    /// <summary>The beds, by object name; the hall's own three (hall, gallery, house) are made with the hall.</summary>
+    public const string Hall = "AmbHall",
+        Upstairs = "AmbUpstairs",
+        House = "AmbHouse",
         Cellar = "AmbCellar",
         Cave = "AmbCave",
         Attic = "AmbAttic",

@@ -33,12 +33,21 @@ public static class UpperAmbience
             new(Attic.GapX1 - 0.2f, Loft - 0.3f, Attic.Z1 - 0.3f),
             A.Attic
         );
-        A.Into(
+        // The third floor keeps the house's hush, from its landing on.
+        A.Within(
             scene,
             root,
-            "Amb/ThirdLanding",
-            new(BackStairs.X0 + 0.3f, Third, BackStairs.LandingZ + 0.2f),
-            new(BackStairs.X1 - 0.3f, Third + 1.5f, BackStairs.Z1 - 0.3f),
+            "Amb/ThirdBack",
+            new(0.3f, Third, 24.1f),
+            new(39.7f, Third + 2.5f, 39.7f),
+            A.House
+        );
+        A.Within(
+            scene,
+            root,
+            "Amb/ThirdWest",
+            new(0.3f, Third, 0.3f),
+            new(9.9f, Third + 2.5f, 24.1f),
             A.House
         );
         A.Within(
