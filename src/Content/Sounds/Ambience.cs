@@ -285,13 +285,13 @@ internal static class Ambience
             (int)(len * 60),
             (g, _) => Scale(Lp(Parts.Click(g, g.Range(0.5, 0.9), 0.003), 5000), g.Range(0.1, 0.6))
         );
-        Add(x, Shape(rain, t => 0.7 + 0.3 * Cycle(t, loop, 2, 0.4)), 0, 0.1);
+        Add(x, Shape(rain, t => 0.7 + 0.3 * Cycle(t, loop, 2, 0.4)), 0, 0.22);
         double[] rafters = [1.8, 6.9, 11.4];
         foreach (var at in rafters)
         {
             double d = rng.Range(0.5, 0.9);
             var c = Parts.Creak(rng, d, t => 38 + 25 * Math.Sin(2.5 * t), 0.55, 0.6);
-            Add(x, Lp(c, 1100), at, 0.3);
+            Add(x, Lp(c, 1100), at, 0.5);
         }
         return Loop(x, loop, Fade, 0.5);
     }
@@ -385,7 +385,7 @@ internal static class Ambience
         Add(x, Lp(Brown(len, rng), 110), 0, 0.45);
         var buzz = Saw(len, _ => 100);
         buzz = Bp(buzz, 800, 1.5);
-        Add(x, Shape(buzz, t => 0.5 + 0.5 * Math.Max(0, Cycle(t, loop, 7, 0.3))), 0, 0.05);
+        Add(x, Shape(buzz, t => 0.5 + 0.5 * Math.Max(0, Cycle(t, loop, 7, 0.3))), 0, 0.12);
         Drips(x, rng, [1.2, 4.4, 5.1, 8.8, 11.6], 0.9, 0.35, 1.5);
         for (int i = 0; i < 6; i++)
             Add(
