@@ -73,18 +73,18 @@ public static class Effects
         plume.Add(
             new ParticleSystem
             {
-                Rate = 26f,
-                Lifetime = 5f,
-                MinSpeed = 0.8f,
-                MaxSpeed = 1.6f,
-                Spread = 35f,
-                StartSize = 0.35f,
-                EndSize = 2.4f,
-                StartColor = new(0.9f, 0.9f, 0.88f, 0.16f),
-                EndColor = new(0.85f, 0.85f, 0.85f, 0f),
-                Gravity = V(0, 0.15f, 0),
-                Drag = 0.55f,
-                MaxParticles = 200,
+                Rate = 14f,
+                Lifetime = 6f,
+                MinSpeed = 0.6f,
+                MaxSpeed = 1.3f,
+                Spread = 70f,
+                StartSize = 0.6f,
+                EndSize = 4f,
+                StartColor = new(0.55f, 0.55f, 0.53f, 0.055f),
+                EndColor = new(0.5f, 0.5f, 0.5f, 0f),
+                Gravity = V(0, 0.1f, 0),
+                Drag = 0.5f,
+                MaxParticles = 160,
             }
         );
         // Wisps off the stones, low and quick.
@@ -101,8 +101,8 @@ public static class Effects
                 Spread = 70f,
                 StartSize = 0.15f,
                 EndSize = 0.7f,
-                StartColor = new(1f, 1f, 1f, 0.22f),
-                EndColor = new(1f, 1f, 1f, 0f),
+                StartColor = new(0.6f, 0.6f, 0.58f, 0.1f),
+                EndColor = new(0.6f, 0.6f, 0.6f, 0f),
                 Drag = 0.4f,
                 MaxParticles = 60,
             }
