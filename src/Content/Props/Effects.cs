@@ -1,10 +1,13 @@
 using System.Numerics;
 using Nightlatch.Content.Sounds;
+using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Gameplay.House;
+using House = Nightlatch.Content.Rooms.House;
+using MeshBuilder = Nightlatch.Content.Rooms.MeshBuilder;
 
 namespace Nightlatch.Content.Props;
 
@@ -188,5 +191,67 @@ public static class Effects
         );
         o.Add(new plaskLjudTrigger { plaskljud = SoundBank.Get("wadeSplash") });
         return o;
+    }
+
+    /// <summary>
+    /// A loose shutter by a window, hinged at <paramref name="hinge"/> (its foot), lying back along the wall
+    /// toward <paramref name="along"/>: the wind pulls it out and slams it back, over and over, and
+    /// <see cref="AnimationSpeed"/> sets the gusts' pace.
+    /// </summary>
+    public static GameObject Shutter(
+        House house,
+        Transform parent,
+        string name,
+        Vector3 hinge,
+        float yaw,
+        float width,
+        float height,
+        float pace
+    )
+    {
+        var scene = house.Scene;
+        var frame = scene.Create(name, parent);
+        frame.Transform.Position = hinge;
+        frame.Transform.Rotation = Euler.ToQuaternion(0, yaw, 0);
+        var leaf = scene.Create(name + "Leaf", frame.Transform);
+        var mesh = new MeshBuilder();
+        var p = house.Palette;
+        mesh.Bevel(p["wood"], V(0, 0, 0.02f), V(0.06f, height, width), 0.015f);
+        // Louvres across it, and the iron strap by the hinge.
+        for (float y = 0.3f; y < height - 0.2f; y += 0.32f)
+            mesh.Box(p["trim"], V(0.06f, y, 0.12f), V(0.1f, y + 0.12f, width - 0.1f));
+        foreach (var y in new[] { 0.4f, height - 0.5f })
+            mesh.Box(p["iron"], V(0.06f, y, 0), V(0.08f, y + 0.1f, width * 0.6f));
+        house.Attach(leaf, mesh, isStatic: false);
+        var bang = frame.Add(
+            new AudioSource
+            {
+                MinDistance = 4f,
+                MaxDistance = 40f,
+                Volume = 0.8f,
+            }
+        );
+        var clip = SoundBank.Get("shutterBang");
+        var swing = new Clip("ShutterSwing", 7f, loop: true)
+            .Turn(
+                leaf.Name,
+                Ease.Smooth,
+                (0f, V(0, 0, 0)),
+                (1.2f, V(0, 4, 0)),
+                (2.6f, V(0, 75, 0)),
+                (2.95f, V(0, 0, 0)),
+                (3.25f, V(0, 14, 0)),
+                (3.5f, V(0, 0, 0)),
+                (5.4f, V(0, 25, 0)),
+                (5.8f, V(0, 0, 0)),
+                (7f, V(0, 0, 0))
+            )
+            .Event(2.95f, "bang", _ => bang.PlayOneShot(clip))
+            .Event(3.5f, "knock", _ => bang.PlayOneShot(clip, 0.35f))
+            .Event(5.8f, "knock", _ => bang.PlayOneShot(clip, 0.5f));
+        var animator = frame.Add(new Animator(swing));
+        animator.Play(swing.Name);
+        frame.Add(new AnimationSpeed { animationTarget = animator, speed = pace });
+        return frame;
     }
 }

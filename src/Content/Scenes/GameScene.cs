@@ -48,7 +48,7 @@ public static class GameScene
         CellarAmbience.Build(scene, house);
         CaveAmbience.Build(scene);
         FirstFloorAmbience.Build(scene);
-        SecondFloorAmbience.Build(scene);
+        SecondFloorAmbience.Build(scene, house);
         UpperAmbience.Build(scene);
         OutdoorAmbience.Build(scene);
         LockUpAmbience.Build(scene);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Props;
 using Nightlatch.Content.Rooms;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Gameplay.House;
@@ -8,7 +9,7 @@ namespace Nightlatch.Content.Scenes;
 
 /// <summary>
 /// The second floor: out on the balcony the wind round the house takes over from the rooms' hush, and back
-/// inside it gives way again; the linen room's dark corner and the space under Grandpa's bed.
+/// inside it gives way again, and a loose shutter bangs there; the linen room's dark corner and the space under Grandpa's bed.
 /// </summary>
 public static class SecondFloorAmbience
 {
@@ -20,7 +21,7 @@ public static class SecondFloorAmbience
         new(39.6f, Storey.Second.FloorY() + 4.5f, 23.7f)
     );
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, House building)
     {
         var root = scene.Create("SecondFloorAmbience");
         var house = A.BedOf(scene, A.House);
@@ -74,6 +75,19 @@ public static class SecondFloorAmbience
             new(29.7f, Y + 4.5f, 26.8f),
             A.House
         );
+
+        // The shutter of the hall's window onto the balcony has worked loose, and bangs in the gusts.
+        Effects.Shutter(
+            building,
+            root.Transform,
+            "BalconyShutter",
+            new(26.27f, Y + 1.6f, 21.95f),
+            0,
+            1.2f,
+            3.2f,
+            0.8f
+        );
+        Upstairs.View(scene, "BalconyShutter", new(31f, Y + 3.3f, 17.5f), 5, 300);
 
         A.Dark(scene, root, "LinenRoomCorner", new(3.4f, Y, 0.3f), new(6.5f, Y + 4.5f, 3.6f));
         A.DarkOver(scene, root, "HidingUnderBed");

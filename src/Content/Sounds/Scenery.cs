@@ -9,6 +9,7 @@ internal static class Scenery
     {
         r["wadeSplash"] = WadeSplash;
         r["skullFall"] = SkullFall;
+        r["shutterBang"] = ShutterBang;
     }
 
     /// <summary>Stepping into knee-deep water: a slap, a short wash and a few bubbles, far lighter than a fall.</summary>
@@ -41,5 +42,18 @@ internal static class Scenery
         var roll = Lp(Parts.Rustle(rng, 0.6, 0.4, 2), 2500);
         Add(x, Shape(roll, t => Perc(t, 0.05, 0.25)), 0.55, 0.25);
         return Finish(x, 0.8);
+    }
+
+    /// <summary>A wooden shutter slammed against brick by the wind: a flat crack, the boards' ring, a rattle.</summary>
+    public static float[] ShutterBang(Rng rng)
+    {
+        var x = Buffer(0.9);
+        Add(x, Parts.WoodKnock(rng, 0.55, 0.8), 0, 1);
+        Add(x, Parts.Thud(rng, 75, 0.05, 0.7), 0, 0.6);
+        var crack = Lp(Hp(Burst(0.006, rng, 0.04), 400), 6000);
+        Add(x, crack, 0, 0.5);
+        for (int i = 0; i < 3; i++)
+            Add(x, Parts.WoodKnock(rng, 1.3, 2.5), 0.07 + i * 0.045, 0.25 / (i + 1));
+        return Finish(x, 0.85);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightlatch.Content;
 using Nightlatch.Content.Scenes;
+using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
@@ -213,5 +214,30 @@ public sealed class AmbienceSceneTests(AmbienceFixture f) : IClassFixture<Ambien
         f.Stand(new(20f, 0f, 62f), 0.1f);
         f.Run(30f, frame: 0.1f);
         Assert.False(wood.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBalconyShutterSwingsOutAndSlamsAtTheGustsPace()
+    {
+        var shutter = f.Named("BalconyShutter");
+        var leaf = f.Named("BalconyShutterLeaf").Transform;
+        var clip = shutter.Require<Animator>()["ShutterSwing"];
+        Assert.Equal(shutter.Require<AnimationSpeed>().speed, clip.Speed);
+        clip.Time = 0;
+        float widest = 0;
+        for (int i = 0; i < 150; i++) // 3 s of wind at its pace: the leaf is out
+        {
+            f.Game.Frame(0.02f);
+            widest = MathF.Max(widest, leaf.LocalEulerAngles.Y);
+        }
+        Assert.InRange(widest, 60f, 80f);
+        bool banged = false;
+        for (int i = 0; i < 50; i++) // and back against the wall with a bang
+        {
+            f.Game.Frame(0.02f);
+            banged |= f.Sounding("shutterBang");
+        }
+        Assert.True(banged);
+        Assert.InRange(leaf.LocalEulerAngles.Y, 0f, 20f);
     }
 }
