@@ -131,6 +131,8 @@ public static class CellarAmbience
             return;
         var skull = room.Place(Effects.Skull(), SkullAt.X, SkullAt.Z, 90, SkullAt.Y - Y);
         skull.Require<Rigidbody>().IsKinematic = true;
+        // Wherever it rolls, it must never trip the player nor hold them up in a chase.
+        skull.Add(new ignoreCollision());
         A.Volume(scene, root, "SkullTrigger", new(5.4f, Y, 25.5f), new(9.5f, Y + 4f, 31.5f))
             .Add(new skullTrigger { skull = skull });
     }

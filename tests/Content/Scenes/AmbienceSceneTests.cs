@@ -154,6 +154,8 @@ public sealed class AmbienceSceneTests(AmbienceFixture f) : IClassFixture<Ambien
         Assert.Equal(held, skull.Transform.Position);
         f.Stand(new(7.5f, -7f, 28f), 2f);
         Assert.True(f.Named("SkullTrigger").Require<skullTrigger>().skullFallen);
+        var player = f.Scene.Find("Player")!.Require<CharacterController>();
+        Assert.True(f.Game.Physics.GetIgnoreCollision(skull.Require<SphereCollider>(), player));
         Assert.True(
             skull.Transform.Position.Y < held.Y - 4.5f,
             $"the skull stays at {skull.Transform.Position}, held at {held}"
