@@ -78,9 +78,14 @@ public static class HouseAmbience
         return o;
     }
 
+    /// <summary>How far a place's volume keeps in from the bounds it is given: more than the player's girth,
+    /// so that standing in a doorway is in neither room and a step into one and back changes nothing.</summary>
+    public const float Inset = 0.4f;
+
     /// <summary>
     /// A place's own volume: while the player is inside, its bed comes up and every other goes, however the
-    /// player got in (down a chute, off a roof, through a window).
+    /// player got in (down a chute, off a roof, through a window). Kept <see cref="Inset"/> in from the
+    /// given bounds on every side but top and bottom.
     /// </summary>
     public static GameObject Within(
         Scene scene,
@@ -91,7 +96,14 @@ public static class HouseAmbience
         string bed
     )
     {
-        var o = Volume(scene, parent, name, min, max);
+        var inset = new Vector3(Inset, 0, Inset);
+        var o = Volume(
+            scene,
+            parent,
+            name,
+            Vector3.Min(min, max) + inset,
+            Vector3.Max(min, max) - inset
+        );
         var mine = BedOf(scene, bed);
         foreach (var other in Beds(scene).Where(b => b != mine))
             o.Add(new ChangeBackgroundSound { FadeInSound = mine, FadeOutSound = other });
