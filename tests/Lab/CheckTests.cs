@@ -7,9 +7,7 @@ public class CheckTests
     [Fact]
     public void EveryScenePassesTheChecker()
     {
-        var (ok, result) = Check.Run();
-        var json = System.Text.Json.JsonSerializer.Serialize(result);
-        Assert.True(ok, json);
-        Assert.Contains("\"problems\":0", json);
+        var (problems, _) = Check.Lint();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

@@ -70,6 +70,8 @@ public static class Bench
                 }
                 return times;
             }
+            if (args.Contains("--views"))
+                return (true, PerView(game, window, cam, views));
             // One pass to upload everything, then the measured ones.
             Tour(1);
             reference.Clear();
@@ -89,6 +91,39 @@ public static class Bench
             };
             return (true, result);
         }
+    }
+
+    /// <summary>Each viewpoint on its own, with what it draws and what each room sees, to find the costly ones.</summary>
+    static object PerView(Game game, GameWindow window, Camera cam, List<Transform> views)
+    {
+        foreach (var z in game.Render.Lighting.Zones.OrderBy(z => z.Name))
+        {
+            int tris = game
+                .Render.Lighting.Batches.Where(b => b.Zone == z)
+                .Sum(b => b.Mesh.TriangleCount);
+            Console.Error.WriteLine(
+                $"{z.Name, -20} {tris, 7} triangles, sees {string.Join(' ', z.Visible.Select(v => v.Name))}"
+            );
+        }
+        foreach (var v in views)
+        {
+            cam.Transform.Position = v.Position;
+            cam.Transform.Rotation = v.Rotation;
+            var line = $"{v.GameObject.Name, -24}";
+            foreach (int quality in new[] { 1, 0 })
+            {
+                game.Render.QualityLevel = quality;
+                window.Draw(game);
+                var t = new List<double>();
+                for (int i = 0; i < 5; i++)
+                    t.Add(Time(() => window.Draw(game)));
+                var r = window.Renderer;
+                line +=
+                    $" {(quality > 0 ? "high" : "low")} {Percentile(t, 0.5), 6:0.0} ms {r.LastDrawCalls, 4} calls ({r.LastBatches, 3} batches) {r.LastTriangles, 7} triangles";
+            }
+            Console.Error.WriteLine(line);
+        }
+        return new { views = views.Count };
     }
 
     static double Time(Action draw)

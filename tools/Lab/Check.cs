@@ -14,7 +14,43 @@ public static class Check
 {
     const float Seconds = 6f;
 
+    /// <summary>The lint of every scene, then the walk into every room of the house.</summary>
     public static (bool ok, object result) Run()
+    {
+        // The lint runs in one game at a time; the walk runs beside it in games of its own.
+        var walking = Task.Run(() => Walk.Run());
+        var (problems, unplaced) = Lint();
+        var walk = walking.GetAwaiter().GetResult();
+        foreach (var g in walk.Gates)
+            Console.Error.WriteLine("walk, opened: " + g);
+        foreach (var r in walk.Rooms)
+            Console.Error.WriteLine(
+                $"walk {r.Room}: {(r.Reached ? "reached, " : "NOT REACHED, ")}{r.How}"
+            );
+        if (walk.OffLimits.Count > 0)
+            Console.Error.WriteLine("off limits, not walked: " + string.Join(", ", walk.OffLimits));
+        int count = problems.Count + walk.Unreached.Count;
+        return (
+            count == 0,
+            new
+            {
+                problems = count,
+                unplaced,
+                walk = new
+                {
+                    reached = walk.Reached,
+                    total = walk.Total,
+                    unreached = walk.Unreached.Select(r => r.Room).ToArray(),
+                },
+            }
+        );
+    }
+
+    /// <summary>
+    /// The lint alone: every scene for every difficulty, with and without guests. Prints the problems and the
+    /// unplaced component classes.
+    /// </summary>
+    public static (SortedSet<string> problems, string[] unplaced) Lint()
     {
         var problems = new SortedSet<string>(StringComparer.Ordinal);
         var placed = new HashSet<Type>();
@@ -31,7 +67,7 @@ public static class Check
             Console.Error.WriteLine(p);
         if (unplaced.Length > 0)
             Console.Error.WriteLine("unplaced: " + string.Join(", ", unplaced));
-        return (problems.Count == 0, new { problems = problems.Count, unplaced });
+        return (problems, unplaced);
     }
 
     static void RunOne(

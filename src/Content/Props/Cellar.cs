@@ -219,14 +219,17 @@ public static class CellarProps
         new(
             "Pipe",
             length,
-            0.4f,
+            0.6f,
             k =>
             {
-                k.Rod("rust", V(-length / 2, 0, 0.25f), V(length / 2, 0, 0.25f), radius, 8);
+                // Dark iron standing well off the wall on brackets, with rusted flanges at its joints.
+                float off = radius + 0.2f;
+                k.Rod("iron", V(-length / 2, 0, off), V(length / 2, 0, off), radius, 10);
                 for (float x = -length / 2 + 0.4f; x < length / 2; x += 2.2f)
                 {
-                    k.Box("iron", x - 0.06f, -0.04f, 0, x + 0.06f, 0.04f, 0.25f);
-                    k.Cylinder("iron", V(x, 0, 0.25f), radius + 0.04f, 0.1f, 8);
+                    k.Box("iron", x - 0.05f, -radius - 0.06f, 0, x + 0.05f, -radius - 0.01f, off);
+                    k.Rod("rust", V(x - 0.06f, 0, off), V(x + 0.06f, 0, off), radius + 0.05f, 10);
+                    k.Ball("iron", V(x, -radius - 0.035f, 0.03f), 0.04f);
                 }
             }
         )
@@ -389,7 +392,7 @@ public static class CellarProps
         );
 
     /// <summary>A plank bunk on chains, with a mattress and a blanket; the space under it is clear.</summary>
-    public static Prop Bunk(float under = 1.6f) =>
+    public static Prop Bunk(float under = 1.6f, string blanket = "coat.grey") =>
         new(
             "Bunk",
             4.2f,
@@ -405,7 +408,7 @@ public static class CellarProps
                     k.Rod("iron", V(x, t, 1.7f), V(x, t + 2.4f, 0.05f), 0.03f, 4);
                 }
                 k.Bevel("cloth", -2.0f, t, 0.05f, 2.0f, m, 1.75f, 0.08f);
-                k.Bevel("coat.grey", -0.6f, m, 0.1f, 1.9f, m + 0.07f, 1.7f, 0.03f);
+                k.Bevel(blanket, -0.6f, m, 0.1f, 1.9f, m + 0.07f, 1.7f, 0.03f);
                 k.Bevel("fabric.pillow", -1.9f, m, 0.3f, -1.2f, m + 0.2f, 1.5f, 0.06f);
                 k.Collider(-2.1f, under, 0, 2.1f, m, 1.8f);
                 k.Collider(-2.05f, 0, 1.58f, -1.85f, under, 1.78f);
@@ -500,6 +503,9 @@ public static class CellarProps
                     k.Box("iron", x - 0.06f, 0, z - 0.06f, x + 0.06f, 0.4f, z + 0.06f);
                 k.Bevel("iron", -0.8f, 0.4f, 0.1f, 0.8f, 2.2f, 1.7f, 0.04f);
                 k.Bevel("rust", -0.35f, 0.6f, 1.7f, 0.35f, 1.1f, 1.75f, 0.02f);
+                // The fire's glow through the slots of its door.
+                foreach (var y in new[] { 0.72f, 0.86f, 1.0f })
+                    k.Box("flame", -0.25f, y - 0.025f, 1.75f, 0.25f, y + 0.025f, 1.76f);
                 var rng = new Random(11);
                 for (int i = 0; i < 14; i++)
                     k.Ball(
@@ -517,7 +523,7 @@ public static class CellarProps
                     k.Box("iron", x - 0.02f, 2.2f, 1.66f, x + 0.02f, 2.75f, 1.7f);
                 }
                 k.Rod("iron", V(0, 2.2f, 0.2f), V(0, 6.4f, 0.2f), 0.16f, 8);
-                k.Light("Embers", V(0, 0.9f, 2.0f), new(1f, 0.4f, 0.12f), 0.4f, 5f).OnPowerCircuit =
+                k.Light("Embers", V(0, 0.9f, 2.0f), new(1f, 0.4f, 0.12f), 0.7f, 6f).OnPowerCircuit =
                     false;
                 // The pail and its ladle by the stove's side.
                 k.Cylinder("wood", V(1.2f, 0, 1.3f), 0.3f, 0.5f, 10, 0.34f);

@@ -230,7 +230,13 @@ public static class FirstFloorProps
             k =>
             {
                 k.Bevel("wood", -1.3f, 2.8f, 0f, 1.3f, 4.6f, 0.1f, 0.02f);
-                k.Picture("wallpaper", -1.15f, 2.95f, 1.15f, 4.45f, 0.11f);
+                var drawing = name.Contains("Bandage", StringComparison.OrdinalIgnoreCase)
+                    ? "blueprint.bandage"
+                    : "blueprint.gun";
+                k.Picture(drawing, -1.15f, 2.95f, 1.15f, 4.45f, 0.11f);
+                foreach (var x in new[] { -1.08f, 1.08f })
+                foreach (var y in new[] { 3.02f, 4.38f })
+                    k.Ball("brass", V(x, y, 0.12f), 0.035f); // drawing pins
                 k.Bevel("wood", -1.3f, 2.3f, 0f, 1.3f, 2.4f, 0.7f, 0.02f); // shelf for the parts
                 k.Collider(-1.3f, 2.3f, 0, 1.3f, 4.6f, 0.7f);
             }

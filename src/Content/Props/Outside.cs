@@ -470,8 +470,12 @@ public static class Outside
             {
                 k.Bevel("crate", -2.7f, 0, 0, 2.7f, 1.5f, 1.8f, 0.03f);
                 k.Cylinder("window.dark", V(0, 1.5f, 0.9f), 0.4f, 0.01f, 10);
-                k.Bevel("wood", -0.2f, 1.5f, 0.2f, 0.7f, 1.56f, 1.6f, 0.01f);
-                k.Rod("paint.white", V(1.5f, 2.2f, 0.12f), V(1.5f, 2.2f, 0.5f), 0.18f, 8);
+                // A ring of worn wood round the hole; the lid leans up against the wall behind it.
+                k.Cylinder("wood", V(0, 1.5f, 0.9f), 0.55f, 0.02f, 12);
+                k.Cylinder("window.dark", V(0, 1.52f, 0.9f), 0.4f, 0.01f, 10);
+                k.Bevel("wood", -0.5f, 1.5f, 0.04f, 0.5f, 2.55f, 0.12f, 0.02f);
+                k.Rod("iron", V(1.5f, 2.5f, 0f), V(1.5f, 2.45f, 0.55f), 0.015f, 3); // the nail
+                k.Rod("paint.white", V(1.5f, 2.3f, 0.12f), V(1.5f, 2.3f, 0.5f), 0.17f, 8);
                 k.Collider(-2.7f, 0, 0, 2.7f, 1.5f, 1.8f);
             }
         );

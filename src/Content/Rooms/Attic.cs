@@ -55,7 +55,7 @@ public static class Attic
             return;
         var sky = house.Scene.Create("NightSky", house.Root.Transform);
         var mesh = new MeshBuilder();
-        var m = house.Palette["sky"];
+        var m = house.Palette["sky.stars"];
         var centre = new Vector3(20, 20, 30);
         const float r = 150;
         foreach (
@@ -71,7 +71,15 @@ public static class Attic
         )
         {
             var up = MathF.Abs(f.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
-            mesh.Picture(m, centre + f * r, Vector3.Cross(up, f) * r, up * r);
+            // Tiled in world units like the yard's sky, so the stars keep one size everywhere.
+            var c = centre + f * r;
+            var right = Vector3.Cross(up, f) * r;
+            var high = up * r;
+            mesh.Polygon(
+                m,
+                [c - right + high, c + right + high, c + right - high, c - right - high],
+                Vector3.Cross(high, right)
+            );
         }
         house.Attach(sky, mesh, isStatic: true);
     }
@@ -227,6 +235,8 @@ public static class Attic
         );
         r.NoFloor = true;
         r.NoCeiling = true;
+        // One walks on the lead flats high over the attic's floor.
+        r.Plan.FloorY = RoofWalkY;
         foreach (var w in Enum.GetValues<Wall>())
             r.Omit(w);
         var s = r.Statics;

@@ -48,8 +48,22 @@ public static class BackStairs
         foreach (var storey in Served)
         {
             float y = storey.FloorY();
-            well.Door(Wall.West, 38, Leaf.None, level: y);
-            well.Window(Wall.East, 29.8f, width: 2f, height: 2.8f, sill: 1.6f, level: y + HalfRise);
+            // Over the first floor the leaf hangs on the stairs' side: opened into the corridor, it would stand
+            // across the corridor's next doorway.
+            if (storey == Storey.First)
+                well.Door(Wall.West, 38, Leaf.None, level: y);
+            else
+                well.Door(Wall.West, 38, Leaf.Plain, "Door/BackStairs", level: y);
+            // No painted sky: the yard's real night lies beyond, and would see a painted one.
+            well.Window(
+                Wall.East,
+                29.8f,
+                width: 2f,
+                height: 2.8f,
+                sill: 1.6f,
+                level: y + HalfRise,
+                backdrop: false
+            );
             // The storey's landing (the lowest one's underside belongs to the cellar's own stairs).
             Upstairs.Slab(
                 well,
@@ -86,6 +100,41 @@ public static class BackStairs
             Soffit(well, new(WestFlightX, y + HalfRise, HalfLandingZ), 0);
             // A lamp on each landing, on the house circuit, and a candle left on the half landing's sill.
             well.Against(Wall.North, 36.5f, P.Sconce(), level: y);
+            // Each landing is wainscoted in dark boards to the dado, with a picture over it.
+            foreach (var w in new[] { Wall.North, Wall.East, Wall.West })
+            foreach (var (a, b) in well.FreeSpans(w, y + 0.45f, y + 2.4f))
+            {
+                float a2 = w == Wall.North ? a : MathF.Max(a, LandingZ),
+                    b2 = b;
+                if (b2 - a2 < 0.1f)
+                    continue;
+                var (min, max) = well.WallBox(
+                    w,
+                    a2,
+                    b2,
+                    y + 0.45f,
+                    y + 2.4f,
+                    Room.WallThickness - 0.01f,
+                    Room.WallThickness + 0.04f
+                );
+                s.Box(p["panel"], min, max);
+                var (rmin, rmax) = well.WallBox(
+                    w,
+                    a2,
+                    b2,
+                    y + 2.4f,
+                    y + 2.55f,
+                    Room.WallThickness - 0.01f,
+                    Room.WallThickness + 0.09f
+                );
+                s.Bevel(p["trim"], rmin, rmax, 0.02f);
+            }
+            well.Against(
+                Wall.North,
+                33.2f,
+                P.Painting(storey == Storey.Second ? "portrait" : "landscape", 1.4f, 1.8f, 3.8f),
+                level: y
+            );
             well.Against(Wall.South, 35f, P.Candle(0.5f), level: y + HalfRise);
             Upstairs.Volume(well, FloorVolume(storey), new(X0, y, LandingZ), new(X1, y + 3f, Z1));
         }
@@ -95,7 +144,7 @@ public static class BackStairs
         var spineMax = new Vector3(EastFlightX - FlightWidth / 2, top, LandingZ);
         s.Box(p["plaster"], spineMin, spineMax);
         well.Solid("Spine", spineMin, spineMax);
-        Upstairs.View(well.Scene, "BackStairs", new(33f, Storeys.Height + 3.3f, 39.4f), 10, 165);
+        Upstairs.View(well.Scene, "BackStairs", new(38.8f, Storeys.Height + 3.3f, 39.1f), 12, 245);
         return well;
     }
 

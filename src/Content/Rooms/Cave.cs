@@ -139,6 +139,8 @@ public static class Cave
         // The gate in the tunnel's mouth, its leaf raised: the lever on the west post, the cog's axle on the east.
         var gate = t.Create("GrottaGate", new(18, FloorY, GateZ));
         var gk = t.Kit(gate);
+        // The posts and the beam are drawn in the gate's own frame.
+        t.Mesh.Frame = gate.Transform.LocalToWorld;
         K.GatePost(gk, -3.6f, TunnelRoofY - FloorY + 0.3f);
         K.GatePost(gk, 3.6f, TunnelRoofY - FloorY + 0.3f);
         gk.Bevel(
@@ -151,6 +153,7 @@ public static class Cave
             0.35f,
             0.05f
         );
+        t.Mesh.Frame = Matrix4x4.Identity;
         var leaf = t.Place(K.GateLeaf(6.8f, 4.2f), 18, GateZ, 0, 4.5f);
         leaf.Name = "GrottaLucka";
         t.Place(K.Lever(), 14.4f - 0.35f, GateZ + 0.4f, 0, 0);
@@ -215,13 +218,89 @@ public static class Cave
             );
         }
         bk.Ball("wax", new(12.4f, FloorY + 0.2f, -14.3f), 0.22f);
+        // Stalagmites along the walls, each solid, and stalactites dripping from the roof out of reach.
+        foreach (
+            var (x, z, r, h) in new[]
+            {
+                (5.6f, -12f, 0.55f, 2.6f),
+                (6.2f, -23.5f, 0.7f, 3.4f),
+                (28.4f, -14f, 0.6f, 2.2f),
+                (27.6f, -24.2f, 0.5f, 3.0f),
+                (20.5f, -24.8f, 0.45f, 1.8f),
+                (11f, -24.6f, 0.5f, 2.4f),
+            }
+        )
+        {
+            g.Mesh.Cylinder(g.Rock, new(x, FloorY, z), r, h, 7, 0.06f);
+            g.Mesh.Cylinder(
+                g.Rock,
+                new(x + r * 0.9f, FloorY, z + 0.2f),
+                r * 0.55f,
+                h * 0.45f,
+                6,
+                0.04f
+            );
+            g.Solid(
+                "Rock",
+                new(x - r * 0.7f, FloorY, z - r * 0.7f),
+                new(x + r * 0.7f, FloorY + h * 0.8f, z + r * 0.7f)
+            );
+        }
+        // Scree fallen along the foot of the walls, so the chamber is no box.
+        var scree = new Random(13);
+        foreach (
+            var (x, z, w) in new[]
+            {
+                (5.2f, -8f, 2.4f),
+                (5f, -17.5f, 3f),
+                (5.4f, -21f, 2f),
+                (29f, -8.5f, 2.2f),
+                (28.9f, -17f, 2.8f),
+                (28.6f, -21.5f, 2.4f),
+                (6f, -25f, 2.6f),
+                (29f, -25.2f, 1.8f),
+                (10.5f, -6.9f, 2.6f),
+                (25.5f, -6.9f, 2.8f),
+            }
+        )
+        {
+            float h = 1.2f + (float)scree.NextDouble() * 1.6f;
+            g.Lump(
+                new(x, FloorY + h * 0.35f, z),
+                new(w, h, w * 0.7f),
+                (float)scree.NextDouble() * 90,
+                -10 + (float)scree.NextDouble() * 20,
+                -10 + (float)scree.NextDouble() * 20,
+                collide: true
+            );
+        }
+        var drip = new Random(6);
+        for (int i = 0; i < 14; i++)
+        {
+            float x = 6 + (float)drip.NextDouble() * 22,
+                z = -24 + (float)drip.NextDouble() * 16,
+                len = 0.8f + (float)drip.NextDouble() * 1.4f;
+            // A cone turned upside down: mirrored through its base, so that it hangs.
+            g.Mesh.Frame =
+                Matrix4x4.CreateScale(1, -1, 1)
+                * Matrix4x4.CreateTranslation(x, GrottoRoofY - 0.2f, z);
+            g.Mesh.Cylinder(
+                g.Rock,
+                Vector3.Zero,
+                0.25f + 0.2f * (float)drip.NextDouble(),
+                len,
+                6,
+                0.03f
+            );
+            g.Mesh.Frame = Matrix4x4.Identity;
+        }
         g.Place(K.Lantern(0.2f), 23.5f, -16.5f, 40);
         g.Place(K.Lantern(4.6f), 4.3f, -14f, 90);
         g.Place(K.Lantern(4.4f), 29.7f, -19f, 270);
         g.Trigger("TriggerSkalbagge", new(4.5f, FloorY, -25.5f), new(29.5f, FloorY + 5, -6.5f));
         g.Mark("waypointGrotta", new(17, FloorY, -18), 0, 0);
         g.Mark("SkalbaggeStandPoint", new(17, FloorY, -18), 0, 0);
-        g.Mark("View/Grotto", new(18f, FloorY + 3.3f, -7.2f), 10, 200);
+        g.Mark("View/Grotto", new(8.2f, FloorY + 3.3f, -22.6f), 6, 32);
         return g;
     }
 
@@ -255,19 +334,22 @@ public static class Cave
         r.Flat(x0, x1, -30.5f, -30f, BedY);
         r.Slope(x0, x1, ChannelZ1, -30f, FloorY, BedY);
         r.Slope(x0, x1, -30.5f, ChannelZ0, BedY, FloorY);
+        // Black running water, drawn about its own origin and laid one ripple longer upstream, so it can flow east.
         var water = r.Create("RiverWater", new(20, WaterY, -30));
+        var flow = new FlowingWater { Speed = 0.9f, Period = 7f };
         var wm = new MeshBuilder();
         wm.Polygon(
-            house.Palette["water"],
+            house.Palette["water.river"],
             [
-                new(x0, WaterY, ChannelZ0),
-                new(x1, WaterY, ChannelZ0),
-                new(x1, WaterY, ChannelZ1),
-                new(x0, WaterY, ChannelZ1),
+                new(x0 - 20 - flow.Period, 0, ChannelZ0 + 30),
+                new(x1 - 20, 0, ChannelZ0 + 30),
+                new(x1 - 20, 0, ChannelZ1 + 30),
+                new(x0 - 20 - flow.Period, 0, ChannelZ1 + 30),
             ],
             Vector3.UnitY
         );
         house.Attach(water, wm, isStatic: false);
+        water.Add(flow);
         // Wading water: a volume along each bank's slope, and one over the bed.
         r.Trigger("playerWalkingWater", new(x0, BedY, -30.2f), new(x1, WaterY + 1.2f, ChannelZ1));
         r.Trigger("playerWalkingWater", new(x0, BedY, ChannelZ0), new(x1, WaterY + 1.2f, -30.2f));
@@ -292,7 +374,7 @@ public static class Cave
         r.Place(K.Lantern(4.0f), 44f, -26.3f, 180);
         r.Place(K.Lantern(3.8f), 16f, -33.7f, 0);
         r.Place(K.Lantern(4.1f), -4f, -26.3f, 180);
-        r.Mark("View/River", new(0f, FloorY + 3.3f, -26.8f), 16, 105);
+        r.Mark("View/River", new(16.5f, FloorY + 3.3f, -27.0f), 16, 255);
         r.Mark("View/Mooring", new(23f, FloorY + 3.3f, -26.8f), 18, 125);
         return r;
     }
@@ -324,6 +406,17 @@ public sealed class CaveSection
         (X0, X1, Z0, Z1, FloorY, RoofY) = (x0, x1, z0, z1, floorY, roofY);
         Root = house.Scene.Create(name, parent.Transform);
         Root.Add(new RenderZone());
+        Root.Add(
+            new RoomPlan
+            {
+                X0 = x0,
+                X1 = x1,
+                Z0 = z0,
+                Z1 = z1,
+                FloorY = floorY,
+                Height = roofY - floorY,
+            }
+        );
         Mesh = new MeshBuilder { UvOrigin = new(0, floorY, 0) };
         Rock = house.Palette["rock"];
     }
@@ -338,6 +431,15 @@ public sealed class CaveSection
     public GameObject Root { get; }
     public MeshBuilder Mesh { get; }
     public Material Rock { get; init; }
+
+    /// <summary>
+    /// The top of the solid rock over the roof: under the cellar it stops at the underside of the cellar's floor,
+    /// or it would stand through the floor as a ledge.
+    /// </summary>
+    public float RockTop =>
+        RoofY < Cellar.Y - Room.SlabThickness
+            ? MathF.Min(RoofY + 1.5f, Cellar.Y - Room.SlabThickness)
+            : RoofY + 1.5f;
 
     /// <summary>The floor rectangles laid so far, in world units.</summary>
     public IReadOnlyList<(float x0, float x1, float z0, float z1)> Floors => floors;
@@ -471,7 +573,7 @@ public sealed class CaveSection
         foreach (var (a, b) in solid)
         {
             var c0 = At(a, -1.5f, FloorY - 0.5f);
-            var c1 = At(b, 0f, RoofY + 1.5f);
+            var c1 = At(b, 0f, RockTop);
             Solid("RockWall", Vector3.Min(c0, c1), Vector3.Max(c0, c1));
             // Blocks overlap each other and stand a little into the cave, the wall's face behind them.
             for (float u = a + 0.2f; u < b - 0.2f; )
@@ -534,7 +636,7 @@ public sealed class CaveSection
                 x > h.x0 - margin && x < h.x1 + margin && z > h.z0 - margin && z < h.z1 + margin
             );
         foreach (var (x0, x1, z0, z1) in Room.Cut((X0, X1, Z0, Z1), holes))
-            Solid("RockRoof", new(x0, RoofY, z0), new(x1, RoofY + 1.5f, z1));
+            Solid("RockRoof", new(x0, RoofY, z0), new(x1, RockTop, z1));
         for (float x = X0 + 1; x < X1; x += R(2.4f, 3.4f))
         for (float z = Z0 + 1; z < Z1; z += R(2.4f, 3.4f))
         {

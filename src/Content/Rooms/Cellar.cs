@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using C = Nightlatch.Content.Props.CellarProps;
+using F = Nightlatch.Content.Props.Furnishings;
 using P = Nightlatch.Content.Props.Props;
 
 namespace Nightlatch.Content.Rooms;
@@ -97,7 +98,7 @@ public static class Cellar
         r.Against(Wall.North, 11.5f, C.Chain(4.8f, 2f));
         Volume(r, "PlayerIsOnCellarFloor", new(16.3f, Y, 36.2f), new(21.7f, Y + 3, 39.7f));
         Mark(r, "View/CellarCorridor", new(2f, Y + 3.3f, 37.4f), -4, 80);
-        Mark(r, "View/CellarExit", new(19.5f, Y + 3.3f, 37f), 4, 40);
+        Mark(r, "View/CellarExit", new(17.5f, Y + 3.3f, 36.6f), 6, 70);
         return r;
     }
 
@@ -414,7 +415,8 @@ public static class Cellar
         // The barred door, stood open on its hinge.
         r.Place(C.CellGate($"Door/Cell{i + 1}"), 26.2f, mid - 1.25f, 90 - 75);
         bool hide = i == 1;
-        var bunk = r.Against(Wall.East, mid, C.Bunk(hide ? 2.4f : 1.6f));
+        string[] blankets = ["coat.grey", "blanket", "linen", "coat.brown"];
+        var bunk = r.Against(Wall.East, mid, C.Bunk(hide ? 2.4f : 1.6f, blankets[i]));
         if (hide)
         {
             // The cellar's hiding place: the gap under the raised bunk.
@@ -432,6 +434,30 @@ public static class Cellar
             r.Window(Wall.East, mid, width: 1.8f, height: 1.0f, sill: 5.2f);
         if (i == 2)
             r.Place(C.Candle(0.2f), 38.8f, mid + 2.5f, 0, 0);
+        // Each cell keeps something of the one who was held there.
+        switch (i)
+        {
+            case 0: // a long count scratched by the door, and his boots
+                r.Against(Wall.South, 33.4f, F.Tally(23, 2.6f));
+                r.Against(Wall.South, 33.8f, F.Tally(14, 3.4f));
+                r.Place(F.Boots(), 33f, z0 + 0.9f, yaw: 20);
+                r.Place(F.Stool(), 30.6f, z0 + 1.3f, yaw: 40);
+                break;
+            case 1: // nothing but dust and a dead rat; the shackles still on the wall
+                r.Against(Wall.North, 31.5f, F.Shackles());
+                r.Place(F.DeadRat(), 33.5f, mid - 1.2f, yaw: 120);
+                r.Place(F.DustDrift(1.8f, 0.7f, seed: 2), 31f, z0 + 0.3f);
+                break;
+            case 2: // a prisoner's altar by the candle
+                r.Against(Wall.South, 31f, F.CrateShrine());
+                r.Against(Wall.South, 34.5f, F.Tally(6, 2.2f));
+                break;
+            default: // chained up and left: bones in the straw
+                r.Against(Wall.South, 30.5f, F.Shackles(2.8f));
+                r.Against(Wall.South, 32.5f, F.Shackles(2.8f));
+                r.Place(F.Bones(), 34f, mid + 1.6f, yaw: 30);
+                break;
+        }
         Mark(r, $"View/Cell{i + 1}", new(28.6f, Y + 3.3f, z0 + 6.1f), 14, 120);
         _ = bunk;
         return r;

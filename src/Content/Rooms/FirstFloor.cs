@@ -2,7 +2,9 @@ using System.Numerics;
 using Nightlatch.Content.Textures;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
+using C = Nightlatch.Content.Props.CellarProps;
 using F = Nightlatch.Content.Props.FirstFloorProps;
+using Fu = Nightlatch.Content.Props.Furnishings;
 using P = Nightlatch.Content.Props.Props;
 
 namespace Nightlatch.Content.Rooms;
@@ -71,8 +73,8 @@ public static class FirstFloor
         r.Door(Wall.East, at: 20, Leaf.None);
         r.Door(Wall.South, at: 7, name: "Door/RubbishRoomBack");
         r.Door(Wall.North, at: 5, name: "Door/Workshop");
-        r.Window(Wall.West, at: 11);
-        r.Window(Wall.West, at: 21);
+        r.Window(Wall.West, at: 11, backdrop: false); // the fields beyond are real
+        r.Window(Wall.West, at: 21, backdrop: false);
         r.Against(Wall.West, 16, F.Fireplace());
         // Busts on the mantel: loose, so a careless elbow sends them crashing.
         foreach (var z in new[] { 14.6f, 17.4f })
@@ -131,6 +133,7 @@ public static class FirstFloor
         r.Door(Wall.North, at: 36, name: "Door/KitchenDining");
         r.Window(Wall.South, at: 36.5f);
         r.Window(Wall.East, at: 10f, width: 1.8f);
+        Fu.Wainscot(r, 1.6f); // painted boards, under the sills
         r.Against(Wall.East, 5f, F.Range());
         r.Against(Wall.South, 30.5f, F.Cupboards(5f));
         r.Against(Wall.North, 30f, F.Cupboards(4f));
@@ -230,7 +233,10 @@ public static class FirstFloor
         var hide = r.Scene.Create("HideBroomCupboard", r.Root.Transform);
         hide.Transform.LocalPosition = new(24f, 2f, 25.4f);
         hide.Add(new BoxCollider { IsTrigger = true, Size = new(3f, 3.6f, 2.4f) });
-        Mark(r, "View/BroomCupboard", new(24f, 3.3f, 31f), 14, 180);
+        r.Against(Wall.East, 26.3f, C.Shelf(2.6f, 3));
+        r.Place(C.Bucket(), 23.2f, 27f, yaw: 30);
+        Fu.Wainscot(r);
+        Mark(r, "View/BroomCupboard", new(24f, 3.3f, 27.6f), 24, 185);
     }
 
     static void CellarStairs(House house)
@@ -247,6 +253,7 @@ public static class FirstFloor
         landing.Door(Wall.South, at: 19, Leaf.None);
         landing.Door(Wall.West, at: 25.8f, Leaf.None);
         landing.Lamp(Bulb.Bare, (19f, 25.8f), drop: 1.8f);
+        Fu.Wainscot(landing, 2.4f, Wall.South, Wall.East, Wall.West);
 
         // The well reaches from the cellar's floor to the ceiling under the second floor.
         var well = house.Room(
@@ -304,6 +311,11 @@ public static class FirstFloor
         r.Place(P.Chair(loose: true), 12.6f, 30.2f, yaw: 80);
         r.Lamp(Bulb.Bare, (8f, 30f), drop: 2.2f);
         r.Lamp(Bulb.Bare, (12.5f, 31.5f), drop: 3f);
+        // The tools over the bench, timber stood by the back door, trestles with a plank half sawn.
+        r.Against(Wall.North, 8.9f, Fu.ToolBoard(2.8f));
+        r.Against(Wall.North, 14.6f, Fu.LeaningPlanks());
+        r.Place(Fu.Sawhorses(), 6.5f, 28.2f, yaw: 8);
+        r.Against(Wall.South, 8.6f, P.ChestOfDrawers(3));
         Mark(r, "View/Workshop", new(14.4f, 3.3f, 26.6f), 8, 295);
     }
 
@@ -364,6 +376,11 @@ public static class FirstFloor
         r.Place(P.Box(0.8f), 20.8f, 42.8f, yaw: 10);
         r.Window(Wall.North, at: 18.5f, width: 1.8f, sill: 2.2f);
         r.Lamp(Bulb.Bare, (15f, 40f), drop: 2.2f);
+        // Boarded to the dado, with the muddy boots and the umbrellas left by the yard door.
+        Fu.Wainscot(r);
+        r.Place(Fu.Boots(), 14.6f, 42.6f, yaw: 170);
+        r.Against(Wall.North, 15.8f, P.UmbrellaStand());
+        r.Against(Wall.South, 9.6f, P.Painting("landscape", 1.4f, 1.1f, 3.6f));
         Mark(r, "View/BackPassage", new(20.8f, 3.3f, 37f), 8, 300);
     }
 }

@@ -2,6 +2,9 @@ using System.Numerics;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
+using C = Nightlatch.Content.Props.CellarProps;
+using F = Nightlatch.Content.Props.Furnishings;
+using H = Nightlatch.Content.Props.FirstFloorProps;
 using L = Nightlatch.Content.Props.LockUpProps;
 using O = Nightlatch.Content.Props.Outside;
 using P = Nightlatch.Content.Props.Props;
@@ -218,6 +221,16 @@ public static class LockUp
         r.House.Attach(door, dm, isStatic: false);
         r.Against(Wall.West, 86, P.Crate(1.5f, loose: false));
         r.Against(Wall.East, 90, P.Bench());
+        // The warder's office: his desk and chair, the files, the keys and the rota on the wall.
+        r.Against(Wall.West, 91.5f, F.WardenDesk());
+        r.Place(P.Chair(), 12.6f, 92.2f, yaw: 250);
+        r.Against(Wall.North, 11.4f, F.FilingCabinet());
+        r.Against(Wall.North, 13.1f, F.FilingCabinet());
+        r.Against(Wall.South, 12.8f, F.NoticeBoard());
+        r.Against(Wall.East, 84.6f, F.KeyBoard());
+        r.Against(Wall.South, 21.8f, C.Shelf(3f, 5));
+        r.Place(F.Stool(), 22.3f, 88.6f, yaw: 30);
+        r.Place(P.Box(0.9f), 22.6f, 90.8f, yaw: 12);
     }
 
     static void GuillotineRoom(House house)
@@ -389,6 +402,23 @@ public static class LockUp
         near.Add(new BoxCollider { IsTrigger = true, Size = new(5f, 4f, 6f) });
         r.Against(Wall.South, 27, P.Bench());
         r.Against(Wall.South, 37, P.Crate(1.4f, loose: false));
+        // The butts: a planked backstop behind the targets and sandbags along its foot; lanes painted to it.
+        r.Against(Wall.North, 32, F.Backstop(15.4f, 6.2f));
+        r.Against(Wall.North, 32, F.Sandbags(15f));
+        foreach (var x in new[] { 30f, 34f })
+            r.Statics.Box(
+                p["paint.white"],
+                new(x - 0.08f, 0, 85.3f),
+                new(x + 0.08f, 0.015f, 98.4f)
+            );
+        // Shooting tables at the line, the rifles' rack and the score slate.
+        r.Place(H.Table(2.6f, 1.1f), 27.6f, 83.4f);
+        r.Place(H.Table(2.6f, 1.1f), 36.4f, 83.4f);
+        r.Place(P.Box(0.6f), 27.2f, 83.6f, yaw: 8, y: 1.6f);
+        r.Place(P.Box(0.6f), 36.9f, 83.7f, yaw: -14, y: 1.6f);
+        r.Against(Wall.West, 89.5f, F.GunRack());
+        r.Against(Wall.East, 88.5f, F.ScoreBoard());
+        r.Place(F.Stool(), 29.8f, 84.2f, yaw: 70);
     }
 
     static void Pit(House house)
@@ -468,9 +498,9 @@ public static class LockUp
         Mark("View/GuardPassage", new(2f, 3.3f, 79f), -4, 90);
         Mark("View/Cell", new(3.4f, 3.3f, 89.3f), -6, 160);
         Mark("View/TrapRoom", new(2f, 3.3f, 91f), 8, 40);
-        Mark("View/PlateRoom", new(11.5f, 3.3f, 83f), 8, 45);
+        Mark("View/PlateRoom", new(17.6f, 3.3f, 83.1f), 12, 325);
         Mark("View/GuillotineRoom", new(22.5f, 3.3f, 95f), -8, 290);
-        Mark("View/Range", new(32f, 3.3f, 83f), -2, 0);
+        Mark("View/Range", new(38.6f, 3.3f, 83.2f), 2, 328);
         Mark("View/Pit", new(41.5f, 3.3f, 96f), 22, 150);
     }
 }

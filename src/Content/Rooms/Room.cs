@@ -62,6 +62,17 @@ public sealed class Room
         this.walls = walls;
         Root = house.Scene.Create(name, house.Root.Transform);
         Root.Add(new RenderZone());
+        Plan = Root.Add(
+            new RoomPlan
+            {
+                X0 = X0,
+                X1 = X1,
+                Z0 = Z0,
+                Z1 = Z1,
+                FloorY = FloorY,
+                Height = height,
+            }
+        );
         Statics = new MeshBuilder { UvOrigin = new(0, FloorY, 0) };
     }
 
@@ -78,6 +89,16 @@ public sealed class Room
     public float Height { get; }
     public float CeilingY => FloorY + Height;
     public GameObject Root { get; }
+
+    /// <summary>The room's rectangle, floor and height, kept on its root.</summary>
+    public RoomPlan Plan { get; }
+
+    /// <summary>Marks the room as one no one walks into (sealed, or scenery).</summary>
+    public Room OffLimits()
+    {
+        Plan.OffLimits = true;
+        return this;
+    }
 
     /// <summary>The room's static geometry, gathered per material.</summary>
     public MeshBuilder Statics { get; }
@@ -390,7 +411,7 @@ public sealed class Room
         {
             Floor.Tiles => "tiles",
             Floor.Stone => "stone",
-            Floor.Concrete => "plaster",
+            Floor.Concrete => "concrete",
             Floor.Gravel => "stone",
             _ => "planks",
         };

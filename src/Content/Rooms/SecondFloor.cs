@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fu = Nightlatch.Content.Props.Furnishings;
 using P = Nightlatch.Content.Props.Props;
 using U = Nightlatch.Content.Props.Upper;
 
@@ -40,7 +41,7 @@ public static class SecondFloor
         r.Door(Wall.East, 21, Leaf.None);
         r.Door(Wall.South, 5, name: "Door/LinenRoom");
         r.Door(Wall.North, 5, name: "Door/Bathroom");
-        r.Window(Wall.West, 18);
+        r.Window(Wall.West, 18, backdrop: false); // the fields beyond are real
         r.Against(Wall.West, 18, U.Bed());
         r.Against(Wall.West, 15.2f, U.NightStand());
         r.Against(Wall.West, 20.8f, U.NightStand(candle: false));
@@ -65,6 +66,7 @@ public static class SecondFloor
         r.NoFloor = true;
         r.Door(Wall.North, 5, Leaf.None);
         r.Window(Wall.South, 7f, width: 2f);
+        Fu.Wainscot(r, 1.6f);
         // The floor, boarded round the mouth of the chute.
         Upstairs.Slab(r, "Floor", (0, 10), (ChuteZ1, 12), Y, underside: false);
         Upstairs.Slab(r, "Floor", (ChuteX1, 10), (0, ChuteZ1), Y, underside: false);
@@ -118,7 +120,8 @@ public static class SecondFloor
         r.Door(Wall.South, 5, Leaf.None);
         r.Door(Wall.East, 30, name: "Door/Bedroom1");
         r.Door(Wall.North, 5, Leaf.None);
-        r.Window(Wall.West, 30, width: 2f, sill: 2.4f, height: 2.6f);
+        r.Window(Wall.West, 30, width: 2f, sill: 2.4f, height: 2.6f, backdrop: false);
+        Fu.Wainscot(r, 2.2f);
         r.Against(Wall.West, 27.3f, U.Tub());
         r.Against(Wall.West, 33.8f, U.Toilet());
         r.Against(Wall.East, 26.4f, U.Basin());
@@ -217,9 +220,9 @@ public static class SecondFloor
         r.Door(Wall.South, 14, name: "Door/Bedroom1");
         r.Door(Wall.South, 22, name: "Door/Bedroom2");
         r.Arch(Wall.South, 28, width: 3.5f);
-        r.Door(Wall.East, 38, name: "Door/BackStairs");
+        r.Door(Wall.East, 38, Leaf.None);
         r.Window(Wall.North, 25.5f, width: 2f);
-        r.Window(Wall.West, 38, width: 2f);
+        r.Window(Wall.West, 38, width: 2f, backdrop: false);
         r.Place(P.Rug(20f, 2.2f), 13f, 36.9f);
         // The loose board under the runner that creaks when trodden on.
         Upstairs.Volume(r, "CreakingBoard", new(17.5f, Y, 36.3f), new(19f, Y + 1.5f, 39.7f));
@@ -236,7 +239,7 @@ public static class SecondFloor
         var r = house.Room("SidePassage", S, 26..30, 24..36, Floor.Planks, Walls.Panelled);
         r.Omit(Wall.North);
         r.Door(Wall.South, 28, name: "Door/Balcony");
-        r.Door(Wall.East, 26, name: "Door/Closet");
+        r.Door(Wall.East, 26, Leaf.None);
         r.Against(Wall.West, 31f, P.Painting("portrait", 1.4f, 1.8f, lift: 3.6f));
         r.Against(Wall.East, 32f, P.Sconce());
         Upstairs.View(house.Scene, "SidePassage", new(28f, Y + 3.3f, 37.5f), 10, 180);
@@ -245,7 +248,8 @@ public static class SecondFloor
     static void Closet(House house)
     {
         var r = house.Room("Closet", S, 30..40, 24..28, Floor.Planks, Walls.Wallpaper);
-        r.Door(Wall.West, 26, Leaf.None);
+        // The leaf swings into the closet: into the side passage it would stand across the balcony's door.
+        r.Door(Wall.West, 26, name: "Door/Closet");
         r.Against(Wall.North, 35.4f, U.ClothesRail(7.6f));
         r.Against(Wall.East, 26f, P.ChestOfDrawers(3));
         r.Place(P.Box(0.8f), 33.5f, 24.8f, yaw: 10);

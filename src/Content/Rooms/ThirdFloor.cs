@@ -1,5 +1,7 @@
 using System.Numerics;
 using Nightlatch.Engine.Scenes;
+using C = Nightlatch.Content.Props.CellarProps;
+using F = Nightlatch.Content.Props.Furnishings;
 using P = Nightlatch.Content.Props.Props;
 using U = Nightlatch.Content.Props.Upper;
 
@@ -50,10 +52,10 @@ public static class ThirdFloor
             Upstairs.Ceiling(r, (a, b), (36, 40), top);
             r.Solid("Ceiling", new(a, top, 36), new(b, top + Room.SlabThickness, 40), "floor");
         }
-        r.Door(Wall.East, 38, name: "Door/BackStairs");
+        r.Door(Wall.East, 38, Leaf.None);
         r.Door(Wall.South, 5, name: "Door/Study");
         r.Door(Wall.South, 18, Leaf.None, height: ElectricDoorHeight);
-        r.Door(Wall.South, 28, name: "Door/LumberRoom");
+        r.Door(Wall.South, 28, Leaf.None);
         r.Window(Wall.North, 25, width: 2f);
         r.Window(Wall.North, 8, width: 2f);
         // The electric door: a steel leaf that slides aside only when the power is cut.
@@ -140,8 +142,8 @@ public static class ThirdFloor
         r.Door(Wall.North, 5, Leaf.None);
         r.Door(Wall.South, 5, name: "Door/ControlRoom");
         r.Door(Wall.East, DuctDoorZ, Leaf.None, width: 2f, height: 2.3f);
-        r.Window(Wall.West, 16, width: 2f);
-        r.Window(Wall.West, 32, width: 2f);
+        r.Window(Wall.West, 16, width: 2f, backdrop: false); // the fields beyond are real
+        r.Window(Wall.West, 32, width: 2f, backdrop: false);
         r.Against(Wall.West, 24, U.DotBoard());
         r.Place(U.Desk(), 1.4f, 20f, yaw: 90);
         r.Place(P.Chair(), 4.0f, 20f, yaw: 270);
@@ -201,6 +203,12 @@ public static class ThirdFloor
         r.Place(P.Chair(), 7.2f, 4f, yaw: 250);
         r.Against(Wall.South, 8.3f, P.Crate(1.3f, loose: false));
         r.Lamp(Bulb.Bare, (5f, 6f));
+        // The operator's files and wiring diagram, and the cables run round the walls in conduit.
+        r.Against(Wall.East, 2.2f, F.FilingCabinet());
+        r.Against(Wall.North, 8.3f, F.NoticeBoard(2.2f, 5));
+        r.Against(Wall.West, 6f, C.Pipe(11f, 5.9f, 0.06f));
+        r.Against(Wall.South, 5f, C.Pipe(9f, 5.6f, 0.06f));
+        r.Against(Wall.East, 9f, F.Stool());
         Upstairs.Roof(r);
         Upstairs.View(house.Scene, "ControlRoom", new(8.8f, Y + 3.4f, 11f), 10, 240);
     }
@@ -242,6 +250,23 @@ public static class ThirdFloor
                 new(x, r.CeilingY - 0.08f, DuctZ0 + Room.WallThickness),
                 new(x + 0.1f, r.CeilingY, DuctZ1 - Room.WallThickness)
             );
+        // Lined with riveted sheet tin, its floor plated, dust and a dead rat halfway along.
+        r.Against(Wall.South, 18, F.TinLining(15.5f, DuctHeight - 0.05f, proud: 0.08f));
+        r.Against(
+            Wall.North,
+            18,
+            F.TinLining(15.5f, DuctHeight - 0.05f, sheet: 2.2f, proud: 0.08f)
+        );
+        for (float x = 10.3f; x < 25.7f; x += 2.2f)
+            r.Statics.Box(
+                p["tin.sheet"],
+                new(x, Y, DuctZ0 + Room.WallThickness + 0.02f),
+                new(MathF.Min(x + 2.15f, 25.7f), Y + 0.015f, DuctZ1 - Room.WallThickness - 0.02f)
+            );
+        r.Place(F.DustDrift(1.6f, 0.6f, seed: 4), 14f, DuctZ1 - 0.9f, yaw: 180);
+        r.Place(F.DustDrift(1.2f, 0.5f, seed: 7), 21.5f, DuctZ0 + 0.3f);
+        r.Place(F.DeadRat(), 18.6f, 25.1f, yaw: 200, y: 0.015f);
+        r.Against(Wall.North, 23f, F.Tally(7, 1.2f));
         Upstairs.Volume(
             r,
             "crawlVentilTrumma",
@@ -267,6 +292,14 @@ public static class ThirdFloor
         ante.Against(Wall.North, 12.5f, P.Bench());
         ante.Against(Wall.North, 23.5f, U.Trunk());
         ante.Lamp(Bulb.Bare, (18f, 33.5f), drop: 1.2f);
+        // Steel plate riveted over the walls either side of both doors.
+        float plate = VaultHeight - 0.05f;
+        ante.Against(Wall.North, 13.3f, F.TinLining(6.1f, plate, 1.5f, 0.08f, "iron"));
+        ante.Against(Wall.North, 22.7f, F.TinLining(6.1f, plate, 1.5f, 0.08f, "iron"));
+        ante.Against(Wall.South, 12.95f, F.TinLining(5.4f, plate, 1.35f, 0.08f, "iron"));
+        ante.Against(Wall.South, 23.05f, F.TinLining(5.4f, plate, 1.35f, 0.08f, "iron"));
+        ante.Against(Wall.West, 33.5f, F.TinLining(4.4f, plate, 1.47f, 0.08f, "iron"));
+        ante.Against(Wall.East, 33.5f, F.TinLining(4.4f, plate, 1.47f, 0.08f, "iron"));
         var p = ante.Palette;
         // The valve doors: two steel leaves and the wheel that draws their bolts.
         foreach (var (name, x) in new[] { ("vaultDoor1", 17f), ("vaultDoor2", 19f) })
@@ -315,7 +348,7 @@ public static class ThirdFloor
             },
             solid: false
         );
-        Upstairs.View(house.Scene, "VaultAnteroom", new(16f, Y + 3.0f, 34.2f), 10, 150);
+        Upstairs.View(house.Scene, "VaultAnteroom", new(25.1f, Y + 3.0f, 33.0f), 12, 258);
 
         var vault = house.Room(
             "Vault",
@@ -339,7 +372,8 @@ public static class ThirdFloor
     static void LumberRoom(House house)
     {
         var r = house.Room("LumberRoom", S, 26..30, 24..36, Floor.Planks, Walls.Plaster);
-        r.Door(Wall.North, 28, Leaf.None);
+        // The leaf swings into the room: into the gallery it would stand across the gallery.
+        r.Door(Wall.North, 28, name: "Door/LumberRoom");
         r.Door(Wall.West, DuctDoorZ, Leaf.None, width: 2f, height: 2.3f);
         var p = r.Palette;
         // The alcove at the south end, where the duct comes out, is shut off by a partition boarded over.
@@ -394,7 +428,9 @@ public static class ThirdFloor
     /// <summary>A sealed room of pipes and the house's header tank, closing the storey's corner.</summary>
     static void TankRoom(House house)
     {
-        var r = house.Room("TankRoom", S, 30..40, 24..28, Floor.Concrete, Walls.Plaster);
+        var r = house
+            .Room("TankRoom", S, 30..40, 24..28, Floor.Concrete, Walls.Plaster)
+            .OffLimits();
         var p = r.Palette;
         r.Statics.Bevel(p["rust"], new(31f, Y, 24.5f), new(38f, Y + 3.5f, 27.4f), 0.1f);
         r.Solid("Tank", new(31f, Y, 24.5f), new(38f, Y + 3.5f, 27.4f));

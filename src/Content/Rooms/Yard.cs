@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
+using F = Nightlatch.Content.Props.Furnishings;
 using O = Nightlatch.Content.Props.Outside;
 using P = Nightlatch.Content.Props.Props;
 
@@ -103,8 +104,9 @@ public static class Yard
         var scene = house.Scene;
         var render = scene.Game.Render;
         render.Fog = true;
-        render.FogColor = new(0.03f, 0.035f, 0.05f);
-        render.FogDensity = 0.018f;
+        // The haze is the night's own deep blue, so that the far sky reads as sky behind roofs and trees.
+        render.FogColor = new(0.05f, 0.065f, 0.11f);
+        render.FogDensity = 0.016f;
 
         var open = scene.Create("OpenAir", house.Root.Transform);
         var s = new MeshBuilder();
@@ -116,7 +118,7 @@ public static class Yard
             y0 = -40,
             y1 = 160;
         Vector3 V(float x, float y, float z) => new(x, y, z);
-        var sky = p["nightsky"];
+        var sky = p["sky.stars"];
         s.Polygon(
             sky,
             [V(x0, y1, z0), V(x1, y1, z0), V(x1, y1, z1), V(x0, y1, z1)],
@@ -136,7 +138,9 @@ public static class Yard
         );
         // The moon hangs low in the north-west, where the moonlight comes from.
         var toMoon = Vector3.Normalize(V(-0.45f, 0.55f, 0.7f));
-        s.Ball(p["moon"], V(20, 0, 58) + toMoon * 150f, 7f, 6, 12);
+        // Drawn a little lower than its light falls from, so that it stands over the lock-up's roof.
+        var moonSeen = Vector3.Normalize(V(-0.4f, 0.34f, 0.85f));
+        s.Ball(p["moon"], V(20, 0, 58) + moonSeen * 90f, 5f, 6, 12);
         house.Attach(open, s, isStatic: true);
 
         // Fields round the place, outside the fence: beyond the yard, the lock-up and the house.
@@ -149,11 +153,17 @@ public static class Yard
             Walls.Plaster,
             height: 30f
         );
-        fields.Open(floor: false).Omit(Wall.North).Omit(Wall.South).Omit(Wall.East).Omit(Wall.West);
+        fields
+            .OffLimits()
+            .Open(floor: false)
+            .Omit(Wall.North)
+            .Omit(Wall.South)
+            .Omit(Wall.East)
+            .Omit(Wall.West);
         Ground(
             fields,
             (-90, 140, -70, 180),
-            [(X0, X1, Z0, Z1), (0, 56, 76, 100), (0, 40, -40, 44)],
+            [(X0, X1, Z0, Z1), (0, 56, 76, 100), (0, 40, 0, 44)],
             "grass",
             "grus"
         );
@@ -603,6 +613,24 @@ public static class Yard
         o.Against(Wall.West, 59, O.PrivySeat());
         o.Against(Wall.North, 4.6f, O.Lantern(lift: 3.8f));
         o.Against(Wall.South, 3, P.Box(0.8f));
+        // Boarded inside as well, with squares of newspaper on a nail, the lime bucket and an old calendar.
+        foreach (var w in Enum.GetValues<Wall>())
+        foreach (var (a, b) in o.FreeSpans(w, 0.45f, o.Height))
+        {
+            var (min, max) = o.WallBox(
+                w,
+                a,
+                b,
+                0.45f,
+                o.Height,
+                Room.WallThickness - 0.01f,
+                Room.WallThickness + 0.04f
+            );
+            o.Statics.Box(o.Palette["crate"], min, max);
+        }
+        o.Against(Wall.North, 1.6f, F.NewspaperNail());
+        o.Against(Wall.South, 1.4f, F.LimeBucket());
+        o.Against(Wall.South, 4.6f, P.Painting("landscape", 0.9f, 1.2f, 3.6f));
         PitchedRoof(o, "crate", 1.2f);
         // Weatherboards outside, the door's gap left in the east side.
         var c = o.Palette["crate"];
@@ -641,7 +669,7 @@ public static class Yard
             o.Transform.Position = at;
             o.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
         }
-        Mark("View/Yard", new(12f, 3.3f, 47.5f), -4, 20);
+        Mark("View/Yard", new(12f, 3.3f, 47.5f), -8, 8);
         Mark("View/YardBack", new(26f, 3.3f, 72f), -2, 200);
         Mark("View/HouseBack", new(30f, 3.3f, 66f), 14, 215);
         Mark("View/Garage", new(48f, 3.3f, 64.5f), -10, 222);

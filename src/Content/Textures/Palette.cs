@@ -60,7 +60,7 @@ public sealed class Palette(TextureSet textures)
         ["flex"] = new(null, C(0.08f, 0.07f, 0.06f), 1f),
         ["gravel"] = new("stone", C(0.62f, 0.6f, 0.56f), 1.4f),
         ["fieldstone"] = new("stone", C(0.58f, 0.56f, 0.52f), 1 / 2f),
-        ["concrete"] = new("plaster", C(0.62f, 0.62f, 0.6f), 1 / 5f),
+        ["concrete"] = new("concrete", White, 1 / 6f),
         ["grass"] = new("fabric", C(0.2f, 0.25f, 0.15f), 1 / 5f),
         ["bark"] = new("wood", C(0.42f, 0.37f, 0.32f), 1 / 1.5f),
         ["leaves"] = new("fabric", C(0.16f, 0.2f, 0.11f), 1f),
@@ -69,7 +69,9 @@ public sealed class Palette(TextureSet textures)
         ["carpaint"] = new("rust", C(0.5f, 0.2f, 0.16f), 1 / 4f),
         ["tyre"] = new(null, C(0.06f, 0.06f, 0.06f), 1f),
         ["chrome"] = new(null, C(0.65f, 0.66f, 0.7f), 1f),
-        ["moon"] = new(null, C(0.95f, 0.95f, 0.85f), 1f, Shading.Unlit),
+        // Bright enough to shine through the night's haze from far off.
+        ["moon"] = new(null, C(3.6f, 3.6f, 3.3f), 1f, Shading.Unlit),
+        ["sky.stars"] = new("stars", C(4f, 4.1f, 4.5f), 1 / 60f, Shading.Unlit),
         ["window.dark"] = new(null, C(0.05f, 0.06f, 0.08f), 1f),
         ["window.lit"] = new(null, C(0.5f, 0.34f, 0.16f), 1f, Shading.Unlit),
         ["lamp.red"] = new(null, C(0.9f, 0.1f, 0.05f), 1f, Shading.Unlit),
@@ -82,13 +84,21 @@ public sealed class Palette(TextureSet textures)
         ["coal"] = new("stone", C(0.16f, 0.15f, 0.15f), 1 / 2f),
         ["fabric.pillow"] = new("fabric", C(0.8f, 0.76f, 0.66f), 1 / 2f),
         ["green.paint"] = new(null, C(0.12f, 0.38f, 0.18f), 1f),
-        ["water"] = new(null, C(0.22f, 0.32f, 0.32f, 0.8f), 1f, Shading.Transparent),
+        ["water"] = new("water", C(0.7f, 0.8f, 0.8f, 0.88f), 1 / 7f, Shading.Transparent),
         ["porcelain"] = new(null, C(0.82f, 0.82f, 0.78f), 1f),
         ["linen"] = new("cloth", C(1.35f, 1.32f, 1.25f), 1 / 2f),
         ["blanket"] = new("fabric", C(0.5f, 0.22f, 0.2f), 1 / 2f),
         ["lead"] = new("plaster", C(0.5f, 0.52f, 0.55f), 1 / 4f),
         ["board"] = new(null, C(0.12f, 0.13f, 0.12f), 1f),
         ["sky"] = new(null, C(0.045f, 0.06f, 0.13f), 1f, Shading.Unlit),
+        ["water.river"] = new("water", C(0.75f, 0.85f, 0.88f, 0.93f), 1 / 7f, Shading.Transparent),
+        ["blueprint.gun"] = new("blueprint.gun", White, 1f),
+        ["blueprint.bandage"] = new("blueprint.bandage", White, 1f),
+        ["star"] = new(null, C(2.6f, 2.6f, 2.8f), 1f, Shading.Unlit),
+        ["tin.sheet"] = new("iron", C(1.5f, 1.52f, 1.58f), 1 / 4f),
+        ["dust"] = new("fabric", C(0.4f, 0.38f, 0.35f), 1 / 2f),
+        ["steel.green"] = new("rust", C(0.42f, 0.7f, 0.48f), 1 / 3f),
+        ["paper"] = new("plaster", C(1.25f, 1.2f, 1.05f), 1f),
     };
 
     readonly ConcurrentDictionary<string, Lazy<Material>> made = new(StringComparer.Ordinal);
@@ -138,7 +148,10 @@ public sealed class Palette(TextureSet textures)
             MainTexture = tex,
             Shading = look.Shading,
             TextureScale = look.Scale,
-            Glossiness = name is "wood" or "brass" or "glass" or "mirror" ? 0.5f : 0.1f,
+            Glossiness =
+                name is "water" or "water.river" ? 0.9f
+                : name is "wood" or "brass" or "glass" or "mirror" ? 0.5f
+                : 0.1f,
             Metallic = name is "brass" or "iron" or "mirror" ? 0.6f : 0f,
         };
     }

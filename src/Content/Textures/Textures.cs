@@ -37,6 +37,9 @@ public sealed class TextureSet(int seed = 1)
         "brass",
         "wax",
         "rock",
+        "concrete",
+        "water",
+        "stars",
     ];
 
     /// <summary>Courses laid once up a wall and repeated only along it: their bottom edge is meant to differ.</summary>
@@ -49,6 +52,8 @@ public sealed class TextureSet(int seed = 1)
         "portrait",
         "landscape",
         "nightsky",
+        "blueprint.gun",
+        "blueprint.bandage",
     ];
 
     /// <summary>The main surfaces that the nightmare look swaps.</summary>
@@ -119,6 +124,11 @@ public sealed class TextureSet(int seed = 1)
             "portrait" => Surfaces.Portrait(s, 256),
             "landscape" => Surfaces.Landscape(s, 256),
             "nightsky" => Surfaces.NightSky(s, 512),
+            "concrete" => Drawings.Concrete(s, 256),
+            "water" => Drawings.Water(s, 256),
+            "stars" => Drawings.Stars(s, 512),
+            "blueprint.gun" => Drawings.GunBlueprint(s, 512),
+            "blueprint.bandage" => Drawings.BandageBlueprint(s, 512),
             _ => throw new ArgumentException($"no surface named '{name}'", nameof(name)),
         };
     }

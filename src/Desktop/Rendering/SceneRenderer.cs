@@ -60,6 +60,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame: batches, moving meshes, particles and lines.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Static batches drawn in the last frame.</summary>
+    public int LastBatches { get; private set; }
+
+    /// <summary>Triangles sent in the last frame.</summary>
+    public int LastTriangles { get; private set; }
+
     /// <summary>Static batches and moving meshes skipped by the view volume in the last frame.</summary>
     public int LastCulled { get; private set; }
 
@@ -69,6 +75,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         LastDrawCalls = 0;
         LastCulled = 0;
+        LastTriangles = 0;
+        LastBatches = 0;
         var rs = game.Render;
         rs.Lighting.Update();
         if (rs.Lighting.BatchVersion != batchVersion)
@@ -144,8 +152,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool baked = rs.Lighting.LightIsBaked;
         SetFrameUniforms(game, cam, width, height, baked);
 
-        // Static batches: one call each, only while in view and, from inside a room that lists what it sees,
-        // only for the rooms it sees.
+        // Static batches: one call each, only while in view and, from inside a room that knows what it sees,
+        // only those it sees.
         var lighting = rs.Lighting;
         lightingZones = lighting.Zones;
         var here = RenderZone.At(lighting.Zones, camPos);
@@ -161,7 +169,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             if (
                 batch.Zone is { } zone
-                && (!zone.IsActiveAndEnabled || seen.Count > 0 && !seen.Contains(zone))
+                && (
+                    !zone.IsActiveAndEnabled
+                    || seen.Count > 0 && !here!.VisibleBatches.Contains(batch)
+                )
             )
             {
                 LastCulled++;
@@ -177,6 +188,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         // Nearest first, so that the depth test spares the shading of much of what lies behind.
         visible.Sort((a, b) => a.distance.CompareTo(b.distance));
+        LastBatches = visible.Count;
         foreach (var (_, batch) in visible)
         {
             // Baked light comes from the batch's lightmap; what glows by itself stays unlit.
@@ -219,7 +231,12 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             var matrix = DrawMatrix(game, r.Transform);
             var bounds = r.Mesh.LocalBounds.Transformed(matrix);
-            if (!frustum.Intersects(bounds))
+            if (
+                !frustum.Intersects(bounds)
+                || seen.Count > 0
+                    && RenderZone.At(lightingZones, bounds.Center) is { } zone
+                    && !seen.Contains(zone)
+            )
             {
                 LastCulled++;
                 continue;
@@ -327,6 +344,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(part, material, m);
             LastDrawCalls++;
+            LastTriangles += part.TriangleCount;
         }
     }
 

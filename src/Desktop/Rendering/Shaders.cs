@@ -98,9 +98,9 @@ static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPos);
             vec3 light;
+            albedo *= vec4(fragColor.rgb * fragColor.rgb, fragColor.a);
             if (mode == 0)
             {
-                albedo *= vec4(fragColor.rgb * fragColor.rgb, fragColor.a);
                 vec4 steady = texture(texture1, fragLightUv);
                 vec3 powered = texture(texture2, fragLightUv).rgb;
                 light = (steady.rgb * steady.rgb + powered * powered * power) * 4.0 + ambient * steady.a;
@@ -109,7 +109,6 @@ static class Shaders
                 light = vec3(1.0);
             else
             {
-                albedo *= vec4(fragColor.rgb * fragColor.rgb, fragColor.a);
                 if (mode == 1) light = cube(n) + ambient * probeOpen;
                 else if (mode == 2) light = vec3(1.0);
                 else light = ambient * 1.5 + vec3(0.02);

@@ -232,6 +232,20 @@ public sealed class Bvh
         return hit;
     }
 
+    /// <summary>The nearest hit's distance and the index of its triangle as the constructor was given it.</summary>
+    public bool RaycastTriangle(
+        Vector3 from,
+        Vector3 dir,
+        float maxDistance,
+        out float distance,
+        out int triangle
+    )
+    {
+        bool hit = Trace(from, dir, maxDistance, anyHit: false, out distance, out int tri);
+        triangle = hit ? order[tri] : -1;
+        return hit;
+    }
+
     bool Trace(Vector3 o, Vector3 d, float tMax, bool anyHit, out float best, out int bestTri)
     {
         best = tMax;

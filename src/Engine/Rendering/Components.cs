@@ -172,10 +172,15 @@ public sealed class Camera : Component
 public sealed class RenderZone : Component
 {
     /// <summary>
-    /// Rooms that can be seen from inside this one, through doors and windows. While the camera stands inside a
-    /// room whose list is not empty, only that room, the listed ones and the open air are drawn.
+    /// Rooms that can be seen from inside this one, through doors and windows, worked out with the batches
+    /// (<see cref="ZoneVisibility"/>). While the camera stands inside a room whose list is not empty, only that
+    /// room, the listed ones and the open air are drawn.
     /// </summary>
     public List<RenderZone> Visible { get; } = [];
+
+    /// <summary>The static batches that can be seen from inside this room: its own, and those of the rooms it
+    /// sees that its rays met.</summary>
+    public HashSet<StaticBatch> VisibleBatches { get; } = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The box around the room's static batches, once they are built.</summary>
     public Bounds Bounds { get; internal set; } = Bounds.Empty;

@@ -115,6 +115,7 @@ public sealed class SceneLighting
     sealed record Job(
         List<StaticBatch> Batches,
         BakeResult? Result,
+        Dictionary<RenderZone, ZoneSight> Sight,
         bool FromCache,
         double Seconds
     );
@@ -199,7 +200,8 @@ public sealed class SceneLighting
             if (result is not null)
                 for (int i = 0; i < batches.Count && i < result.Batches.Count; i++)
                     Apply(batches[i].Mesh, result.Batches[i]);
-            return new Job(batches, result, fromCache, clock.Elapsed.TotalSeconds);
+            var sight = ZoneVisibility.Compute(batches, cancel: token);
+            return new Job(batches, result, sight, fromCache, clock.Elapsed.TotalSeconds);
         }
         if (Synchronous)
         {
@@ -222,7 +224,7 @@ public sealed class SceneLighting
             return;
         }
         var job = task.Result;
-        Swap(job.Batches, baked: job.Result is not null);
+        Swap(job.Batches, baked: job.Result is not null, job.Sight);
         Probes = job.Result?.Probes;
         FromCache = job.FromCache;
         BakeSeconds = job.Seconds;
@@ -249,12 +251,20 @@ public sealed class SceneLighting
     /// </summary>
     public bool LightIsBaked { get; private set; }
 
-    void Swap(List<StaticBatch> batches, bool baked)
+    void Swap(
+        List<StaticBatch> batches,
+        bool baked,
+        Dictionary<RenderZone, ZoneSight>? sight = null
+    )
     {
         batched = pendingBatched;
         LightIsBaked = baked;
         foreach (var z in Zones)
+        {
             z.Bounds = Bounds.Empty;
+            z.Visible.Clear();
+            z.VisibleBatches.Clear();
+        }
         var zones = new List<RenderZone>();
         foreach (var b in batches)
             if (b.Zone is { } z)
@@ -262,6 +272,14 @@ public sealed class SceneLighting
                 if (z.Bounds.IsEmpty)
                     zones.Add(z);
                 z.Bounds = z.Bounds.Encapsulate(b.Bounds);
+            }
+        if (sight is not null)
+            foreach (var (z, seen) in sight)
+            {
+                z.Visible.Clear();
+                z.Visible.AddRange(seen.Zones);
+                z.VisibleBatches.Clear();
+                z.VisibleBatches.UnionWith(seen.Batches);
             }
         Zones = zones;
         Batches = batches;

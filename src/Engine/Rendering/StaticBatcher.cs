@@ -64,11 +64,12 @@ public static class StaticBatcher
     {
         if (!(texelSize > 0) || !float.IsFinite(texelSize))
             throw new ArgumentOutOfRangeException(nameof(texelSize), texelSize, "must be positive");
-        var groups = new Dictionary<(RenderZone?, Material, bool), List<StaticItem>>();
-        var keys = new List<(RenderZone?, Material, bool)>();
+        // Materials that differ only in colour share a batch: the colour goes into the vertices.
+        var groups = new Dictionary<(RenderZone?, object, bool), List<StaticItem>>();
+        var keys = new List<(RenderZone?, object, bool)>();
         foreach (var r in items)
         {
-            var key = (r.Zone, r.Material, r.CastShadows);
+            var key = (r.Zone, Look(r.Material), r.CastShadows);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = [];
@@ -79,32 +80,67 @@ public static class StaticBatcher
         var batches = new List<StaticBatch>();
         foreach (var key in keys)
         {
+            var group = groups[key];
+            var material = Shared(group);
             var builder = new BatchBuilder(texelSize);
             int part = 0;
-            foreach (var r in groups[key])
-            foreach (var chart in Charts(r))
+            foreach (var r in group)
             {
-                if (builder.Count > 0 && builder.Count + chart.VertexCount > MaxVertices)
+                var tint = ReferenceEquals(material, r.Material)
+                    ? Vector4.One
+                    : Vector4.Clamp(r.Material.Color, Vector4.Zero, Vector4.One);
+                foreach (var chart in Charts(r))
                 {
-                    batches.Add(Finish(key, builder, part++));
-                    builder = new BatchBuilder(texelSize);
+                    if (builder.Count > 0 && builder.Count + chart.VertexCount > MaxVertices)
+                    {
+                        batches.Add(Finish(key.Item1, material, key.Item3, builder, part++));
+                        builder = new BatchBuilder(texelSize);
+                    }
+                    builder.Add(chart, tint);
                 }
-                builder.Add(chart);
             }
             if (builder.Count > 0)
-                batches.Add(Finish(key, builder, part));
+                batches.Add(Finish(key.Item1, material, key.Item3, builder, part));
         }
         return batches;
     }
 
+    /// <summary>What a batch must share: the texture and how light falls on it.</summary>
+    static object Look(Material m) =>
+        (
+            m.MainTexture is { } t ? (object)t : typeof(Material),
+            m.Shading,
+            m.Metallic,
+            m.Glossiness
+        );
+
+    /// <summary>The material a group is drawn with: its own when it has one, else a white one of the same look.</summary>
+    static Material Shared(List<StaticItem> group)
+    {
+        var first = group[0].Material;
+        if (group.All(r => ReferenceEquals(r.Material, first)))
+            return first;
+        var names = group.Select(r => r.Material.Name).Distinct().Order(StringComparer.Ordinal);
+        return new Material(string.Join('+', names))
+        {
+            MainTexture = first.MainTexture,
+            Shading = first.Shading,
+            Metallic = first.Metallic,
+            Glossiness = first.Glossiness,
+            TextureScale = first.TextureScale,
+        };
+    }
+
     static StaticBatch Finish(
-        (RenderZone? zone, Material mat, bool shadows) key,
+        RenderZone? zone,
+        Material material,
+        bool shadows,
         BatchBuilder b,
         int part
     )
     {
-        string name = $"{key.zone?.Name ?? "outside"}/{key.mat.Name}/{part}";
-        return new StaticBatch(key.zone, key.mat, b.ToMesh(name), key.shadows);
+        string name = $"{zone?.Name ?? "outside"}/{material.Name}/{part}";
+        return new StaticBatch(zone, material, b.ToMesh(name), shadows);
     }
 
     /// <summary>One mesh's triangles in world space, as charts: connected triangles that share a plane.</summary>
@@ -340,7 +376,7 @@ public static class StaticBatcher
 
         public int Count => positions.Count;
 
-        public void Add(SourceChart chart)
+        public void Add(SourceChart chart, Vector4 tint)
         {
             var mesh = chart.Item.Mesh;
             var (t, b) = Basis(chart.Normal);
@@ -366,7 +402,9 @@ public static class StaticBatcher
                         var vn = chart.Normals[v];
                         normals.Add(vn == Vector3.Zero ? chart.Normal : vn);
                         uvs.Add(v < mesh.Uv.Length ? mesh.Uv[v] : Vector2.Zero);
-                        colors.Add(mesh.Colors is { } c && v < c.Length ? c[v] : Vector4.One);
+                        colors.Add(
+                            (mesh.Colors is { } c && v < c.Length ? c[v] : Vector4.One) * tint
+                        );
                         var q = new Vector2(Vector3.Dot(p, t), Vector3.Dot(p, b));
                         uv2.Add(q);
                         minU = MathF.Min(minU, q.X);

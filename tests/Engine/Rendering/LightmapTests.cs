@@ -18,6 +18,10 @@ public class LightmapTests
     static StaticItem Item(Mesh mesh, Material material, Vector3 at = default) =>
         new(mesh, Matrix4x4.CreateTranslation(at), null, material, true);
 
+    /// <summary>The floor has a texture of its own, so it keeps a batch of its own.</summary>
+    static Material Floor() =>
+        new("floor") { MainTexture = new Texture("floor", 1, 1, [255, 255, 255, 255]) };
+
     /// <summary>Every shape the rooms are made of, in one mesh, plus a floor too wide for one chart's texels.</summary>
     static List<StaticItem> Furniture()
     {
@@ -30,7 +34,7 @@ public class LightmapTests
         b.Ball(wood, new(7, 1, 0), 0.2f);
         b.Picture(wood, new(8, 1, 0), Vector3.UnitX * 0.5f, Vector3.UnitY * 0.4f);
         var items = b.Build("props").Select(p => Item(p.mesh, p.material)).ToList();
-        items.Add(Item(DemoRoom.Box(new(80, 0.2f, 3), 1), new Material("floor"), new(0, -0.1f, 0)));
+        items.Add(Item(DemoRoom.Box(new(80, 0.2f, 3), 1), Floor(), new(0, -0.1f, 0)));
         items.Add(Item(DemoRoom.Box(new(0.5f, 0.5f, 0.5f), 1), wood, new(0, 2, 0)));
         return items;
     }
@@ -98,7 +102,7 @@ public class LightmapTests
         var stone = new Material("stone");
         var items = new List<StaticItem>
         {
-            Item(DemoRoom.Box(new(12, 0.2f, 12), 1), new Material("floor"), new(0, -0.1f, 0)),
+            Item(DemoRoom.Box(new(12, 0.2f, 12), 1), Floor(), new(0, -0.1f, 0)),
             Item(DemoRoom.Box(new(0.2f, 3, 12), 1), stone, new(2, 1.5f, 0)),
             Item(DemoRoom.Box(new(0.2f, 3, 12), 1), stone, new(-5.9f, 1.5f, 0)),
             Item(DemoRoom.Box(new(12, 3, 0.2f), 1), stone, new(0, 1.5f, 5.9f)),

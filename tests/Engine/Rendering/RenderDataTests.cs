@@ -61,11 +61,18 @@ public class RenderDataTests
     }
 
     [Fact]
-    public void A_room_of_many_props_merges_into_few_batches_per_zone_and_material()
+    public void A_room_of_many_props_merges_into_one_batch_per_zone_and_look_with_colours_in_the_vertices()
     {
         var game = new Game();
         var scene = game.Scene;
-        Material[] mats = [new("wood"), new("card"), new("cloth")];
+        var grain = new Texture("grain", 1, 1, [200, 200, 200, 255]);
+        // Wood and card share a texture and differ in colour only; cloth has none.
+        Material[] mats =
+        [
+            new("wood") { MainTexture = grain },
+            new("card") { MainTexture = grain, Color = new(0.5f, 0.25f, 0.125f, 1) },
+            new("cloth"),
+        ];
         var box = DemoRoom.Box(new(0.3f, 0.3f, 0.3f), 1);
         foreach (var roomName in new[] { "Kitchen", "Hall" })
         {
@@ -85,10 +92,15 @@ public class RenderDataTests
             }
         }
         var batches = StaticBatcher.Build(game.Render.StaticRenderers.Items, texelSize: 0.25f);
-        Assert.Equal(6, batches.Count);
+        Assert.Equal(4, batches.Count);
         Assert.Equal(2, batches.Select(b => b.Zone).Distinct().Count());
         Assert.Equal(3000 * 12, batches.Sum(b => b.Mesh.TriangleCount));
         Assert.All(batches, b => Assert.True(b.Mesh.Positions.Length <= StaticBatcher.MaxVertices));
+        // The shared batch draws white and carries each prop's colour in its vertices.
+        var shared = batches.First(b => b.Material.MainTexture == grain);
+        Assert.Equal(Vector4.One, shared.Material.Color);
+        Assert.Contains(shared.Mesh.Colors!, c => c == Vector4.One);
+        Assert.Contains(shared.Mesh.Colors!, c => c == mats[1].Color);
         // Merged into world space: a prop's corner sits where its object stands.
         Assert.Contains(
             batches[0].Mesh.Positions,
