@@ -130,7 +130,9 @@ public static class CellarAmbience
         if (room is null)
             return;
         var skull = room.Place(Effects.Skull(), SkullAt.X, SkullAt.Z, 90, SkullAt.Y - Y);
-        skull.Require<Rigidbody>().IsKinematic = true;
+        var body = skull.Require<Rigidbody>();
+        body.IsKinematic = true;
+        body.AngularDrag = 1.5f; // it rolls a little way over the flags and stops, rather than for ever
         // Wherever it rolls, it must never trip the player nor hold them up in a chase.
         skull.Add(new ignoreCollision());
         A.Volume(scene, root, "SkullTrigger", new(5.4f, Y, 25.5f), new(9.5f, Y + 4f, 31.5f))
