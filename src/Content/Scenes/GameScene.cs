@@ -44,5 +44,13 @@ public static class GameScene
         var player = Player.Build(scene, hud, sense, spawn.Position, spawn.EulerAngles.Y);
         HallAmbience.Build(scene, hall, player);
         YardAmbience.Build(scene);
+        HouseAmbience.Build(scene);
+        CellarAmbience.Build(scene, house);
+        CaveAmbience.Build(scene);
+        FirstFloorAmbience.Build(scene);
+        SecondFloorAmbience.Build(scene, house);
+        UpperAmbience.Build(scene);
+        OutdoorAmbience.Build(scene);
+        LockUpAmbience.Build(scene);
     }
 }

@@ -118,10 +118,13 @@ public static partial class SoundBank
         r["ambNight"] = Ambience.Night;
         Doors.Register(r);
         House.Register(r);
+        Ambience.Register(r);
+        Scenery.Register(r);
         return r;
     }
 
     /// <summary>The sounds that are meant to repeat without a seam.</summary>
     public static bool IsLoop(string name) =>
-        name is "fallWindSound" or "ambHouse" or "ambHall" or "ambUpstairs" or "ambNight";
+        name is "fallWindSound" or "ambHouse" or "ambHall" or "ambUpstairs" or "ambNight"
+        || Ambience.IsLoop(name);
 }

@@ -216,6 +216,7 @@ public sealed class skullTrigger : Component
 {
     public required GameObject skull;
     public bool skullFallen;
+    bool waking;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -223,6 +224,20 @@ public sealed class skullTrigger : Component
             return;
         skullFallen = true;
         skull.Require<Rigidbody>().IsKinematic = false;
+        waking = true;
+    }
+
+    // A body let go while it is still awake keeps the rest it had while held, so the next step puts it to
+    // sleep before it has gathered speed. Woken once it sleeps, it starts afresh and falls.
+    protected override void FixedUpdate()
+    {
+        if (!waking)
+            return;
+        var body = skull.Require<Rigidbody>();
+        if (body.IsSleeping)
+            body.WakeUp();
+        else if (body.Velocity != System.Numerics.Vector3.Zero)
+            waking = false;
     }
 }
 

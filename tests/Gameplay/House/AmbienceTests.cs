@@ -171,4 +171,33 @@ public class AmbienceTests
                 Assert.Equal(0, eye.Hidden);
         }
     }
+
+    [Fact]
+    public void EachVisitToTheWoodStartsItsOwnHalfMinuteAndTheFirstToEndSilencesIt()
+    {
+        var game = NewGame();
+        Floor(game);
+        var wood = game.Scene.Create("Wood");
+        wood.SetActive(false);
+        var zone = Box(game, "Trees", new Vector3(0, 1, 0), new Vector3(3, 2, 3));
+        zone.Get<BoxCollider>()!.IsTrigger = true;
+        zone.Add(new triggerForestSound { soundHolder = wood });
+        var (player, _, _) = Player(game, new Vector3(10, 0, 0));
+        player.Tag = "Player";
+        void Visit()
+        {
+            player.Transform.Teleport(new Vector3(0, 1.2f, 0));
+            Steps(game, 5);
+            player.Transform.Teleport(new Vector3(10, 1.2f, 0));
+            Steps(game, 5);
+        }
+        Visit();
+        Assert.True(wood.ActiveSelf);
+        Steps(game, 500); // 10 s on, a second visit
+        Visit();
+        Steps(game, 985); // 30 s after the first
+        Assert.False(wood.ActiveSelf);
+        Steps(game, 500); // the second timer ends on silence
+        Assert.False(wood.ActiveSelf);
+    }
 }
