@@ -346,6 +346,13 @@ public sealed class Walker
             clips.Play(d.Design.Open);
             doors.Add(d.GameObject.Name);
         }
+        // Two-leaf gates swing one leaf open, as the door-opener does.
+        foreach (var g in scene.AllComponents<OpenCloseDoorV>().ToList())
+            if (!g.doorOpen && g.GameObject.Get<Engine.Animation.Animator>() is { } gateClips)
+            {
+                gateClips.Play("InnerDoorHOpen");
+                doors.Add(g.GameObject.Name);
+            }
         if (doors.Count > 0)
             said.Add(
                 $"{doors.Count} doors, each by its own open clip: "
