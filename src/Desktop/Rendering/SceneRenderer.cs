@@ -55,7 +55,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         loc = new Locations(shader);
+        // A batch's further textures go to the maps that this shader does not otherwise use.
+        for (int i = 1; i < ExtraMaps.Length; i++)
+            shader.Locs[(int)ShaderLocationIndex.MapAlbedo + (int)ExtraMaps[i]] =
+                Raylib.GetShaderLocation(shader, "texture" + (2 + i));
     }
+
+    /// <summary>The material maps that carry a batch's textures, slot by slot (raylib binds map i to unit i).</summary>
+    static readonly MaterialMapIndex[] ExtraMaps =
+    [
+        MaterialMapIndex.Albedo,
+        MaterialMapIndex.Roughness,
+        MaterialMapIndex.Occlusion,
+        MaterialMapIndex.Emission,
+        MaterialMapIndex.Height,
+        MaterialMapIndex.Brdf,
+    ];
 
     /// <summary>Draw calls of the last frame: batches, moving meshes, particles and lines.</summary>
     public int LastDrawCalls { get; private set; }
@@ -201,7 +216,14 @@ public sealed unsafe class SceneRenderer : IDisposable
                 : batch.Mesh.HasBakedLight ? 0
                 : 3;
             UseLights(batch.Bounds, batch.Zone);
-            DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity, mode, isBatch: true);
+            DrawMesh(
+                batch.Mesh,
+                batch.Material,
+                Matrix4x4.Identity,
+                mode,
+                isBatch: true,
+                batch.Textures
+            );
         }
         if (!lighting.BatchesReady)
         {
@@ -239,7 +261,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 !frustum.Intersects(bounds)
                 || seen.Count > 0
                     && RenderZone.At(lightingZones, bounds.Center) is { } zone
-                    && !seen.Contains(zone)
+                    && !here!.Sees(zone, bounds)
             )
             {
                 LastCulled++;
@@ -317,13 +339,29 @@ public sealed unsafe class SceneRenderer : IDisposable
     static Matrix4x4 DrawMatrix(Game game, Engine.Scenes.Transform transform) =>
         game.Physics.DrawMatrix(transform, game.Clock.Interpolation);
 
-    void DrawMesh(EngineMesh mesh, EngineMaterial mat, Matrix4x4 world, int mode, bool isBatch)
+    void DrawMesh(
+        EngineMesh mesh,
+        EngineMaterial mat,
+        Matrix4x4 world,
+        int mode,
+        bool isBatch,
+        IReadOnlyList<EngineTexture?>? textures = null
+    )
     {
         var gpu = Upload(mesh, isBatch);
         if (gpu.Parts.Length == 0)
             return;
         var tex = mat.MainTexture is { } t ? TextureFor(t) : white;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        int slots = textures?.Count ?? 0;
+        for (int i = 1; i < ExtraMaps.Length; i++)
+            material.Maps[(int)ExtraMaps[i]].Texture =
+                i < slots
+                    ? textures![i] is { } x
+                        ? TextureFor(x)
+                        : white
+                    : default;
+        Raylib.SetShaderValue(shader, loc.Slots, slots, ShaderUniformDataType.Int);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(mat.Color);
         var (steady, powered) =
             mode == 0 && mesh.Lightmap is { IsBaked: true } map ? LightmapFor(map) : (white, white);
@@ -696,5 +734,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         public readonly int Exposure = Raylib.GetShaderLocation(s, "exposure");
         public readonly int Gloss = Raylib.GetShaderLocation(s, "gloss");
         public readonly int Metal = Raylib.GetShaderLocation(s, "metal");
+        public readonly int Slots = Raylib.GetShaderLocation(s, "slots");
     }
 }

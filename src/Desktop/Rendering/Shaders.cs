@@ -44,6 +44,12 @@ static class Shaders
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform sampler2D texture2;
+        uniform sampler2D texture3;
+        uniform sampler2D texture4;
+        uniform sampler2D texture5;
+        uniform sampler2D texture6;
+        uniform sampler2D texture7;
+        uniform int slots;
         uniform vec4 colDiffuse;
         uniform int mode;
         uniform float power;
@@ -91,14 +97,31 @@ static class Shaders
 
         void main()
         {
-            vec4 tex = texture(texture0, fragUv);
+            // A merged batch names each surface's texture in its vertex alpha; one texture's alpha is its own.
+            vec4 tex;
+            float alpha = fragColor.a;
+            if (slots > 1)
+            {
+                int slot = int(fragColor.a * 255.0 + 0.5);
+                vec2 dx = dFdx(fragUv);
+                vec2 dy = dFdy(fragUv);
+                if (slot == 0) tex = textureGrad(texture0, fragUv, dx, dy);
+                else if (slot == 1) tex = textureGrad(texture3, fragUv, dx, dy);
+                else if (slot == 2) tex = textureGrad(texture4, fragUv, dx, dy);
+                else if (slot == 3) tex = textureGrad(texture5, fragUv, dx, dy);
+                else if (slot == 4) tex = textureGrad(texture6, fragUv, dx, dy);
+                else tex = textureGrad(texture7, fragUv, dx, dy);
+                alpha = 1.0;
+            }
+            else
+                tex = texture(texture0, fragUv);
             // Light is summed in linear terms; squaring stands in for the display curve, and is cheaper.
             vec3 srgb = tex.rgb * colDiffuse.rgb;
             vec4 albedo = vec4(srgb * srgb, tex.a * colDiffuse.a);
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPos);
             vec3 light;
-            albedo *= vec4(fragColor.rgb * fragColor.rgb, fragColor.a);
+            albedo *= vec4(fragColor.rgb * fragColor.rgb, alpha);
             if (mode == 0)
             {
                 vec4 steady = texture(texture1, fragLightUv);

@@ -35,6 +35,14 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         return new(c - half, c + half);
     }
 
+    public bool Intersects(Bounds b) =>
+        Min.X <= b.Max.X
+        && b.Min.X <= Max.X
+        && Min.Y <= b.Max.Y
+        && b.Min.Y <= Max.Y
+        && Min.Z <= b.Max.Z
+        && b.Min.Z <= Max.Z;
+
     public bool Contains(Vector3 p) =>
         p.X >= Min.X
         && p.Y >= Min.Y

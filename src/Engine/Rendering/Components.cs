@@ -182,6 +182,28 @@ public sealed class RenderZone : Component
     /// sees that its rays met.</summary>
     public HashSet<StaticBatch> VisibleBatches { get; } = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>For each room this one sees, the boxes round what can be seen of it from here.</summary>
+    public Dictionary<RenderZone, Bounds[]> VisibleRegions { get; } =
+        new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Whether a moving thing of room <paramref name="zone"/> with these bounds can be seen from
+    /// inside this room: it stands in this room, or near what can be seen of its own.</summary>
+    public bool Sees(RenderZone zone, Bounds bounds)
+    {
+        if (ReferenceEquals(zone, this))
+            return true;
+        if (!VisibleRegions.TryGetValue(zone, out var boxes))
+            return false;
+        var grown = new Bounds(bounds.Min - new Vector3(Reach), bounds.Max + new Vector3(Reach));
+        foreach (var b in boxes)
+            if (b.Intersects(grown))
+                return true;
+        return false;
+    }
+
+    /// <summary>How far a moving thing may stand off what can be seen of its room and still be drawn.</summary>
+    const float Reach = 1f;
+
     /// <summary>The box around the room's static batches, once they are built.</summary>
     public Bounds Bounds { get; internal set; } = Bounds.Empty;
 

@@ -264,6 +264,7 @@ public sealed class SceneLighting
             z.Bounds = Bounds.Empty;
             z.Visible.Clear();
             z.VisibleBatches.Clear();
+            z.VisibleRegions.Clear();
         }
         var zones = new List<RenderZone>();
         foreach (var b in batches)
@@ -280,6 +281,9 @@ public sealed class SceneLighting
                 z.Visible.AddRange(seen.Zones);
                 z.VisibleBatches.Clear();
                 z.VisibleBatches.UnionWith(seen.Batches);
+                z.VisibleRegions.Clear();
+                for (int i = 0; i < seen.Zones.Length; i++)
+                    z.VisibleRegions[seen.Zones[i]] = seen.Regions[i];
             }
         Zones = zones;
         Batches = batches;

@@ -6,10 +6,22 @@ namespace Nightlatch.Engine.Rendering;
 /// Static meshes of one room (or of the open air) with one material, merged into one world-space mesh whose second
 /// uv set addresses its own lightmap atlas. Drawn in one call while its bounds are in view.
 /// </summary>
-public sealed class StaticBatch(RenderZone? zone, Material material, Mesh mesh, bool castShadows)
+public sealed class StaticBatch(
+    RenderZone? zone,
+    Material material,
+    Mesh mesh,
+    bool castShadows,
+    IReadOnlyList<Texture?>? textures = null
+)
 {
     public RenderZone? Zone { get; } = zone;
     public Material Material { get; } = material;
+
+    /// <summary>
+    /// The textures its surfaces take, by the slot each vertex names in its colour's alpha (slot / 255); empty
+    /// when the whole batch takes the material's own texture.
+    /// </summary>
+    public IReadOnlyList<Texture?> Textures { get; } = textures ?? [];
     public Mesh Mesh { get; } = mesh;
     public bool CastShadows { get; } = castShadows;
     public Bounds Bounds { get; } = mesh.LocalBounds;
@@ -67,12 +79,13 @@ public static class StaticBatcher
     {
         if (!(texelSize > 0) || !float.IsFinite(texelSize))
             throw new ArgumentOutOfRangeException(nameof(texelSize), texelSize, "must be positive");
-        // Materials that differ only in colour share a batch: the colour goes into the vertices.
+        // Materials that differ only in colour and texture share a batch: the colour goes into the vertices,
+        // and so does which of up to six textures a surface takes.
         var groups = new Dictionary<(RenderZone?, object, bool), List<StaticItem>>();
         var keys = new List<(RenderZone?, object, bool)>();
         foreach (var r in items)
         {
-            var key = (r.Zone, Look(r.Material), r.CastShadows);
+            var key = (r.Zone, Finish(r.Material), r.CastShadows);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = [];
@@ -102,17 +115,23 @@ public static class StaticBatcher
         }
         var batches = new List<StaticBatch>();
         foreach (var key in keys)
+        foreach (var set in TextureSets(groups[key]))
         {
-            var group = groups[key];
-            var material = Shared(group);
+            var (material, textures) = Shared(set);
             var tiles = new Dictionary<(int, int), BatchBuilder>();
             var order = new List<(int, int)>();
             int part = 0;
-            foreach (var r in group)
+            StaticBatch Done(BatchBuilder b) =>
+                Finish(key.Item1, material, key.Item3, b, part++, textures);
+            foreach (var r in set)
             {
-                var tint = ReferenceEquals(material, r.Material)
-                    ? Vector4.One
-                    : Vector4.Clamp(r.Material.Color, Vector4.Zero, Vector4.One);
+                var tint = Vector4.One;
+                if (!ReferenceEquals(material, r.Material))
+                {
+                    tint = Vector4.Clamp(r.Material.Color, Vector4.Zero, Vector4.One);
+                    if (textures.Count > 0)
+                        tint.W = IndexOf(textures, r.Material.MainTexture) / 255f;
+                }
                 foreach (var chart in Charts(r))
                 {
                     var tile = TileOf(key.Item1, chart);
@@ -123,43 +142,69 @@ public static class StaticBatcher
                     }
                     if (builder.Count > 0 && builder.Count + chart.VertexCount > MaxVertices)
                     {
-                        batches.Add(Finish(key.Item1, material, key.Item3, builder, part++));
+                        batches.Add(Done(builder));
                         tiles[tile] = builder = new BatchBuilder(texelSize);
                     }
-                    builder.Add(chart, tint);
+                    builder.Add(chart, tint, keepAlpha: textures.Count == 0);
                 }
             }
             foreach (var tile in order)
                 if (tiles[tile].Count > 0)
-                    batches.Add(Finish(key.Item1, material, key.Item3, tiles[tile], part++));
+                    batches.Add(Done(tiles[tile]));
         }
         return batches;
     }
 
-    /// <summary>What a batch must share: the texture and how light falls on it.</summary>
-    static object Look(Material m) =>
-        (
-            m.MainTexture is { } t ? (object)t : typeof(Material),
-            m.Shading,
-            m.Metallic,
-            m.Glossiness
-        );
+    /// <summary>The most textures one batch takes.</summary>
+    public const int MaxTextures = 6;
 
-    /// <summary>The material a group is drawn with: its own when it has one, else a white one of the same look.</summary>
-    static Material Shared(List<StaticItem> group)
+    /// <summary>What a batch must share: how light falls on its surfaces.</summary>
+    static object Finish(Material m) => (m.Shading, m.Metallic, m.Glossiness);
+
+    /// <summary>The items of a group, split so that no part takes more than <see cref="MaxTextures"/> textures.</summary>
+    static IEnumerable<List<StaticItem>> TextureSets(List<StaticItem> group)
     {
-        var first = group[0].Material;
-        if (group.All(r => ReferenceEquals(r.Material, first)))
-            return first;
-        var names = group.Select(r => r.Material.Name).Distinct().Order(StringComparer.Ordinal);
-        return new Material(string.Join('+', names))
+        var textures = new List<Texture?>();
+        foreach (var r in group)
+            if (IndexOf(textures, r.Material.MainTexture) < 0)
+                textures.Add(r.Material.MainTexture);
+        for (int first = 0; first < textures.Count; first += MaxTextures)
         {
-            MainTexture = first.MainTexture,
+            var some = textures.Skip(first).Take(MaxTextures).ToList();
+            yield return group.Where(r => IndexOf(some, r.Material.MainTexture) >= 0).ToList();
+        }
+    }
+
+    static int IndexOf(IReadOnlyList<Texture?> textures, Texture? t)
+    {
+        for (int i = 0; i < textures.Count; i++)
+            if (ReferenceEquals(textures[i], t))
+                return i;
+        return -1;
+    }
+
+    /// <summary>
+    /// The material a set is drawn with: its own when it has one, else a white one of the same finish with
+    /// the set's textures beside it.
+    /// </summary>
+    static (Material material, IReadOnlyList<Texture?> textures) Shared(List<StaticItem> set)
+    {
+        var first = set[0].Material;
+        if (set.All(r => ReferenceEquals(r.Material, first)))
+            return (first, []);
+        var textures = new List<Texture?>();
+        foreach (var r in set)
+            if (IndexOf(textures, r.Material.MainTexture) < 0)
+                textures.Add(r.Material.MainTexture);
+        var names = set.Select(r => r.Material.Name).Distinct().Order(StringComparer.Ordinal);
+        var material = new Material(string.Join('+', names))
+        {
+            MainTexture = textures[0],
             Shading = first.Shading,
             Metallic = first.Metallic,
             Glossiness = first.Glossiness,
-            TextureScale = first.TextureScale,
         };
+        return (material, textures.Count > 1 ? textures : []);
     }
 
     static StaticBatch Finish(
@@ -167,11 +212,12 @@ public static class StaticBatcher
         Material material,
         bool shadows,
         BatchBuilder b,
-        int part
+        int part,
+        IReadOnlyList<Texture?> textures
     )
     {
         string name = $"{zone?.Name ?? "outside"}/{material.Name}/{part}";
-        return new StaticBatch(zone, material, b.ToMesh(name), shadows);
+        return new StaticBatch(zone, material, b.ToMesh(name), shadows, textures);
     }
 
     /// <summary>One mesh's triangles in world space, as charts: connected triangles that share a plane.</summary>
@@ -416,7 +462,7 @@ public static class StaticBatcher
 
         public int Count => positions.Count;
 
-        public void Add(SourceChart chart, Vector4 tint)
+        public void Add(SourceChart chart, Vector4 tint, bool keepAlpha)
         {
             var mesh = chart.Item.Mesh;
             var (t, b) = Basis(chart.Normal);
@@ -442,9 +488,11 @@ public static class StaticBatcher
                         var vn = chart.Normals[v];
                         normals.Add(vn == Vector3.Zero ? chart.Normal : vn);
                         uvs.Add(v < mesh.Uv.Length ? mesh.Uv[v] : Vector2.Zero);
-                        colors.Add(
-                            (mesh.Colors is { } c && v < c.Length ? c[v] : Vector4.One) * tint
-                        );
+                        var own = mesh.Colors is { } c && v < c.Length ? c[v] : Vector4.One;
+                        var color = own * tint;
+                        if (!keepAlpha)
+                            color.W = tint.W;
+                        colors.Add(color);
                         var q = new Vector2(Vector3.Dot(p, t), Vector3.Dot(p, b));
                         uv2.Add(q);
                         minU = MathF.Min(minU, q.X);

@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Nightlatch.Engine.Rendering;
 
-/// <summary>What can be seen from inside one room: the rooms, and of the other rooms the batches.</summary>
-public sealed record ZoneSight(RenderZone[] Zones, StaticBatch[] Batches);
+/// <summary>
+/// What can be seen from inside one room: the rooms, of the other rooms the batches, and for each room in
+/// <see cref="Zones"/> the boxes round what its rays met there (empty for the room itself), where a moving
+/// thing of that room can be seen.
+/// </summary>
+public sealed record ZoneSight(RenderZone[] Zones, StaticBatch[] Batches, Bounds[][] Regions);
 
 /// <summary>
 /// Works out what can be seen from inside each room: rays are cast in every direction from a grid of points
@@ -101,26 +105,38 @@ public static class ZoneVisibility
                 work.Add((z, p));
         }
         var hits = new int[zones.Count, batches.Count];
+        var met = new Bounds[zones.Count][];
+        for (int z = 0; z < zones.Count; z++)
+            met[z] = Enumerable.Repeat(Bounds.Empty, batches.Count).ToArray();
         // Rays from one point add to their own room's counts only, so the points can run side by side.
         Parallel.For(
             0,
             work.Count,
             new ParallelOptions { CancellationToken = cancel },
-            () => new int[batches.Count],
+            () => (count: new int[batches.Count], box: new Bounds[batches.Count]),
             (w, state, local) =>
             {
                 var (z, from) = work[w];
-                Array.Clear(local);
+                Array.Clear(local.count);
                 foreach (var d in dirs)
                     if (
-                        bvh.RaycastTriangle(from, d, reach, out _, out int t)
+                        bvh.RaycastTriangle(from, d, reach, out float dist, out int t)
                         && batchZone[owner[t]] >= 0
                         && Vector3.Dot(facing[t], d) < 0
                     )
-                        local[owner[t]]++;
-                for (int b = 0; b < local.Length; b++)
-                    if (local[b] > 0)
-                        Interlocked.Add(ref hits[z, b], local[b]);
+                    {
+                        int b = owner[t];
+                        var p = from + d * dist;
+                        local.box[b] =
+                            local.count[b]++ == 0 ? new Bounds(p, p) : local.box[b].Encapsulate(p);
+                    }
+                lock (met[z])
+                    for (int b = 0; b < batches.Count; b++)
+                        if (local.count[b] > 0)
+                        {
+                            hits[z, b] += local.count[b];
+                            met[z][b] = met[z][b].Encapsulate(local.box[b]);
+                        }
                 return local;
             },
             _ => { }
@@ -134,6 +150,7 @@ public static class ZoneVisibility
         {
             var seenZones = new List<RenderZone>();
             var seenBatches = new List<StaticBatch>();
+            var regions = new List<Bounds[]>();
             for (int o = 0; o < zones.Count; o++)
             {
                 bool mine = zoneHits[z, o] >= MinHits;
@@ -141,11 +158,17 @@ public static class ZoneVisibility
                 if (o != z && !mine && !theirs)
                     continue;
                 seenZones.Add(zones[o]);
+                var boxes = new List<Bounds>();
                 for (int b = 0; b < batches.Count; b++)
                     if (batchZone[b] == o && (o == z || !mine || hits[z, b] > 0))
+                    {
                         seenBatches.Add(batches[b]);
+                        if (o != z)
+                            boxes.Add(mine ? met[z][b] : batches[b].Bounds);
+                    }
+                regions.Add([.. boxes]);
             }
-            result[zones[z]] = new ZoneSight([.. seenZones], [.. seenBatches]);
+            result[zones[z]] = new ZoneSight([.. seenZones], [.. seenBatches], [.. regions]);
         }
         return result;
     }

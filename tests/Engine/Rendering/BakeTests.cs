@@ -200,7 +200,7 @@ public class BakeTests
         Assert.True(lighting.WaitForBake(TimeSpan.FromSeconds(60)));
         Assert.True(lighting.IsBatched(crate));
         Assert.True(lighting.BatchVersion > version);
-        Assert.Contains(lighting.Batches, b => b.Material.Name == "crate");
+        Assert.Contains(lighting.Batches, b => b.Material.Name.Split('+').Contains("crate"));
     }
 
     [Fact]

@@ -18,9 +18,8 @@ public class LightmapTests
     static StaticItem Item(Mesh mesh, Material material, Vector3 at = default) =>
         new(mesh, Matrix4x4.CreateTranslation(at), null, material, true);
 
-    /// <summary>The floor has a texture of its own, so it keeps a batch of its own.</summary>
-    static Material Floor() =>
-        new("floor") { MainTexture = new Texture("floor", 1, 1, [255, 255, 255, 255]) };
+    /// <summary>The floor has a finish of its own, so it keeps a batch of its own.</summary>
+    static Material Floor() => new("floor") { Glossiness = 0.3f };
 
     /// <summary>Every shape the rooms are made of, in one mesh, plus a floor too wide for one chart's texels.</summary>
     static List<StaticItem> Furniture()

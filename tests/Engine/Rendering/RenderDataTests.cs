@@ -61,12 +61,12 @@ public class RenderDataTests
     }
 
     [Fact]
-    public void A_room_of_many_props_merges_into_one_batch_per_zone_and_look_with_colours_in_the_vertices()
+    public void A_room_of_many_props_merges_into_one_batch_per_zone_and_finish_with_colours_and_textures_in_the_vertices()
     {
         var game = new Game();
         var scene = game.Scene;
         var grain = new Texture("grain", 1, 1, [200, 200, 200, 255]);
-        // Wood and card share a texture and differ in colour only; cloth has none.
+        // Wood and card share a texture and differ in colour only; cloth has none, but the same finish.
         Material[] mats =
         [
             new("wood") { MainTexture = grain },
@@ -96,15 +96,18 @@ public class RenderDataTests
             }
         }
         var batches = StaticBatcher.Build(game.Render.StaticRenderers.Items, texelSize: 0.25f);
-        Assert.Equal(4, batches.Count);
+        Assert.Equal(2, batches.Count);
         Assert.Equal(2, batches.Select(b => b.Zone).Distinct().Count());
         Assert.Equal(3000 * 12, batches.Sum(b => b.Mesh.TriangleCount));
         Assert.All(batches, b => Assert.True(b.Mesh.Positions.Length <= StaticBatcher.MaxVertices));
-        // The shared batch draws white and carries each prop's colour in its vertices.
-        var shared = batches.First(b => b.Material.MainTexture == grain);
+        // Each batch draws white with both textures beside it; a vertex carries its prop's colour, and in its
+        // alpha the slot of its texture.
+        var shared = batches[0];
         Assert.Equal(Vector4.One, shared.Material.Color);
-        Assert.Contains(shared.Mesh.Colors!, c => c == Vector4.One);
-        Assert.Contains(shared.Mesh.Colors!, c => c == mats[1].Color);
+        Assert.Equal([grain, null], shared.Textures);
+        Assert.Contains(shared.Mesh.Colors!, c => c == new Vector4(1, 1, 1, 0));
+        Assert.Contains(shared.Mesh.Colors!, c => c == new Vector4(0.5f, 0.25f, 0.125f, 0));
+        Assert.Contains(shared.Mesh.Colors!, c => c == new Vector4(1, 1, 1, 1 / 255f));
         // Merged into world space: a prop's corner sits where its object stands.
         Assert.Contains(
             batches[0].Mesh.Positions,

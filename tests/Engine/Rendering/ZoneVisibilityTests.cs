@@ -68,10 +68,17 @@ public class ZoneVisibilityTests
         Assert.Equal([a, b], sight[a].Zones.OrderBy(z => z.Name));
         Assert.Equal([a, b], sight[b].Zones.OrderBy(z => z.Name));
         Assert.Equal([c], sight[c].Zones);
-        // From A, its own batches, and of B what shows through the doorway: B's walls and floor.
+        // From A, its own batch, and B's, which shows through the doorway.
         Assert.All(sight[a].Batches, x => Assert.NotSame(c, x.Zone));
-        Assert.Equal(2, sight[a].Batches.Count(x => x.Zone == a));
-        Assert.Contains(sight[a].Batches, x => x.Zone == b && x.Material.Name == "wall");
+        Assert.Single(sight[a].Batches, x => x.Zone == a);
+        Assert.Single(sight[a].Batches, x => x.Zone == b);
         Assert.Equal(sight[c].Batches.Length, sight[c].Batches.Count(x => x.Zone == c));
+        // A moving thing is drawn from A when it stands in A, or in B where A's rays met B; never in C.
+        a.VisibleRegions[b] = sight[a].Regions[Array.IndexOf(sight[a].Zones, b)];
+        var crate = new Bounds(new(9, 0, 2.5f), new(10, 1, 3.5f));
+        Assert.True(a.Sees(a, crate));
+        Assert.True(a.Sees(b, crate));
+        Assert.False(a.Sees(c, new Bounds(new(15, 0, 2.5f), new(16, 1, 3.5f))));
+        Assert.False(a.Sees(b, new Bounds(new(9, 10, 2.5f), new(10, 11, 3.5f))));
     }
 }
