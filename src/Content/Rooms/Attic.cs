@@ -380,5 +380,6 @@ public static class Attic
         var ladder = r.Place(Props.Upper.Ladder(y + 1f), 40f, 32f, yaw: 90, y: -Y);
         ladder.Name = "RoofLadder";
         Upstairs.View(r.Scene, "RoofWalk", new(WalkX0 + 1.2f, y + 3.3f, 32f), 10, 90);
+        Upstairs.View(r.Scene, "RoofWindow", new(17f, y + 3.3f, 32.6f), 30, 243);
     }
 }
