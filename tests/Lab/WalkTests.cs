@@ -50,6 +50,29 @@ public class WalkTests
     }
 
     [Fact]
+    public void FromTheTunnelThePlayerClimbsTheShaftBackOutOntoTheCoalStoreFloor()
+    {
+        var w = new Walker(Walk.StartGame());
+        var shaft = Assert.Single(
+            w.LadderWays,
+            l => w.RoomAt(l.Foot) == "Tunnel" && w.RoomAt(l.Top) == "CoalStore"
+        );
+        // Set down on the tunnel's floor south of the shaft, as after the drop.
+        var player = w.Game.Scene.FindWithTag("Player")!;
+        player.Transform.Teleport(
+            player.Transform.Position - w.Feet + shaft.Foot + new Vector3(0, 0.2f, -2.5f)
+        );
+        var coal = w.WalkTo("CoalStore");
+        Assert.True(coal.Reached, coal.How);
+        Assert.Contains("up the ladder", coal.How);
+        // Settled off the ladder on the floor beyond the shaft's north rim, not hanging in its throat.
+        for (int i = 0; i < 50; i++)
+            w.Game.Frame(Walker.Step);
+        Assert.InRange(w.Feet.Y, Cellar.Y - 0.3f, Cellar.Y + 0.3f);
+        Assert.True(w.Feet.Z > Cellar.ShaftZ1 + 0.3f, $"stepped off north of the shaft: {w.Feet}");
+    }
+
+    [Fact]
     public void ADoorwayBarredBehindTheSurveyIsReportedWhereThePlayerStuck()
     {
         var w = new Walker(Walk.StartGame());

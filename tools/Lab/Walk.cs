@@ -971,19 +971,31 @@ public sealed class Walker
                 continue;
             var way = aim - edge;
             way.Y = 0;
-            bool clear = new[] { 0.2f, 1f, 2.5f }.All(h =>
-                !game.Physics.Raycast(
-                    edge + new Vector3(0, h, 0),
-                    way,
-                    out _,
-                    way.Length(),
-                    Layers.AllExcept(Layers.SightPoints, Layers.Bodies)
-                )
-            );
+            bool clear = new[] { 0.2f, 1f, 2.5f }.All(h => !Bars(edge + new Vector3(0, h, 0), way));
             if (clear)
                 return new DropWay(edge, aim, landing);
         }
         return null;
+    }
+
+    /// <summary>
+    /// Whether something stops the player walking from a point along a way: bodies only the eye meets (a ladder's
+    /// rails standing up out of a shaft) let the player through, so the cast goes on past them.
+    /// </summary>
+    bool Bars(Vector3 from, Vector3 way)
+    {
+        float left = way.Length();
+        var dir = way / left;
+        int mask = Layers.AllExcept(Layers.SightPoints, Layers.Bodies);
+        while (left > 0 && game.Physics.Raycast(from, dir, out var hit, left, mask))
+        {
+            if (!hit.Collider.QueryOnly)
+                return true;
+            float past = hit.Distance + 0.05f;
+            from += dir * past;
+            left -= past;
+        }
+        return false;
     }
 
     /// <summary>Walks from the edge over the hole, falls, and waits out a hard landing.</summary>

@@ -72,16 +72,34 @@ public static class Ladders
     /// A ladder whose back stands on the plane z = <paramref name="foot"/>.Z, centred on its x, rising
     /// <paramref name="rise"/> from its foot to the floor it reaches, with its zones for <paramref name="player"/>.
     /// </summary>
-    public static LadderParts Place(House house, GameObject player, Vector3 foot, float rise)
+    public static LadderParts Place(House house, GameObject player, Vector3 foot, float rise) =>
+        Arm(Stand(house, foot, rise), player);
+
+    /// <summary>
+    /// The worn wooden ladder of <see cref="Place"/>, or only the bodies and volumes that make a ladder drawn by
+    /// its room (<paramref name="wooden"/> false) climbable, before the player is there to be told of them: the
+    /// scene arms every such ladder with <see cref="ArmAll"/> once it has its player. The air over the rails
+    /// reaches <paramref name="clear"/> above them, short of any storey overhead.
+    /// </summary>
+    public static GameObject Stand(
+        House house,
+        Vector3 foot,
+        float rise,
+        bool wooden = true,
+        float clear = 4f
+    )
     {
         var scene = house.Scene;
         float length = rise + RailsAbove;
         var root = scene.Create("Ladder");
         root.Transform.Position = foot;
         root.Transform.EulerAngles = new Vector3(0, 180, 0);
-        var mesh = new MeshBuilder();
-        Ladder(length).Build(new PropKit(house.Palette, mesh, root));
-        house.Attach(root, mesh, isStatic: false);
+        if (wooden)
+        {
+            var mesh = new MeshBuilder();
+            Ladder(length).Build(new PropKit(house.Palette, mesh, root));
+            house.Attach(root, mesh, isStatic: false);
+        }
 
         BoxCollider Box(
             string name,
@@ -93,7 +111,7 @@ public static class Ladders
             bool trigger
         )
         {
-            var o = scene.Create(name);
+            var o = scene.Create(name, root.Transform);
             o.Tag = tag;
             o.Transform.Position = foot + new Vector3(0, (y0 + y1) / 2, (z0 + z1) / 2);
             return o.Add(
@@ -109,40 +127,60 @@ public static class Ladders
         // Solid at its foot, so that a player walking up to it stands against it; above that only the look
         // ray finds it, so that it neither catches a falling player nor bars the push off at the top.
         float solid = Math.Min(rise / 2, BodyHeight);
-        var body = Box("Ladder/Body", "ladder", 0, solid, -Depth, 0, trigger: false);
+        var body = Box(BodyName, "ladder", 0, solid, -Depth, 0, trigger: false);
         body.QueryOnly = false;
-        var rails = Box("Ladder/Rails", "ladder", solid, length, -Depth, 0, trigger: false);
-        var above = Box("Ladder/Above", "noLadder", length, length + 4f, -Depth, 0, trigger: false);
-        var zone = Box("Ladder/Zone", "Untagged", 0, length + 1f, -1.6f, 1.0f, trigger: true);
-        var top = Box(
-            "Ladder/Top",
-            "Untagged",
-            rise + 2.5f,
-            length + 1f,
-            -1.6f,
-            1.0f,
-            trigger: true
-        );
-        var bottom = Box("Ladder/Foot", "Untagged", 0, 2f, -1.6f, 0, trigger: true);
-        var wayOut = Box("Ladder/WayOut", "Untagged", 0, 3f, -3.2f, 0, trigger: true);
+        Box(RailsName, "ladder", solid, length, -Depth, 0, trigger: false);
+        Box(AboveName, "noLadder", length, length + clear, -Depth, 0, trigger: false);
+        Box(ZoneName, "Untagged", 0, length + 1f, -1.6f, 1.0f, trigger: true);
+        Box(TopName, "Untagged", rise + 2.5f, length + 1f, -1.6f, 1.0f, trigger: true);
+        Box(FootName, "Untagged", 0, 2f, -1.6f, 0, trigger: true);
+        var wayOut = Box(WayOutName, "Untagged", 0, 3f, -3.2f, 0, trigger: true);
         wayOut.Size += new Vector3(2f, 0, 0);
+        return root;
+    }
 
-        var leave = wayOut.GameObject.Add(
-            new LeaveLadder { player = player, ladderTrigger1 = wayOut.GameObject }
-        );
+    const string BodyName = "Ladder/Body",
+        RailsName = "Ladder/Rails",
+        AboveName = "Ladder/Above",
+        ZoneName = "Ladder/Zone",
+        TopName = "Ladder/Top",
+        FootName = "Ladder/Foot",
+        WayOutName = "Ladder/WayOut";
+
+    /// <summary>Gives the zones of a ladder from <see cref="Stand"/> to <paramref name="player"/>.</summary>
+    public static LadderParts Arm(GameObject ladder, GameObject player)
+    {
+        BoxCollider Part(string name) =>
+            Child(ladder, name)?.Get<BoxCollider>()
+            ?? throw new InvalidOperationException($"{ladder.Name} has no {name}");
+        var wayOut = Part(WayOutName).GameObject;
         return new LadderParts
         {
-            Root = root,
-            Body = body,
-            Rails = rails,
-            Above = above,
-            Zone = zone.GameObject.Add(new climbLadder { player = player }),
-            Foot = bottom.GameObject.Add(
-                new DownFromLadder { player = player, ladderTrigger1 = wayOut.GameObject }
-            ),
-            Top = top.GameObject.Add(new UpFromLadder { player = player }),
-            WayOut = leave,
+            Root = ladder,
+            Body = Part(BodyName),
+            Rails = Part(RailsName),
+            Above = Part(AboveName),
+            Zone = Part(ZoneName).GameObject.Add(new climbLadder { player = player }),
+            Foot = Part(FootName)
+                .GameObject.Add(new DownFromLadder { player = player, ladderTrigger1 = wayOut }),
+            Top = Part(TopName).GameObject.Add(new UpFromLadder { player = player }),
+            WayOut = wayOut.Add(new LeaveLadder { player = player, ladderTrigger1 = wayOut }),
         };
+    }
+
+    // The parts' names hold a slash, so they are looked up among the children rather than by path.
+    static GameObject? Child(GameObject ladder, string name) =>
+        ladder
+            .Transform.Descendants()
+            .Select(t => t.GameObject)
+            .FirstOrDefault(o => o.Name == name);
+
+    /// <summary>Arms every ladder of the scene that stands unarmed, for <paramref name="player"/>.</summary>
+    public static void ArmAll(Scene scene, GameObject player)
+    {
+        foreach (var ladder in scene.AllNamed("Ladder").ToList())
+            if (Child(ladder, ZoneName) is { } zone && zone.Get<climbLadder>() is null)
+                Arm(ladder, player);
     }
 
     /// <summary>A steep wall the player can walk up unless crouching: the wall ray finds its tag on its layer.</summary>

@@ -36,8 +36,14 @@ public static class Attic
     public const float WalkX0 = 4,
         WalkX1 = 36;
 
-    /// <summary>The roof window over the far loft's ladder.</summary>
-    public const float RoofWindowX = 8;
+    /// <summary>
+    /// The roof window in the south slope, over the far loft's ladder: the ladder's back stands under the flat's
+    /// south edge, so that it is climbed facing north and lets off onto the walk. The slot reaches up the slope
+    /// from <see cref="RoofWindowS0"/> (along the slope from the south eaves) to the flat.
+    /// </summary>
+    public const float RoofWindowX = 12;
+    public const float RoofWindowS0 = 4.3f;
+    public const float RoofWindowHalfWidth = 1;
 
     public static void Build(House house)
     {
@@ -96,26 +102,8 @@ public static class Attic
         var r = Loft(house, "FarLoft", (0, GapX0));
         r.Omit(Wall.East);
         var p = r.Palette;
-        // The ladder up to the roof window, leaning from the floor into the slope.
-        var foot = new Vector3(RoofWindowX, Y, 38.3f);
-        var head = new Vector3(RoofWindowX, FlatUnderY - 0.4f, 35f);
-        foreach (var dx in new[] { -0.55f, 0.55f })
-            r.Statics.Rod(
-                p["wood"],
-                foot + new Vector3(dx, 0, 0),
-                head + new Vector3(dx, 0.6f, -0.15f),
-                0.07f
-            );
-        for (float t = 0.08f; t < 1f; t += 0.09f)
-        {
-            var at = Vector3.Lerp(foot, head, t);
-            r.Statics.Rod(
-                p["wood"],
-                at - new Vector3(0.55f, 0, 0),
-                at + new Vector3(0.55f, 0, 0),
-                0.045f
-            );
-        }
+        // The ladder up through the roof window, standing under the flat's south edge.
+        Props.Ladders.Stand(house, new(RoofWindowX, Y, FlatZ0), RoofWalkY - Y);
         r.Place(U.Trunk(), 3f, 26.2f, yaw: 10);
         r.Place(P.Crate(1.5f, loose: false), 12.5f, 26f, yaw: 25);
         r.Place(P.Box(1.0f), 2.2f, 38.2f, yaw: -15);
@@ -267,30 +255,37 @@ public static class Attic
             o.Transform.LocalRotation = Quaternion.CreateFromRotationMatrix(SlopeFrame(north));
             o.Add(new BoxCollider { Size = new(x1 - x0, thick, s1 - s0) });
         }
-        SlopePiece(false, -over, 40 + over, -over, length);
-        // The north slope has the roof window in it, over the far loft's ladder (x runs west from the east end).
-        float wx0 = 40 - RoofWindowX - 1,
-            wx1 = 40 - RoofWindowX + 1;
-        const float ws0 = 4.9f,
-            ws1 = 6.6f;
-        SlopePiece(true, -over, wx0, -over, length);
-        SlopePiece(true, wx1, 40 + over, -over, length);
-        SlopePiece(true, wx0, wx1, -over, ws0);
-        SlopePiece(true, wx0, wx1, ws1, length);
+        SlopePiece(true, -over, 40 + over, -over, length);
+        // The south slope has the roof window in it, a slot up to the flat over the far loft's ladder.
+        float wx0 = RoofWindowX - RoofWindowHalfWidth,
+            wx1 = RoofWindowX + RoofWindowHalfWidth;
+        const float ws0 = RoofWindowS0;
+        SlopePiece(false, -over, wx0, -over, length);
+        SlopePiece(false, wx1, 40 + over, -over, length);
+        SlopePiece(false, wx0, wx1, -over, ws0);
+        // Its leaf stands open, thrown back on its east hinge, clear of the ladder's head.
+        float hw = RoofWindowHalfWidth,
+            hs = (length - ws0) / 2;
+        var hinge = new Vector3(wx1, thick, ws0 + hs);
+        var leafFrame =
+            Matrix4x4.CreateTranslation(-hw, -thick / 2, 0)
+            * Matrix4x4.CreateRotationZ(-105 * MathF.PI / 180)
+            * Matrix4x4.CreateTranslation(hinge)
+            * SlopeFrame(false);
+        Matrix4x4.Decompose(leafFrame, out _, out var leafTurn, out var leafAt);
         var window = r.Scene.Create("takwindowlocked", r.Root.Transform);
-        window.Transform.LocalPosition = Vector3.Transform(
-            new Vector3(40 - RoofWindowX, thick / 2, (ws0 + ws1) / 2),
-            SlopeFrame(true)
-        );
-        window.Transform.LocalRotation = Quaternion.CreateFromRotationMatrix(SlopeFrame(true));
-        window.Add(new BoxCollider { Size = new(2f, thick, ws1 - ws0) });
+        window.Transform.LocalPosition = leafAt;
+        window.Transform.LocalRotation = leafTurn;
+        window.Add(new BoxCollider { Size = new(2 * hw, thick, 2 * hs) });
         var glazing = new MeshBuilder();
-        glazing.Box(p["iron"], new(-1f, 0.1f, -0.85f), new(1f, 0.25f, -0.7f));
-        glazing.Box(p["iron"], new(-1f, 0.1f, 0.7f), new(1f, 0.25f, 0.85f));
-        glazing.Box(p["iron"], new(-1f, 0.1f, -0.7f), new(-0.85f, 0.25f, 0.7f));
-        glazing.Box(p["iron"], new(0.85f, 0.1f, -0.7f), new(1f, 0.25f, 0.7f));
-        glazing.Box(p["iron"], new(-0.03f, 0.12f, -0.7f), new(0.03f, 0.22f, 0.7f));
-        glazing.Box(p["glass"], new(-0.85f, 0.16f, -0.7f), new(0.85f, 0.18f, 0.7f));
+        float fw = hw - 0.15f,
+            fs = hs - 0.15f;
+        glazing.Box(p["iron"], new(-hw, 0.1f, -hs), new(hw, 0.25f, -fs));
+        glazing.Box(p["iron"], new(-hw, 0.1f, fs), new(hw, 0.25f, hs));
+        glazing.Box(p["iron"], new(-hw, 0.1f, -fs), new(-fw, 0.25f, fs));
+        glazing.Box(p["iron"], new(fw, 0.1f, -fs), new(hw, 0.25f, fs));
+        glazing.Box(p["iron"], new(-0.03f, 0.12f, -fs), new(0.03f, 0.22f, fs));
+        glazing.Box(p["glass"], new(-fw, 0.16f, -fs), new(fw, 0.18f, fs));
         r.House.Attach(window, glazing, isStatic: false);
         // The flat along the ridge, lead on boards.
         s.Box(
@@ -332,12 +327,12 @@ public static class Attic
         var p = r.Palette;
         float y = RoofWalkY;
         const float t = Room.WallThickness;
-        // A low parapet each side and at the west end, broken on the north side for the roof window.
+        // A low parapet each side and at the west end, broken on the south side where the ladder comes up.
         var parts = new (Vector3, Vector3)[]
         {
-            (new(WalkX0, y, FlatZ0), new(WalkX1, y + 1.1f, FlatZ0 + t)),
-            (new(WalkX0, y, FlatZ1 - t), new(RoofWindowX - 1.2f, y + 1.1f, FlatZ1)),
-            (new(RoofWindowX + 1.2f, y, FlatZ1 - t), new(WalkX1, y + 1.1f, FlatZ1)),
+            (new(WalkX0, y, FlatZ0), new(RoofWindowX - 1.2f, y + 1.1f, FlatZ0 + t)),
+            (new(RoofWindowX + 1.2f, y, FlatZ0), new(WalkX1, y + 1.1f, FlatZ0 + t)),
+            (new(WalkX0, y, FlatZ1 - t), new(WalkX1, y + 1.1f, FlatZ1)),
             (new(WalkX0, y, FlatZ0 + t), new(WalkX0 + t, y + 1.1f, FlatZ1 - t)),
         };
         foreach (var (lo, hi) in parts)
@@ -385,5 +380,6 @@ public static class Attic
         var ladder = r.Place(Props.Upper.Ladder(y + 1f), 40f, 32f, yaw: 90, y: -Y);
         ladder.Name = "RoofLadder";
         Upstairs.View(r.Scene, "RoofWalk", new(WalkX0 + 1.2f, y + 3.3f, 32f), 10, 90);
+        Upstairs.View(r.Scene, "RoofWindow", new(17f, y + 3.3f, 32.6f), 30, 243);
     }
 }

@@ -26,6 +26,9 @@ public static class Cave
         ChannelZ1 = -28f,
         BedY = -15.2f;
 
+    /// <summary>How far the shaft's iron ladder stands out from the rock behind it.</summary>
+    const float CaveLadderDepth = 0.3f;
+
     /// <summary>Where the grotto's gate stands across the tunnel's mouth.</summary>
     public const float GateZ = -6;
 
@@ -91,17 +94,14 @@ public static class Cave
         // A rock column behind the ladder, down to the floor, joining the north wall.
         t.Lump(new(18, FloorY + 2.8f, 11.6f), new(2.6f, 6.4f, 1.3f), 4, 0, 2, collide: true);
         t.Place(K.Ladder(Cellar.Y - FloorY), 18, sz1 - 0.02f, 180);
-        t.Trigger(
-            "ladder",
-            new(sx0 + 0.2f, FloorY, sz1 - 0.9f),
-            new(sx1 - 0.2f, top, sz1 - 0.1f),
-            tag: "ladder"
-        );
-        t.Trigger(
-            "noLadder",
-            new(sx0 + 0.2f, top, sz1 - 0.9f),
-            new(sx1 - 0.2f, Cellar.Y + 2.5f, sz1 - 0.1f),
-            tag: "noLadder"
+        // Climbed facing north, out over the shaft's open north rim onto the coal store's floor; its bodies
+        // stand against the iron rungs' face, and above the floor the stiles' handholds keep it in sight.
+        Ladders.Stand(
+            house,
+            new(18, FloorY, sz1 - 0.02f - CaveLadderDepth + Ladders.Depth),
+            Cellar.Y - FloorY,
+            wooden: false,
+            clear: Room.StandardHeight - Ladders.RailsAbove - 0.1f
         );
         // Bats roost in the roof's cracks over the middle of the tunnel.
         var bats = t.Create("Bats", new(18, TunnelRoofY - 0.3f, 3));

@@ -26,7 +26,9 @@ namespace Nightlatch.Content.Rooms;
  The well stays open from the cellar up: no floor over x 30..40 z 28..36 on any storey.
 
  Cave (y -14 and below, irregular rock)
-   Shaft          x 17..19  z  9..11    a ladder from the cellar's coal store down to the tunnel
+   Shaft          x 17..19  z  9..11    a drop from the cellar's coal store down to the tunnel; the iron ladder
+                                        on its north side climbs back out, facing north, onto the coal store's
+                                        floor beyond the curb's open north side
    Tunnel         x 14..22  z -6..12    y -14; bats under its roof; the beetle's hatch, lever and cog at its
                                         south end (the beetle's hatch in the floor at x 18 z -4)
    Grotto         x  4..30  z -26..-6   the gate in the tunnel's mouth at z -6 (leaf "GrottaLucka", raised;
@@ -158,13 +160,17 @@ namespace Nightlatch.Content.Rooms;
                                         z 32 bridges it. (Built: the pit is 2.3 deep, floored at y 18.7 on
                                         the vault's ceiling, which is 4.4 high; the gallery's ceiling steps
                                         down to it at x 16..22; short steep steps, not a ladder, climb out.)
-   Far loft       x  0..16  z 24..40    the dark corner; the ladder at x 8 z 38 up to the locked roof window
-                                        ("takwindowlocked", crowbar)
+   Far loft       x  0..16  z 24..40    the dark corner; the ladder at x 12 z 30, its back under the walk's
+                                        south edge, climbed facing north up through the roof window
+                                        ("takwindowlocked", crowbar; for now its leaf stands open) in the south
+                                        slope, and off onto the walk
  Roof (ridge at y 29)
    Roof walk      x  4..36  z 30..34    lead flats between chimneys at x 8, 20 and 32, a low parapet; the roof
                                         exit at its east end (x 36, blue padlock "BluePadlock"): the iron
                                         ladder down the east wall to the yard (built on the east gable at
-                                        z 32; the roof window is in the north slope at x 8, beside the walk)
+                                        z 32; it faces east, so it is not climbed: every ladder is climbed
+                                        facing north). The roof window is in the south slope at x 12, where
+                                        the south parapet is broken for the ladder's head
 
  Yard (y 0, fenced, x -10..50 z 40..76; night sky, trees, fog)
    Gravel path from the yard door (x 12, z 44) north to the lock-up's gate; the well at x 20 z 56 with its

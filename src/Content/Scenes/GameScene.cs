@@ -43,6 +43,7 @@ public static class GameScene
         var spawn = scene.Find("PlayerSpawn")!.Transform;
         var player = Player.Build(scene, hud, sense, spawn.Position, spawn.EulerAngles.Y);
         HallAmbience.Build(scene, hall, player);
+        Content.Props.Ladders.ArmAll(scene, player.Root);
         YardAmbience.Build(scene);
         HouseAmbience.Build(scene);
         CellarAmbience.Build(scene, house);
