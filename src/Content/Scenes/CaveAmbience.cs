@@ -29,26 +29,14 @@ public static class CaveAmbience
         A.Within(
             scene,
             root,
-            "Amb/Tunnel",
-            new(14.2f, Floor, -6f),
-            new(21.8f, Floor + 2.5f, 12f),
-            A.Cave
-        );
-        A.Within(
-            scene,
-            root,
-            "Amb/Grotto",
-            new(4.2f, Floor - 0.5f, -25.9f),
-            new(29.8f, Floor + 2.5f, -6f),
-            A.Cave
-        );
-        A.Within(
-            scene,
-            root,
-            "Amb/River",
-            new(-9.8f, Cave.BedY - 0.3f, -33.8f),
-            new(49.8f, Floor + 2.5f, -26f),
-            A.Cave
+            ("Amb/Tunnel", new(14.2f, Floor, -6f), new(21.8f, Floor + 2.5f, 12f), A.Cave),
+            ("Amb/Grotto", new(4.2f, Floor - 0.5f, -25.9f), new(29.8f, Floor + 2.5f, -6f), A.Cave),
+            (
+                "Amb/River",
+                new(-9.8f, Cave.BedY - 0.3f, -33.8f),
+                new(49.8f, Floor + 2.5f, -26f),
+                A.Cave
+            )
         );
         Fording(scene, root);
     }

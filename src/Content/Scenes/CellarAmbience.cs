@@ -38,18 +38,8 @@ public static class CellarAmbience
         A.Within(
             scene,
             root,
-            "Amb/Cellar",
-            new(0.3f, Y, 0.3f),
-            new(39.7f, Y + 2.5f, 39.7f),
-            A.Cellar
-        );
-        A.Within(
-            scene,
-            root,
-            "Amb/Bulkhead",
-            new(24.3f, Y, 40f),
-            new(27.7f, Y + 2.5f, 44f),
-            A.Cellar
+            ("Amb/Cellar", new(0.3f, Y, 0.3f), new(39.7f, Y + 2.5f, 39.7f), A.Cellar),
+            ("Amb/Bulkhead", new(24.3f, Y, 40f), new(27.7f, Y + 2.5f, 44f), A.Cellar)
         );
         // Up the cellar stairs and on the back stairs' half landing the house comes back.
         A.Into(

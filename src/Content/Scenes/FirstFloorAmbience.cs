@@ -12,31 +12,14 @@ public static class FirstFloorAmbience
         // Wherever the player stands (however they came: a wake-up, the chute), the room's own bed is up.
         float lo = 0,
             hi = 2.5f;
-        A.Within(scene, root, "Amb/WestRooms", new(0.3f, lo, 0.3f), new(9.9f, hi, 39.9f), A.House);
         A.Within(
             scene,
             root,
-            "Amb/BackRooms",
-            new(9.9f, lo, 24.1f),
-            new(39.7f, hi, 39.9f),
-            A.House
-        );
-        A.Within(scene, root, "Amb/LeanTo", new(0.3f, lo, 39.9f), new(21.9f, hi, 43.7f), A.House);
-        A.Within(
-            scene,
-            root,
-            "Amb/EastRooms",
-            new(26.1f, lo, 0.3f),
-            new(39.7f, hi, 24.1f),
-            A.House
-        );
-        A.Within(
-            scene,
-            root,
-            "Amb/HallFloorBed",
-            new(10.3f, lo, 0.3f),
-            new(25.7f, hi, 23.7f),
-            A.Hall
+            ("Amb/WestRooms", new(0.3f, lo, 0.3f), new(9.9f, hi, 39.9f), A.House),
+            ("Amb/BackRooms", new(9.9f, lo, 24.1f), new(39.7f, hi, 39.9f), A.House),
+            ("Amb/LeanTo", new(0.3f, lo, 39.9f), new(21.9f, hi, 43.7f), A.House),
+            ("Amb/EastRooms", new(26.1f, lo, 0.3f), new(39.7f, hi, 24.1f), A.House),
+            ("Amb/HallFloorBed", new(10.3f, lo, 0.3f), new(25.7f, hi, 23.7f), A.Hall)
         );
         // Just inside the yard door.
         A.Into(

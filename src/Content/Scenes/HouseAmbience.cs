@@ -110,6 +110,17 @@ public static class HouseAmbience
         return o;
     }
 
+    /// <summary>A room-wide volume for each row, as <see cref="Within(Scene, GameObject, string, Vector3, Vector3, string)"/>.</summary>
+    public static void Within(
+        Scene scene,
+        GameObject parent,
+        params (string name, Vector3 min, Vector3 max, string bed)[] rooms
+    )
+    {
+        foreach (var (name, min, max, bed) in rooms)
+            Within(scene, parent, name, min, max, bed);
+    }
+
     /// <summary>A threshold's side: stepping into it brings its place's bed up and takes every other down.</summary>
     public static GameObject Into(
         Scene scene,

@@ -42,18 +42,18 @@ public static class OutdoorAmbience
         A.Within(
             scene,
             root,
-            "Amb/YardEast",
-            new(22.3f, lo, Yard.Z0),
-            new(Yard.X1, hi, Yard.LeanToZ + 0.3f),
-            A.Outdoor
-        );
-        A.Within(
-            scene,
-            root,
-            "Amb/YardWest",
-            new(Yard.X0, lo, Yard.Z0),
-            new(-0.3f, hi, Yard.LeanToZ + 0.3f),
-            A.Outdoor
+            (
+                "Amb/YardEast",
+                new(22.3f, lo, Yard.Z0),
+                new(Yard.X1, hi, Yard.LeanToZ + 0.3f),
+                A.Outdoor
+            ),
+            (
+                "Amb/YardWest",
+                new(Yard.X0, lo, Yard.Z0),
+                new(-0.3f, hi, Yard.LeanToZ + 0.3f),
+                A.Outdoor
+            )
         );
 
         var crickets = Loop(scene, root, "Crickets", "ambCrickets", CricketsAt, 6f, 24f, 0f);

@@ -29,30 +29,13 @@ public static class SecondFloorAmbience
 
         float lo = Y,
             hi = Y + 2.5f;
-        A.Within(scene, root, "Amb/WestRooms", new(0.3f, lo, 0.3f), new(9.9f, hi, 39.7f), A.House);
         A.Within(
             scene,
             root,
-            "Amb/BackRooms",
-            new(9.9f, lo, 24.1f),
-            new(39.7f, hi, 39.7f),
-            A.House
-        );
-        A.Within(
-            scene,
-            root,
-            "Amb/Bedroom3Bed",
-            new(26.3f, lo, 0.3f),
-            new(39.7f, hi, 11.7f),
-            A.House
-        );
-        A.Within(
-            scene,
-            root,
-            "Amb/GalleryBed",
-            new(10.3f, lo, 16.3f),
-            new(25.7f, hi, 23.7f),
-            A.Upstairs
+            ("Amb/WestRooms", new(0.3f, lo, 0.3f), new(9.9f, hi, 39.7f), A.House),
+            ("Amb/BackRooms", new(9.9f, lo, 24.1f), new(39.7f, hi, 39.7f), A.House),
+            ("Amb/Bedroom3Bed", new(26.3f, lo, 0.3f), new(39.7f, hi, 11.7f), A.House),
+            ("Amb/GalleryBed", new(10.3f, lo, 16.3f), new(25.7f, hi, 23.7f), A.Upstairs)
         );
 
         // Standing on the balcony: its wind up, the house down (and whatever else was up, if the player came

@@ -20,43 +20,31 @@ public static class UpperAmbience
         A.Within(
             scene,
             root,
-            "Amb/Lofts",
-            new(0.3f, Loft, Attic.Z0 + 0.3f),
-            new(39.7f, Loft + 2.5f, Attic.Z1 - 0.3f),
-            A.Attic
-        );
-        A.Within(
-            scene,
-            root,
-            "Amb/AtticPit",
-            new(Attic.GapX0 + 0.2f, Attic.PitFloorY, Attic.Z0 + 0.3f),
-            new(Attic.GapX1 - 0.2f, Loft - 0.3f, Attic.Z1 - 0.3f),
-            A.Attic
+            (
+                "Amb/Lofts",
+                new(0.3f, Loft, Attic.Z0 + 0.3f),
+                new(39.7f, Loft + 2.5f, Attic.Z1 - 0.3f),
+                A.Attic
+            ),
+            (
+                "Amb/AtticPit",
+                new(Attic.GapX0 + 0.2f, Attic.PitFloorY, Attic.Z0 + 0.3f),
+                new(Attic.GapX1 - 0.2f, Loft - 0.3f, Attic.Z1 - 0.3f),
+                A.Attic
+            )
         );
         // The third floor keeps the house's hush, from its landing on.
         A.Within(
             scene,
             root,
-            "Amb/ThirdBack",
-            new(0.3f, Third, 24.1f),
-            new(39.7f, Third + 2.5f, 39.7f),
-            A.House
-        );
-        A.Within(
-            scene,
-            root,
-            "Amb/ThirdWest",
-            new(0.3f, Third, 0.3f),
-            new(9.9f, Third + 2.5f, 24.1f),
-            A.House
-        );
-        A.Within(
-            scene,
-            root,
-            "Amb/RoofWalk",
-            new(Attic.WalkX0, Attic.RoofWalkY - 0.1f, Attic.FlatZ0),
-            new(Attic.WalkX1 + 1f, Attic.RoofWalkY + 2.5f, Attic.FlatZ1),
-            A.Outdoor
+            ("Amb/ThirdBack", new(0.3f, Third, 24.1f), new(39.7f, Third + 2.5f, 39.7f), A.House),
+            ("Amb/ThirdWest", new(0.3f, Third, 0.3f), new(9.9f, Third + 2.5f, 24.1f), A.House),
+            (
+                "Amb/RoofWalk",
+                new(Attic.WalkX0, Attic.RoofWalkY - 0.1f, Attic.FlatZ0),
+                new(Attic.WalkX1 + 1f, Attic.RoofWalkY + 2.5f, Attic.FlatZ1),
+                A.Outdoor
+            )
         );
 
         A.Dark(
