@@ -58,17 +58,7 @@ public static class Effects
         var steam = scene.Create("BastuSteam", parent);
         steam.SetActive(false);
         steam.Transform.Position = stoneTop;
-        steam.Add(
-            new AudioSource
-            {
-                Clip = SoundBank.Get("saunaSteam"),
-                Loop = true,
-                PlayOnActivation = true,
-                MinDistance = 3f,
-                MaxDistance = 22f,
-                Volume = 0.55f,
-            }
-        );
+        steam.Add(SoundBank.Loop("saunaSteam", 0.55f, 3f, 22f));
         steam.Add(new SteamTimer());
         var plume = scene.Create("SteamPlume", steam.Transform);
         plume.Transform.Position = stoneTop;

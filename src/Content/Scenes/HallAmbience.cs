@@ -29,22 +29,8 @@ public static class HallAmbience
     public static void Build(Scene scene, Room hall, PlayerParts player)
     {
         var amb = scene.Create("Ambience");
-        GameObject Loop(string name, string clip, float volume)
-        {
-            var o = scene.Create(name, amb.Transform);
-            o.Add(
-                new AudioSource
-                {
-                    Clip = SoundBank.Get(clip),
-                    Loop = true,
-                    PlayOnActivation = true,
-                    Spatial = 0f,
-                    Volume = volume,
-                }
-            );
-            o.Add(new backgroundSound());
-            return o;
-        }
+        GameObject Loop(string name, string clip, float volume) =>
+            HouseAmbience.Bed(scene, amb, name, clip, volume);
         var inHall = Loop("AmbHall", "ambHall", 0f);
         var upstairs = Loop("AmbUpstairs", "ambUpstairs", 0f);
         var house = Loop("AmbHouse", "ambHouse", 0f);
@@ -53,17 +39,7 @@ public static class HallAmbience
         // The night outside comes through the front windows.
         var night = scene.Create("AmbNight", amb.Transform);
         night.Transform.Position = new Vector3(18, 4, H.Z0 - 1);
-        night.Add(
-            new AudioSource
-            {
-                Clip = SoundBank.Get("ambNight"),
-                Loop = true,
-                PlayOnActivation = true,
-                MinDistance = 8f,
-                MaxDistance = 45f,
-                Volume = 0f,
-            }
-        );
+        night.Add(SoundBank.Loop("ambNight", 0f, 8f, 45f));
         night.Add(new FadeNightSound());
 
         T Volume<T>(string name, Vector3 min, Vector3 max, T part)

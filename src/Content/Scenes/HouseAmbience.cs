@@ -39,20 +39,19 @@ public static class HouseAmbience
         DeveloperAids(scene);
     }
 
-    static void Bed(Scene scene, GameObject root, string name, string clip)
+    /// <summary>A place's background sound on its fader, silent until a volume raises it.</summary>
+    public static GameObject Bed(
+        Scene scene,
+        GameObject root,
+        string name,
+        string clip,
+        float volume = 0f
+    )
     {
         var o = scene.Create(name, root.Transform);
-        o.Add(
-            new AudioSource
-            {
-                Clip = SoundBank.Get(clip),
-                Loop = true,
-                PlayOnActivation = true,
-                Spatial = 0f,
-                Volume = 0f,
-            }
-        );
+        o.Add(SoundBank.Loop(clip, volume));
         o.Add(new backgroundSound());
+        return o;
     }
 
     /// <summary>The bed of that name (the hall's included).</summary>

@@ -76,17 +76,7 @@ public static class OutdoorAmbience
     {
         var o = scene.Create(name, root.Transform);
         o.Transform.Position = at;
-        o.Add(
-            new AudioSource
-            {
-                Clip = SoundBank.Get(clip),
-                Loop = true,
-                PlayOnActivation = true,
-                MinDistance = min,
-                MaxDistance = max,
-                Volume = volume,
-            }
-        );
+        o.Add(SoundBank.Loop(clip, volume, min, max));
         return o;
     }
 

@@ -19,17 +19,7 @@ public static class YardAmbience
         var root = scene.Create("YardAmbience");
         var night = scene.Create("AmbYardNight", root.Transform);
         night.Transform.Position = new Vector3(Yard.YardDoorX + 8, 6, Yard.LeanToZ + 14);
-        night.Add(
-            new AudioSource
-            {
-                Clip = SoundBank.Get("ambNight"),
-                Loop = true,
-                PlayOnActivation = true,
-                MinDistance = 14f,
-                MaxDistance = 70f,
-                Volume = 0f,
-            }
-        );
+        night.Add(SoundBank.Loop("ambNight", 0f, 14f, 70f));
         night.Add(new FadeNightSound());
 
         void Volume(string name, Vector3 min, Vector3 max, Component part)

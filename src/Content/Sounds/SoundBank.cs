@@ -25,6 +25,34 @@ public static partial class SoundBank
 
     public static bool Has(string name) => recipes.ContainsKey(name);
 
+    /// <summary>A source that loops the named sound whenever its object is shown, heard alike everywhere.</summary>
+    public static AudioSource Loop(string name, float volume) =>
+        new()
+        {
+            Clip = Get(name),
+            Loop = true,
+            PlayOnActivation = true,
+            Spatial = 0f,
+            Volume = volume,
+        };
+
+    /// <summary>A source that loops the named sound whenever its object is shown, from where it stands.</summary>
+    public static AudioSource Loop(
+        string name,
+        float volume,
+        float minDistance,
+        float maxDistance
+    ) =>
+        new()
+        {
+            Clip = Get(name),
+            Loop = true,
+            PlayOnActivation = true,
+            MinDistance = minDistance,
+            MaxDistance = maxDistance,
+            Volume = volume,
+        };
+
     public static AudioClip Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
