@@ -65,11 +65,19 @@ public sealed class GameWindow : IDisposable
                 "Nightlatch needs OpenGL 3.3, which this display's graphics driver does not offer.";
             return null;
         }
+        var gl = Gl.TryLoad();
+        if (gl is null)
+        {
+            Raylib.CloseWindow();
+            why =
+                "Nightlatch could not find the OpenGL 3.3 calls that its graphics driver should offer.";
+            return null;
+        }
         // Esc belongs to the game's option button and never closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(800, 600);
         var w = new GameWindow(log);
-        w.renderer = new SceneRenderer();
+        w.renderer = new SceneRenderer(gl, log.Warn);
         w.ui = new UiRenderer();
         w.sound = sound;
         return w;

@@ -47,7 +47,7 @@ public static class Bench
             int drawCalls = 0;
             List<double> Tour(int quality)
             {
-                game.Render.QualityLevel = quality;
+                UseQuality(game, quality);
                 var times = new List<double>();
                 for (int leg = 0; leg + 1 < views.Count; leg++)
                 for (int i = 0; i < FramesPerLeg; i++)
@@ -93,6 +93,14 @@ public static class Bench
         }
     }
 
+    /// <summary>Each quality has its own bake: a tour starts only once that bake is on screen.</summary>
+    static void UseQuality(Game game, int quality)
+    {
+        game.Render.QualityLevel = quality;
+        if (!game.Render.Lighting.WaitForBake(TimeSpan.FromMinutes(5)))
+            throw new InvalidOperationException($"The bake for quality {quality} did not land.");
+    }
+
     /// <summary>Each viewpoint on its own, with what it draws and what each room sees, to find the costly ones.</summary>
     static object PerView(Game game, GameWindow window, Camera cam, List<Transform> views)
     {
@@ -105,24 +113,25 @@ public static class Bench
                 $"{z.Name, -20} {tris, 7} triangles, sees {string.Join(' ', z.Visible.Select(v => v.Name))}"
             );
         }
-        foreach (var v in views)
+        var lines = views.Select(v => $"{v.GameObject.Name, -24}").ToArray();
+        foreach (int quality in new[] { 1, 0 })
         {
-            cam.Transform.Position = v.Position;
-            cam.Transform.Rotation = v.Rotation;
-            var line = $"{v.GameObject.Name, -24}";
-            foreach (int quality in new[] { 1, 0 })
+            UseQuality(game, quality);
+            for (int k = 0; k < views.Count; k++)
             {
-                game.Render.QualityLevel = quality;
+                cam.Transform.Position = views[k].Position;
+                cam.Transform.Rotation = views[k].Rotation;
                 window.Draw(game);
                 var t = new List<double>();
                 for (int i = 0; i < 5; i++)
                     t.Add(Time(() => window.Draw(game)));
                 var r = window.Renderer;
-                line +=
+                lines[k] +=
                     $" {(quality > 0 ? "high" : "low")} {Percentile(t, 0.5), 6:0.0} ms {r.LastDrawCalls, 4} calls ({r.LastBatches, 3} batches) {r.LastTriangles, 7} triangles ({r.LastBatchTriangles, 7} in batches)";
             }
-            Console.Error.WriteLine(line);
         }
+        foreach (var line in lines)
+            Console.Error.WriteLine(line);
         return new { views = views.Count };
     }
 

@@ -20,57 +20,44 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1, 1, -1);
 
-    readonly Shader shader;
-    readonly RlMaterial material;
+    readonly Dictionary<SurfaceVariant, SurfaceProgram> programs = [];
+    RlMaterial material;
     readonly Texture2D white;
+    readonly SurfaceLayers layers;
     readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<EngineTexture, (Texture2D tex, int version)> textures = new(
-        ReferenceEqualityComparer.Instance
-    );
-    readonly Dictionary<Lightmap, (Texture2D steady, Texture2D powered)> lightmaps = new(
+    readonly Dictionary<Lightmap, (Texture2D lit, Texture2D cut)> lightmaps = new(
         ReferenceEqualityComparer.Instance
     );
     readonly List<(float distance, MeshRenderer renderer)> transparent = [];
     readonly List<(float distance, StaticBatch batch)> visible = [];
     readonly List<Light> frameLights = [];
-    readonly List<Light> uploaded = [];
     readonly LightPicker picker = new();
     readonly ProbeSample sample = new();
-    int uploadedCount = -1;
     IReadOnlyList<RenderZone> lightingZones = [];
     int maxLights;
     float power = 1f;
     readonly HashSet<RenderZone> seen = new(ReferenceEqualityComparer.Instance);
-    readonly Locations loc;
+    FrameValues frameValues;
+    int frameNumber;
     RenderTexture2D lowTarget;
     int batchVersion = -1;
     bool disposed;
 
-    public SceneRenderer()
+    /// <param name="gl">The layered-texture calls, which every OpenGL 3.3 system has.</param>
+    /// <param name="warn">Where a texture that finds no room is reported.</param>
+    internal SceneRenderer(Gl gl, Action<string>? warn = null)
     {
-        shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
         var img = Raylib.GenImageColor(4, 4, Color.White);
         white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
-        loc = new Locations(shader);
-        // A batch's further textures go to the maps that this shader does not otherwise use.
-        for (int i = 1; i < ExtraMaps.Length; i++)
-            shader.Locs[(int)ShaderLocationIndex.MapAlbedo + (int)ExtraMaps[i]] =
-                Raylib.GetShaderLocation(shader, "texture" + (2 + i));
+        // The surfaces are all read from the layers; nothing is bound in the albedo map's unit.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+        layers = new SurfaceLayers(gl) { Warn = warn };
+        // Every program is compiled up front, so that none is built in the middle of play.
+        foreach (var v in SurfaceProgram.All)
+            programs[v] = new SurfaceProgram(v);
     }
-
-    /// <summary>The material maps that carry a batch's textures, slot by slot (raylib binds map i to unit i).</summary>
-    static readonly MaterialMapIndex[] ExtraMaps =
-    [
-        MaterialMapIndex.Albedo,
-        MaterialMapIndex.Roughness,
-        MaterialMapIndex.Occlusion,
-        MaterialMapIndex.Emission,
-        MaterialMapIndex.Height,
-        MaterialMapIndex.Brdf,
-    ];
 
     /// <summary>Draw calls of the last frame: batches, moving meshes, particles and lines.</summary>
     public int LastDrawCalls { get; private set; }
@@ -108,6 +95,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             UnloadLightmaps();
             batchVersion = rs.Lighting.BatchVersion;
         }
+        frameNumber++;
         var cam = EngineCamera.Current(game.Scene);
         if (cam is null || width <= 0 || height <= 0)
         {
@@ -169,6 +157,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         bool baked = rs.Lighting.LightIsBaked;
         SetFrameUniforms(game, cam, width, height, baked);
+        layers.Bind();
 
         // Static batches: one call each, only while in view and, from inside a room that knows what it sees,
         // only those it sees.
@@ -211,16 +200,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var (_, batch) in visible)
         {
             // Baked light comes from the batch's lightmap; what glows by itself stays unlit.
-            int mode =
-                batch.Material.Shading == Shading.Unlit ? 4
-                : batch.Mesh.HasBakedLight ? 0
-                : 3;
-            UseLights(batch.Bounds, batch.Zone);
+            var light =
+                batch.Material.Shading == Shading.Unlit ? SurfaceVariant.Unlit
+                : batch.Mesh.HasBakedLight ? SurfaceVariant.Baked
+                : SurfaceVariant.Plain;
             DrawMesh(
                 batch.Mesh,
                 batch.Material,
                 Matrix4x4.Identity,
-                mode,
+                light,
+                batch.Bounds,
+                batch.Zone,
                 isBatch: true,
                 batch.Textures
             );
@@ -236,12 +226,15 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var bounds = r.Mesh.LocalBounds.Transformed(matrix);
                 if (!frustum.Intersects(bounds))
                     continue;
-                UseLights(bounds, r.GameObject.GetInParent<RenderZone>());
                 DrawMesh(
                     r.Mesh,
                     r.Material,
                     matrix,
-                    r.Material.Shading == Shading.Unlit ? 2 : 3,
+                    r.Material.Shading == Shading.Unlit
+                        ? SurfaceVariant.Unlit
+                        : SurfaceVariant.Plain,
+                    bounds,
+                    r.GameObject.GetInParent<RenderZone>(),
                     // Counted with the batches, so that these uploads are freed once the batches land.
                     isBatch: true
                 );
@@ -306,27 +299,36 @@ public sealed unsafe class SceneRenderer : IDisposable
         float power
     )
     {
-        var zones = lightingZones;
-        var mode = 3;
+        var light = SurfaceVariant.Plain;
         if (r.Material.Shading == Shading.Unlit)
-            mode = 2;
+            light = SurfaceVariant.Unlit;
         else if (probes is not null && probes.Sample(bounds.Center, power, sample))
-        {
-            mode = 1;
-            Span<Vector3> cube = stackalloc Vector3[6];
-            for (int a = 0; a < 6; a++)
-                cube[FlipAxis(a)] = sample.Light[a];
-            Raylib.SetShaderValueV(shader, loc.Probe, cube, ShaderUniformDataType.Vec3, 6);
-            Raylib.SetShaderValue(
-                shader,
-                loc.ProbeOpen,
-                sample.Openness,
-                ShaderUniformDataType.Float
-            );
-        }
-        UseLights(bounds, RenderZone.At(zones, bounds.Center));
-        DrawMesh(r.Mesh, r.Material, matrix, mode, isBatch: false);
+            light = SurfaceVariant.Probes;
+        DrawMesh(
+            r.Mesh,
+            r.Material,
+            matrix,
+            light,
+            bounds,
+            RenderZone.At(lightingZones, bounds.Center),
+            isBatch: false
+        );
     }
+
+    /// <summary>What every program takes once a frame.</summary>
+    internal readonly record struct FrameValues(
+        Vector3 ViewPos,
+        float Power,
+        Vector3 Ambient,
+        Vector3 FogColor,
+        float FogDensity,
+        Vector3 Tint,
+        float Desaturate,
+        Vector2 Resolution,
+        int Frame,
+        float Grain,
+        float Exposure
+    );
 
     // The engine's +z probe axis is OpenGL's -z.
     static int FlipAxis(int a) =>
@@ -343,7 +345,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         EngineMesh mesh,
         EngineMaterial mat,
         Matrix4x4 world,
-        int mode,
+        SurfaceVariant light,
+        Bounds bounds,
+        RenderZone? zone,
         bool isBatch,
         IReadOnlyList<EngineTexture?>? textures = null
     )
@@ -351,35 +355,58 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = Upload(mesh, isBatch);
         if (gpu.Parts.Length == 0)
             return;
-        var tex = mat.MainTexture is { } t ? TextureFor(t) : white;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        var variant = light;
+        if (light != SurfaceVariant.Unlit)
+        {
+            picker.Pick(bounds, zone, maxLights, frameLights);
+            if (frameLights.Count > 0)
+                variant |= SurfaceVariant.Lights;
+        }
+        var (lit, cut) =
+            light == SurfaceVariant.Baked && mesh.Lightmap is { IsBaked: true } map
+                ? LightmapFor(map)
+                : (white, white);
+        // Between the two power states the map is blended; at either end one read does.
+        if (light == SurfaceVariant.Baked && power is > 0.001f and < 0.999f)
+            variant |= SurfaceVariant.PowerBlend;
+        else if (light == SurfaceVariant.Baked && power <= 0.001f)
+            lit = cut;
+        if (frameValues.Grain > 0f)
+            variant |= SurfaceVariant.Grain;
+        var program = Use(variant);
+        if (variant.HasFlag(SurfaceVariant.Lights))
+            program.SetLights(frameLights, power);
+        if (light == SurfaceVariant.Probes)
+        {
+            Span<Vector3> cube = stackalloc Vector3[6];
+            for (int a = 0; a < 6; a++)
+                cube[FlipAxis(a)] = sample.Light[a];
+            program.SetProbes(cube, sample.Openness);
+        }
+
+        // A merged batch names a slot per surface; each slot's layer and whether it wraps go to the shader.
         int slots = textures?.Count ?? 0;
-        for (int i = 1; i < ExtraMaps.Length; i++)
-            material.Maps[(int)ExtraMaps[i]].Texture =
-                i < slots
-                    ? textures![i] is { } x
-                        ? TextureFor(x)
-                        : white
-                    : default;
-        Raylib.SetShaderValue(shader, loc.Slots, slots, ShaderUniformDataType.Int);
+        Span<int> slotLayers = stackalloc int[SurfaceProgram.MaxSlots];
+        int clampBits = 0;
+        if (slots > 1)
+            for (int k = 0; k < slots && k < SurfaceProgram.MaxSlots; k++)
+            {
+                var t = textures![k];
+                slotLayers[k] = layers.LayerOf(t);
+                if (t is { Repeat: false })
+                    clampBits |= 1 << k;
+            }
+        else
+        {
+            var t = slots == 1 ? textures![0] : mat.MainTexture;
+            slotLayers[0] = layers.LayerOf(t);
+            if (t is { Repeat: false })
+                clampBits = 1;
+        }
+        program.SetSurface(slots, slotLayers, clampBits, mat.Glossiness, mat.Metallic);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(mat.Color);
-        var (steady, powered) =
-            mode == 0 && mesh.Lightmap is { IsBaked: true } map ? LightmapFor(map) : (white, white);
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = steady;
-        material.Maps[(int)MaterialMapIndex.Normal].Texture = powered;
-        Raylib.SetShaderValue(shader, loc.Mode, mode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(
-            shader,
-            loc.Gloss,
-            Math.Clamp(mat.Glossiness, 0f, 1f),
-            ShaderUniformDataType.Float
-        );
-        Raylib.SetShaderValue(
-            shader,
-            loc.Metal,
-            Math.Clamp(mat.Metallic, 0f, 1f),
-            ShaderUniformDataType.Float
-        );
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = lit;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = cut;
         // Raylib takes column-vector matrices; System.Numerics uses row vectors.
         var m = Matrix4x4.Transpose(world * FlipZ);
         foreach (var part in gpu.Parts)
@@ -388,6 +415,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             LastDrawCalls++;
             LastTriangles += part.TriangleCount;
         }
+    }
+
+    /// <summary>The program for a variant, with this frame's values set on it.</summary>
+    SurfaceProgram Use(SurfaceVariant variant)
+    {
+        var program = programs[variant];
+        program.BeginFrame(frameNumber, frameValues);
+        material.Shader = program.Shader;
+        return program;
     }
 
     void SetFrameUniforms(Game game, EngineCamera cam, int width, int height, bool baked)
@@ -407,101 +443,18 @@ public sealed unsafe class SceneRenderer : IDisposable
                 maxLights > 0 && !(baked && l.Baked) && (!l.OnPowerCircuit || rs.Power > 0.01f)
             )
         );
-        uploaded.Clear();
-        uploadedCount = -1;
-        Raylib.SetShaderValue(shader, loc.ViewPos, Flip(camPos), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, loc.Power, rs.Power, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, loc.Ambient, rs.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(
-            shader,
-            loc.FogColor,
+        frameValues = new FrameValues(
+            Flip(camPos),
+            rs.Power,
+            rs.Ambient,
             Linear(rs.FogColor),
-            ShaderUniformDataType.Vec3
-        );
-        Raylib.SetShaderValue(
-            shader,
-            loc.FogDensity,
             rs.Fog ? Math.Max(0f, rs.FogDensity) : 0f,
-            ShaderUniformDataType.Float
-        );
-        Raylib.SetShaderValue(shader, loc.Tint, rs.Tint, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, loc.Desat, rs.Desaturate, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(
-            shader,
-            loc.Resolution,
+            rs.Tint,
+            rs.Desaturate,
             new Vector2(width, height),
-            ShaderUniformDataType.Vec2
-        );
-        Raylib.SetShaderValue(
-            shader,
-            loc.Time,
-            (float)(game.Clock.RealNow % 1000.0),
-            ShaderUniformDataType.Float
-        );
-        Raylib.SetShaderValue(shader, loc.Grain, high ? 0.035f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, loc.Exposure, rs.Exposure, ShaderUniformDataType.Float);
-    }
-
-    /// <summary>Sets the per-pixel lights for one draw, when they differ from the last draw's.</summary>
-    void UseLights(Bounds bounds, RenderZone? zone)
-    {
-        picker.Pick(bounds, zone, maxLights, frameLights);
-        if (uploadedCount == frameLights.Count && frameLights.SequenceEqual(uploaded))
-            return;
-        uploaded.Clear();
-        uploaded.AddRange(frameLights);
-        uploadedCount = frameLights.Count;
-        int count = frameLights.Count;
-        Span<Vector3> pos = stackalloc Vector3[Shaders.MaxLights];
-        Span<Vector3> col = stackalloc Vector3[Shaders.MaxLights];
-        Span<Vector3> dir = stackalloc Vector3[Shaders.MaxLights];
-        Span<Vector3> shape = stackalloc Vector3[Shaders.MaxLights];
-        for (int i = 0; i < count; i++)
-        {
-            var l = frameLights[i];
-            pos[i] = Flip(l.Transform.Position);
-            float weight = l.OnPowerCircuit ? power : 1f;
-            col[i] = l.Color * l.Intensity * weight;
-            dir[i] = Flip(Vector3.Normalize(l.Direction));
-            shape[i] = l.Kind switch
-            {
-                LightKind.Directional => new Vector3(-1, 0, 0),
-                LightKind.Spot => new Vector3(
-                    l.Range,
-                    MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f),
-                    MathF.Cos(l.SpotAngle * 0.35f * MathF.PI / 180f)
-                ),
-                _ => new Vector3(l.Range, -2, 0),
-            };
-        }
-        Raylib.SetShaderValue(shader, loc.LightCount, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(
-            shader,
-            loc.LightPos,
-            pos,
-            ShaderUniformDataType.Vec3,
-            Shaders.MaxLights
-        );
-        Raylib.SetShaderValueV(
-            shader,
-            loc.LightColor,
-            col,
-            ShaderUniformDataType.Vec3,
-            Shaders.MaxLights
-        );
-        Raylib.SetShaderValueV(
-            shader,
-            loc.LightDir,
-            dir,
-            ShaderUniformDataType.Vec3,
-            Shaders.MaxLights
-        );
-        Raylib.SetShaderValueV(
-            shader,
-            loc.LightShape,
-            shape,
-            ShaderUniformDataType.Vec3,
-            Shaders.MaxLights
+            frameNumber,
+            high ? 0.035f : 0f,
+            rs.Exposure
         );
     }
 
@@ -576,7 +529,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, -p.Z);
 
-    static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
+    internal static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     static Color ToColor(Vector4 c) =>
         new(
@@ -586,60 +539,32 @@ public sealed unsafe class SceneRenderer : IDisposable
             (byte)Math.Clamp(c.W * 255f + 0.5f, 0, 255)
         );
 
-    Texture2D TextureFor(EngineTexture t)
-    {
-        if (textures.TryGetValue(t, out var have) && have.version == t.Version)
-            return have.tex;
-        if (have.tex.Id != 0)
-            Raylib.UnloadTexture(have.tex);
-        if (t.Width <= 0 || t.Height <= 0 || t.Rgba.Length < t.Width * t.Height * 4)
-        {
-            textures[t] = (white, t.Version);
-            return white;
-        }
-        Texture2D tex;
-        fixed (byte* p = t.Rgba)
-        {
-            var img = new Image
-            {
-                Data = p,
-                Width = t.Width,
-                Height = t.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(img);
-        }
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        textures[t] = (tex, t.Version);
-        return tex;
-    }
-
-    /// <summary>A lightmap's two textures: steady light with occlusion, and powered light; square-root encoded
-    /// over 0 to 4, so dim light keeps its steps.</summary>
-    (Texture2D steady, Texture2D powered) LightmapFor(Lightmap map)
+    /// <summary>
+    /// A lightmap as two textures, square-root encoded over 0 to 4 so that dim light keeps its steps, each with
+    /// the occlusion in alpha: the light with the power on (steady and powered together) and with it cut.
+    /// </summary>
+    (Texture2D lit, Texture2D cut) LightmapFor(Lightmap map)
     {
         if (lightmaps.TryGetValue(map, out var have))
             return have;
         int n = map.Width * map.Height;
-        var steady = new byte[n * 4];
-        var powered = new byte[n * 4];
+        var lit = new byte[n * 4];
+        var cut = new byte[n * 4];
         for (int i = 0; i < n; i++)
         {
             var s = map.Steady![i];
             var p = map.Powered![i];
-            steady[i * 4] = Encode(s.X);
-            steady[i * 4 + 1] = Encode(s.Y);
-            steady[i * 4 + 2] = Encode(s.Z);
-            steady[i * 4 + 3] = (byte)Math.Clamp(s.W * 255f + 0.5f, 0, 255);
-            powered[i * 4] = Encode(p.X);
-            powered[i * 4 + 1] = Encode(p.Y);
-            powered[i * 4 + 2] = Encode(p.Z);
-            powered[i * 4 + 3] = 255;
+            var occlusion = (byte)Math.Clamp(s.W * 255f + 0.5f, 0, 255);
+            lit[i * 4] = Encode(s.X + p.X);
+            lit[i * 4 + 1] = Encode(s.Y + p.Y);
+            lit[i * 4 + 2] = Encode(s.Z + p.Z);
+            lit[i * 4 + 3] = occlusion;
+            cut[i * 4] = Encode(s.X);
+            cut[i * 4 + 1] = Encode(s.Y);
+            cut[i * 4 + 2] = Encode(s.Z);
+            cut[i * 4 + 3] = occlusion;
         }
-        var made = (Load(steady), Load(powered));
+        var made = (Load(lit), Load(cut));
         lightmaps[map] = made;
         return made;
 
@@ -669,10 +594,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void UnloadLightmaps()
     {
-        foreach (var (steady, powered) in lightmaps.Values)
+        foreach (var (lit, cut) in lightmaps.Values)
         {
-            Raylib.UnloadTexture(steady);
-            Raylib.UnloadTexture(powered);
+            Raylib.UnloadTexture(lit);
+            Raylib.UnloadTexture(cut);
         }
         lightmaps.Clear();
     }
@@ -699,41 +624,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             m.Unload();
         meshes.Clear();
         UnloadLightmaps();
-        foreach (var (tex, _) in textures.Values)
-            if (tex.Id != white.Id)
-                Raylib.UnloadTexture(tex);
-        textures.Clear();
+        layers.Dispose();
         if (lowTarget.Id != 0)
             Raylib.UnloadRenderTexture(lowTarget);
         Raylib.UnloadTexture(white);
         // Unloading the material would unload the textures last bound to it, which are freed above.
-        Raylib.UnloadShader(shader);
+        foreach (var program in programs.Values)
+            program.Dispose();
         Raylib.MemFree(material.Maps);
-    }
-
-    sealed class Locations(Shader s)
-    {
-        public readonly int Mode = Raylib.GetShaderLocation(s, "mode");
-        public readonly int Power = Raylib.GetShaderLocation(s, "power");
-        public readonly int Ambient = Raylib.GetShaderLocation(s, "ambient");
-        public readonly int Probe = Raylib.GetShaderLocation(s, "probe");
-        public readonly int ProbeOpen = Raylib.GetShaderLocation(s, "probeOpen");
-        public readonly int LightCount = Raylib.GetShaderLocation(s, "lightCount");
-        public readonly int LightPos = Raylib.GetShaderLocation(s, "lightPos");
-        public readonly int LightColor = Raylib.GetShaderLocation(s, "lightColor");
-        public readonly int LightDir = Raylib.GetShaderLocation(s, "lightDir");
-        public readonly int LightShape = Raylib.GetShaderLocation(s, "lightShape");
-        public readonly int ViewPos = Raylib.GetShaderLocation(s, "viewPos");
-        public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
-        public readonly int FogDensity = Raylib.GetShaderLocation(s, "fogDensity");
-        public readonly int Tint = Raylib.GetShaderLocation(s, "tint");
-        public readonly int Desat = Raylib.GetShaderLocation(s, "desat");
-        public readonly int Resolution = Raylib.GetShaderLocation(s, "resolution");
-        public readonly int Time = Raylib.GetShaderLocation(s, "time");
-        public readonly int Grain = Raylib.GetShaderLocation(s, "grain");
-        public readonly int Exposure = Raylib.GetShaderLocation(s, "exposure");
-        public readonly int Gloss = Raylib.GetShaderLocation(s, "gloss");
-        public readonly int Metal = Raylib.GetShaderLocation(s, "metal");
-        public readonly int Slots = Raylib.GetShaderLocation(s, "slots");
     }
 }

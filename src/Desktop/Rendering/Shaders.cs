@@ -1,6 +1,6 @@
 namespace Nightlatch.Desktop.Rendering;
 
-/// <summary>The scene's one surface shader: baked light or probes, per-pixel lights, fog, grade and grain.</summary>
+/// <summary>The scene's surface shader, in variants: baked light or probes, per-pixel lights, fog, grade and grain.</summary>
 static class Shaders
 {
     public const int MaxLights = 8;
@@ -31,27 +31,33 @@ static class Shaders
         }
         """;
 
-    // mode 0: baked static surface (texture1 = steady light and occlusion, texture2 = powered light, encoded);
-    // mode 1: moving thing lit by probes; mode 2: unlit; mode 3: plain light while the bake runs; mode 4: an unlit batch.
-    public const string Fragment = """
-        #version 330
+    /// <summary>The fragment shader for one way of lighting: each is compiled apart, with nothing it does not use.</summary>
+    public static string Fragment(SurfaceVariant v)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        foreach (var flag in Enum.GetValues<SurfaceVariant>())
+            if (flag != 0 && v.HasFlag(flag))
+                defines.Append("#define ").Append(flag.ToString().ToUpperInvariant()).Append('\n');
+        return defines + FragmentBody;
+    }
+
+    // BAKED: a static surface with its light in one map (texture1), or blended between the two power states
+    // (texture1 powered, texture2 cut) while the power changes. PROBES: a moving thing lit by the probes.
+    // Neither: plain light while the bake runs. UNLIT: what glows by itself.
+    const string FragmentBody = """
         #define MAX_LIGHTS 8
         in vec3 fragPos;
         in vec2 fragUv;
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec2 fragLightUv;
-        uniform sampler2D texture0;
+        uniform sampler2DArray surfaces;
         uniform sampler2D texture1;
         uniform sampler2D texture2;
-        uniform sampler2D texture3;
-        uniform sampler2D texture4;
-        uniform sampler2D texture5;
-        uniform sampler2D texture6;
-        uniform sampler2D texture7;
         uniform int slots;
+        uniform int layers[16];
+        uniform int clampBits;
         uniform vec4 colDiffuse;
-        uniform int mode;
         uniform float power;
         uniform vec3 ambient;
         uniform vec3 probe[6];
@@ -67,7 +73,7 @@ static class Shaders
         uniform vec3 tint;
         uniform float desat;
         uniform vec2 resolution;
-        uniform float time;
+        uniform int frame;
         uniform float grain;
         uniform float exposure;
         uniform float gloss;
@@ -90,55 +96,46 @@ static class Shaders
                  + n2.z * (n.z >= 0.0 ? probe[4] : probe[5]);
         }
 
-        float hash(vec2 p)
-        {
-            return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453);
-        }
-
         void main()
         {
             // A merged batch names each surface's texture in its vertex alpha; one texture's alpha is its own.
-            vec4 tex;
-            float alpha = fragColor.a;
-            if (slots > 1)
-            {
-                int slot = int(fragColor.a * 255.0 + 0.5);
-                vec2 dx = dFdx(fragUv);
-                vec2 dy = dFdy(fragUv);
-                if (slot == 0) tex = textureGrad(texture0, fragUv, dx, dy);
-                else if (slot == 1) tex = textureGrad(texture3, fragUv, dx, dy);
-                else if (slot == 2) tex = textureGrad(texture4, fragUv, dx, dy);
-                else if (slot == 3) tex = textureGrad(texture5, fragUv, dx, dy);
-                else if (slot == 4) tex = textureGrad(texture6, fragUv, dx, dy);
-                else tex = textureGrad(texture7, fragUv, dx, dy);
-                alpha = 1.0;
-            }
-            else
-                tex = texture(texture0, fragUv);
+            bool merged = slots > 1;
+            int slot = merged ? int(fragColor.a * 255.0 + 0.5) : 0;
+            float alpha = merged ? 1.0 : fragColor.a;
+            vec2 uv = fragUv;
+            // Pictures are stretched once: their edges do not wrap round.
+            if (((clampBits >> slot) & 1) != 0)
+                uv = clamp(uv, vec2(0.001), vec2(0.999));
+            vec4 tex = texture(surfaces, vec3(uv, float(layers[slot])));
             // Light is summed in linear terms; squaring stands in for the display curve, and is cheaper.
-            vec3 srgb = tex.rgb * colDiffuse.rgb;
-            vec4 albedo = vec4(srgb * srgb, tex.a * colDiffuse.a);
-            vec3 n = normalize(fragNormal);
-            vec3 v = normalize(viewPos - fragPos);
+            vec3 srgb = tex.rgb * colDiffuse.rgb * fragColor.rgb;
+            vec4 albedo = vec4(srgb * srgb, tex.a * colDiffuse.a * alpha);
             vec3 light;
-            albedo *= vec4(fragColor.rgb * fragColor.rgb, alpha);
-            if (mode == 0)
+        #if defined(BAKED)
+            vec4 lit = texture(texture1, fragLightUv);
+            #if defined(POWERBLEND)
+            vec4 cut = texture(texture2, fragLightUv);
+            light = mix(cut.rgb * cut.rgb, lit.rgb * lit.rgb, power) * 4.0 + ambient * lit.a;
+            #else
+            light = lit.rgb * lit.rgb * 4.0 + ambient * lit.a;
+            #endif
+        #elif defined(UNLIT)
+            light = vec3(1.0);
+        #elif defined(PROBES)
+            vec3 n = normalize(fragNormal);
+            light = cube(n) + ambient * probeOpen;
+        #else
+            light = ambient * 1.5 + vec3(0.02);
+        #endif
+            vec3 c = albedo.rgb * light * (1.0 - metal * 0.5);
+        #if defined(LIGHTS)
             {
-                vec4 steady = texture(texture1, fragLightUv);
-                vec3 powered = texture(texture2, fragLightUv).rgb;
-                light = (steady.rgb * steady.rgb + powered * powered * power) * 4.0 + ambient * steady.a;
-            }
-            else if (mode == 4)
-                light = vec3(1.0);
-            else
-            {
-                if (mode == 1) light = cube(n) + ambient * probeOpen;
-                else if (mode == 2) light = vec3(1.0);
-                else light = ambient * 1.5 + vec3(0.02);
-            }
-            vec3 specular = vec3(0.0);
-            if (mode != 2 && mode != 4)
-            {
+            #if !defined(PROBES)
+                vec3 n = normalize(fragNormal);
+            #endif
+                vec3 v = normalize(viewPos - fragPos);
+                vec3 sum = vec3(0.0);
+                vec3 specular = vec3(0.0);
                 float shininess = mix(6.0, 96.0, gloss);
                 vec3 specTint = mix(vec3(1.0), albedo.rgb, metal);
                 for (int i = 0; i < MAX_LIGHTS; i++)
@@ -161,28 +158,45 @@ static class Shaders
                             att *= smoothstep(lightShape[i].y, lightShape[i].z, dot(-l, lightDir[i]));
                     }
                     float nl = max(dot(n, l), 0.0);
-                    light += lightColor[i] * nl * att;
+                    sum += lightColor[i] * nl * att;
                     vec3 h = normalize(l + v);
                     specular += specTint * lightColor[i] * pow(max(dot(n, h), 0.0), shininess) * gloss * nl * att;
                 }
+                c += albedo.rgb * sum * (1.0 - metal * 0.5) + specular;
             }
-            vec3 c = (albedo.rgb * light * (1.0 - metal * 0.5) + specular) * exposure;
-            if (fogDensity > 0.0)
-                c = mix(fogColor, c, exp(-fogDensity * length(viewPos - fragPos)));
+        #endif
+            c *= exposure;
+            vec3 toEye = viewPos - fragPos;
+            c = mix(fogColor, c, exp(-fogDensity * sqrt(dot(toEye, toEye))));
             // A soft shoulder keeps bulbs from clipping hard.
             c = c / (1.0 + c * 0.35) * 1.12;
-            if (desat > 0.0)
-                c = mix(c, vec3(dot(c, vec3(0.299, 0.587, 0.114))), desat);
+            c = mix(c, vec3(dot(c, vec3(0.299, 0.587, 0.114))), desat);
             c *= tint;
             c = sqrt(max(c, vec3(0.0)));
-            if (grain > 0.0)
-            {
-                vec2 uv = gl_FragCoord.xy / resolution;
-                vec2 q = uv - 0.5;
-                c *= 1.0 - dot(q, q) * 0.9;
-                c += (hash(gl_FragCoord.xy + fract(time) * 97.0) - 0.5) * grain;
-            }
+        #if defined(GRAIN)
+            vec2 q = gl_FragCoord.xy / resolution - 0.5;
+            c *= 1.0 - dot(q, q) * 0.9;
+            // An integer hash of the pixel and the frame: film grain that never repeats in a pattern.
+            uvec2 p = uvec2(gl_FragCoord.xy);
+            uint h = p.x * 1973u + p.y * 9277u + uint(frame) * 26699u;
+            h = (h ^ (h >> 13u)) * 0x5bd1e995u;
+            h ^= h >> 15u;
+            c += (float(h & 0xffffu) / 65535.0 - 0.5) * grain;
+        #endif
             finalColor = vec4(c, albedo.a);
         }
         """;
+}
+
+/// <summary>The ways a surface is shaded, one compiled program each.</summary>
+[Flags]
+enum SurfaceVariant
+{
+    Plain = 0,
+    Baked = 1,
+    PowerBlend = 2,
+    Probes = 4,
+    Unlit = 8,
+    Lights = 16,
+    Grain = 32,
 }

@@ -29,7 +29,15 @@ public sealed class SceneLighting
     int builtQuality = -1;
     int builtLightHash;
     Task<Job>? running;
+
+    // The last job started, finished or not: a new job waits for it, so that rebuilds asked for in quick
+    // succession (a quality slider dragged) never run side by side.
+    Task worker = Task.CompletedTask;
     CancellationTokenSource? cancel;
+    int workersRunning;
+
+    /// <summary>The most jobs that ever ran at once; one, unless rebuilds overlap.</summary>
+    internal int PeakWorkers { get; private set; }
     HashSet<MeshRenderer> batched = new(ReferenceEqualityComparer.Instance);
     HashSet<MeshRenderer> pendingBatched = new(ReferenceEqualityComparer.Instance);
 
@@ -152,9 +160,24 @@ public sealed class SceneLighting
         State = BakeState.Baking;
         Job Work()
         {
+            int now = Interlocked.Increment(ref workersRunning);
+            PeakWorkers = Math.Max(PeakWorkers, now);
+            try
+            {
+                return WorkAlone();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref workersRunning);
+            }
+        }
+        Job WorkAlone()
+        {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var options = BakeOptions.ForQuality(quality);
+            token.ThrowIfCancellationRequested();
             var batches = StaticBatcher.Build(items, options.TexelSize);
+            token.ThrowIfCancellationRequested();
             var meshes = batches.Select(b => b.Mesh).ToArray();
             // What glows by itself (bulbs, flames, the sky) lets light through: a bulb's light starts inside its glass.
             var shadows = batches
@@ -163,6 +186,7 @@ public sealed class SceneLighting
             string key = Key(meshes, lights, options);
             bool fromCache = false;
             BakeResult? result = folder is null ? null : TryLoad(folder, key, meshes);
+            token.ThrowIfCancellationRequested();
             if (result is not null)
                 fromCache = true;
             else
@@ -209,7 +233,20 @@ public sealed class SceneLighting
             Finish();
         }
         else
-            running = Task.Run(Work, token);
+        {
+            var previous = worker;
+            running = Task.Run(
+                async () =>
+                {
+                    // A cancelled job ends at its next check; its outcome is not this job's concern.
+                    await previous.ContinueWith(_ => { }, TaskScheduler.Default);
+                    token.ThrowIfCancellationRequested();
+                    return Work();
+                },
+                token
+            );
+            worker = running;
+        }
     }
 
     void Finish()

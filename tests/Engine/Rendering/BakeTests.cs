@@ -204,6 +204,29 @@ public class BakeTests
     }
 
     [Fact]
+    public void Rebuilds_asked_for_in_quick_succession_run_one_at_a_time_and_the_last_one_lands()
+    {
+        var game = new Game();
+        game.RegisterScene("demo", DemoRoom.Build);
+        game.LoadScene("demo");
+        var lighting = game.Render.Lighting;
+        lighting.CacheFolder = null;
+        for (int i = 0; i < 12; i++)
+        {
+            game.Render.QualityLevel = i % 2;
+            lighting.Update();
+        }
+        Assert.True(lighting.WaitForBake(TimeSpan.FromSeconds(60)));
+        Assert.Equal(1, lighting.PeakWorkers);
+        // The last asked for is quality 1: its finer texels give larger lightmaps than quality 0's.
+        int fine = lighting.Batches.Sum(b => b.Mesh.Lightmap!.Width * b.Mesh.Lightmap.Height);
+        game.Render.QualityLevel = 0;
+        Assert.True(lighting.WaitForBake(TimeSpan.FromSeconds(60)));
+        int coarse = lighting.Batches.Sum(b => b.Mesh.Lightmap!.Width * b.Mesh.Lightmap.Height);
+        Assert.True(fine > coarse, $"quality 1 gave {fine} texels, quality 0 {coarse}");
+    }
+
+    [Fact]
     public void Loading_another_scene_forgets_the_old_batches()
     {
         var game = new Game();
