@@ -34,7 +34,9 @@ public static class Program
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: lab check | shots DIR | sounds DIR | bench");
+        Console.Error.WriteLine(
+            "usage: lab check | shots DIR [--low] | sounds DIR | bench [--views]"
+        );
         Console.WriteLine(JsonSerializer.Serialize(new { error = "usage" }));
         return 2;
     }

@@ -38,6 +38,9 @@ public static class Shots
                     },
                     sceneName
                 );
+                // --low pictures the low quality setting instead.
+                if (args.Contains("--low"))
+                    game.Render.QualityLevel = 0;
                 // Let the scene settle and its light finish baking.
                 for (int i = 0; i < 30; i++)
                     window.Frame(game, 1f / 60, readInput: false);

@@ -35,11 +35,21 @@ public static class Outside
                 void Limb(Vector3 from, Vector3 dir, float len, float r, int depth)
                 {
                     var to = from + dir * len;
-                    k.Rod("bark", from, to, r, 5);
+                    // Twigs are thin against the sky: fewer sides, and their ends hide in the fork.
+                    k.Rod(
+                        "bark",
+                        from,
+                        to,
+                        r,
+                        depth >= 2 ? 5
+                            : depth == 1 ? 4
+                            : 3,
+                        capped: false
+                    );
                     if (depth == 0)
                     {
                         if (rng.NextDouble() < 0.6)
-                            k.Ball("leaves", to, R(0.8f, 1.6f));
+                            k.Ball("leaves", to, R(0.8f, 1.6f), 3, 5);
                         return;
                     }
                     for (int i = 0; i < 2; i++)

@@ -63,10 +63,17 @@ public sealed class PropKit
     public void Cylinder(string m, Vector3 at, float r, float h, int sides = 8, float topR = -1) =>
         Mesh.Cylinder(palette[m], at, r, h, sides, topR);
 
-    public void Ball(string m, Vector3 at, float r) => Mesh.Ball(palette[m], at, r);
+    public void Ball(string m, Vector3 at, float r, int rings = 3, int sides = 7) =>
+        Mesh.Ball(palette[m], at, r, rings, sides);
 
-    public void Rod(string m, Vector3 from, Vector3 to, float r, int sides = 6) =>
-        Mesh.Rod(palette[m], from, to, r, sides);
+    public void Rod(
+        string m,
+        Vector3 from,
+        Vector3 to,
+        float r,
+        int sides = 6,
+        bool capped = true
+    ) => Mesh.Rod(palette[m], from, to, r, sides, capped);
 
     /// <summary>A picture on the plane z = <paramref name="z"/>, facing +z.</summary>
     public void Picture(string m, float x0, float y0, float x1, float y1, float z) =>

@@ -522,7 +522,7 @@ public sealed class CaveSection
                 * Matrix4x4.CreateTranslation(at)
                 * Matrix4x4.CreateFromQuaternion(q)
                 * Matrix4x4.CreateTranslation(center);
-            Mesh.Ball(Rock, Vector3.Zero, r, 4, 7);
+            Mesh.Ball(Rock, Vector3.Zero, r, 3, 6);
         }
         Mesh.Frame = Matrix4x4.Identity;
         if (collide)

@@ -103,8 +103,22 @@ public sealed class MeshBuilder
         Box(m, center - size / 2, center + size / 2);
 
     /// <summary>A box with every edge chamfered by <paramref name="bevel"/>, so that edges catch the light.</summary>
-    public void Bevel(Material m, Vector3 min, Vector3 max, float bevel)
+    /// <param name="against">
+    /// An axis (±x, ±y or ±z) on which the box stands flush against something solid: that side is left open
+    /// and its edges sharp, the box running on into the solid so that no seam shows.
+    /// </param>
+    public void Bevel(Material m, Vector3 min, Vector3 max, float bevel, Vector3 against = default)
     {
+        if (against != Vector3.Zero)
+        {
+            bevel = MathF.Min(
+                bevel,
+                MathF.Min(max.X - min.X, MathF.Min(max.Y - min.Y, max.Z - min.Z)) * 0.45f
+            );
+            var push = against * bevel;
+            min = Vector3.Min(min, min + push);
+            max = Vector3.Max(max, max + push);
+        }
         var c = (min + max) / 2;
         var h = Vector3.Abs(max - min) / 2;
         bevel = MathF.Min(bevel, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.9f);
@@ -127,7 +141,8 @@ public sealed class MeshBuilder
             }
             var n = Vector3.Zero;
             Set(ref n, axis, s);
-            Polygon(m, q, n);
+            if (Vector3.Dot(n, against) <= 0.01f)
+                Polygon(m, q, n);
         }
         // The twelve chamfers.
         for (int axis = 0; axis < 3; axis++)
@@ -148,7 +163,8 @@ public sealed class MeshBuilder
             var n = Vector3.Zero;
             Set(ref n, a, sa);
             Set(ref n, b, sb);
-            Polygon(m, q, Vector3.Normalize(n));
+            if (Vector3.Dot(n, against) <= 0.01f)
+                Polygon(m, q, Vector3.Normalize(n));
         }
         // The eight corners.
         for (int sx = -1; sx <= 1; sx += 2)
@@ -159,7 +175,8 @@ public sealed class MeshBuilder
             t[0] = c + s * new Vector3(h.X, hi.Y, hi.Z);
             t[1] = c + s * new Vector3(hi.X, h.Y, hi.Z);
             t[2] = c + s * new Vector3(hi.X, hi.Y, h.Z);
-            Polygon(m, t, Vector3.Normalize(s));
+            if (Vector3.Dot(s, against) <= 0.01f)
+                Polygon(m, t, Vector3.Normalize(s));
         }
     }
 
@@ -170,7 +187,8 @@ public sealed class MeshBuilder
         float radius,
         float height,
         int sides = 8,
-        float topRadius = -1
+        float topRadius = -1,
+        bool capped = true
     )
     {
         if (topRadius < 0)
@@ -203,6 +221,8 @@ public sealed class MeshBuilder
                 )
             );
         }
+        if (!capped)
+            return;
         if (topRadius > 0)
             Polygon(m, top, Vector3.UnitY);
         if (radius > 0)
@@ -210,7 +230,15 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A cylinder lying along x or z: rails, rods, rolled things.</summary>
-    public void Rod(Material m, Vector3 from, Vector3 to, float radius, int sides = 6)
+    /// <param name="capped">False leaves the ends open, where they are buried in what they join.</param>
+    public void Rod(
+        Material m,
+        Vector3 from,
+        Vector3 to,
+        float radius,
+        int sides = 6,
+        bool capped = true
+    )
     {
         var saved = Frame;
         var dir = to - from;
@@ -218,7 +246,7 @@ public sealed class MeshBuilder
         var up = Vector3.Normalize(dir);
         var rot = RotationFromUp(up);
         Frame = Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(from) * saved;
-        Cylinder(m, Vector3.Zero, radius, len, sides);
+        Cylinder(m, Vector3.Zero, radius, len, sides, capped: capped);
         Frame = saved;
     }
 
@@ -234,7 +262,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A low sphere: knobs, bulbs, finials.</summary>
-    public void Ball(Material m, Vector3 center, float radius, int rings = 4, int sides = 8)
+    public void Ball(Material m, Vector3 center, float radius, int rings = 3, int sides = 7)
     {
         Span<Vector3> q = stackalloc Vector3[4];
         for (int r = 0; r < rings; r++)

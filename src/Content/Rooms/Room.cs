@@ -326,6 +326,10 @@ public sealed class Room
             _ => new(X1 - depth, FloorY + v, u),
         };
 
+    /// <summary>The axis from the room into a wall.</summary>
+    public Vector3 IntoWall(Wall w) =>
+        Vector3.Normalize(WallPoint(w, 0, 0, 0) - WallPoint(w, 0, 0, 1));
+
     /// <summary>A box in a wall's frame as world corners.</summary>
     public (Vector3 min, Vector3 max) WallBox(
         Wall w,
@@ -405,7 +409,13 @@ public sealed class Room
                 WallThickness - 0.01f,
                 WallThickness + proud
             );
-            Statics.Bevel(Palette[material], min, max, MathF.Min(proud, v1 - v0) * 0.3f);
+            Statics.Bevel(
+                Palette[material],
+                min,
+                max,
+                MathF.Min(proud, v1 - v0) * 0.3f,
+                IntoWall(w)
+            );
         }
     }
 
@@ -550,7 +560,7 @@ public sealed class Room
         )
         {
             var (min, max) = WallBox(w, a, b, v0, v1, d0, d1);
-            Statics.Bevel(m, min, max, bevel);
+            Statics.Bevel(m, min, max, bevel, d0 > 0 ? IntoWall(w) : default);
         }
         // Architrave round the opening on this side.
         Piece(trim, u0 - 0.3f, u0, level, top + 0.3f, WallThickness - 0.01f, WallThickness + 0.09f);

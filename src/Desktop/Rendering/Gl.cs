@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Nightlatch.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL 3.3 calls that the window library does not wrap (layered textures), looked up in the system's
+/// The few OpenGL 3.3 calls that the window library does not wrap (layered textures, frame buffer copies), looked up in the system's
 /// OpenGL library once a context is current. <see cref="TryLoad"/> returns null where they cannot be found.
 /// </summary>
 sealed unsafe class Gl
@@ -21,6 +21,10 @@ sealed unsafe class Gl
     public const int LinearMipmapLinear = 0x2703;
     public const int Repeat = 0x2901;
     public const int MaxArrayTextureLayers = 0x88FF;
+    public const int ReadFramebuffer = 0x8CA8;
+    public const int DrawFramebuffer = 0x8CA9;
+    public const int ColorBufferBit = 0x4000;
+    public const int Nearest = 0x2600;
 
     public delegate* unmanaged<int, uint*, void> GenTextures;
     public delegate* unmanaged<int, uint*, void> DeleteTextures;
@@ -29,6 +33,19 @@ sealed unsafe class Gl
     public delegate* unmanaged<int, int, int, void> TexParameteri;
     public delegate* unmanaged<int, void> GenerateMipmap;
     public delegate* unmanaged<int, int*, void> GetIntegerv;
+    public delegate* unmanaged<int, uint, void> BindFramebuffer;
+    public delegate* unmanaged<
+        int,
+        int,
+        int,
+        int,
+        int,
+        int,
+        int,
+        int,
+        int,
+        int,
+        void> BlitFramebuffer;
     public delegate* unmanaged<int, int, int, int, int, int, int, int, int, void*, void> TexImage3D;
     public delegate* unmanaged<
         int,
@@ -61,6 +78,19 @@ sealed unsafe class Gl
             TexParameteri = (delegate* unmanaged<int, int, int, void>)F("glTexParameteri"),
             GenerateMipmap = (delegate* unmanaged<int, void>)F("glGenerateMipmap"),
             GetIntegerv = (delegate* unmanaged<int, int*, void>)F("glGetIntegerv"),
+            BindFramebuffer = (delegate* unmanaged<int, uint, void>)F("glBindFramebuffer"),
+            BlitFramebuffer = (delegate* unmanaged<
+                int,
+                int,
+                int,
+                int,
+                int,
+                int,
+                int,
+                int,
+                int,
+                int,
+                void>)F("glBlitFramebuffer"),
             TexImage3D = (delegate* unmanaged<
                 int,
                 int,
@@ -95,6 +125,8 @@ sealed unsafe class Gl
             || gl.TexParameteri is null
             || gl.GenerateMipmap is null
             || gl.GetIntegerv is null
+            || gl.BindFramebuffer is null
+            || gl.BlitFramebuffer is null
             || gl.TexImage3D is null
             || gl.TexSubImage3D is null
             ? null

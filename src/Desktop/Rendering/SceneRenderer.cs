@@ -24,6 +24,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     RlMaterial material;
     readonly Texture2D white;
     readonly SurfaceLayers layers;
+    readonly Gl gl;
     readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Lightmap, (Texture2D lit, Texture2D cut)> lightmaps = new(
         ReferenceEqualityComparer.Instance
@@ -53,6 +54,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadImage(img);
         // The surfaces are all read from the layers; nothing is bound in the albedo map's unit.
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+        this.gl = gl;
         layers = new SurfaceLayers(gl) { Warn = warn };
         // Every program is compiled up front, so that none is built in the middle of play.
         foreach (var v in SurfaceProgram.All)
@@ -118,14 +120,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(lowTarget);
             DrawView(game, cam, w, h);
             Raylib.EndTextureMode();
-            Raylib.DrawTexturePro(
-                lowTarget.Texture,
-                new Rectangle(0, 0, w, -h),
-                new Rectangle(0, 0, width, height),
-                Vector2.Zero,
-                0,
-                Color.White
-            );
+            // A straight copy, each pixel doubled, is cheaper than drawing the picture as a quad.
+            gl.BindFramebuffer(Gl.ReadFramebuffer, lowTarget.Id);
+            gl.BindFramebuffer(Gl.DrawFramebuffer, 0);
+            gl.BlitFramebuffer(0, 0, w, h, 0, 0, width, height, Gl.ColorBufferBit, Gl.Nearest);
+            gl.BindFramebuffer(Gl.ReadFramebuffer, 0);
             LastDrawCalls++;
         }
         else
