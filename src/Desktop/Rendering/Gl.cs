@@ -26,112 +26,104 @@ sealed unsafe class Gl
     public const int ColorBufferBit = 0x4000;
     public const int Nearest = 0x2600;
 
-    public delegate* unmanaged<int, uint*, void> GenTextures;
-    public delegate* unmanaged<int, uint*, void> DeleteTextures;
-    public delegate* unmanaged<int, uint, void> BindTexture;
-    public delegate* unmanaged<int, void> ActiveTexture;
-    public delegate* unmanaged<int, int, int, void> TexParameteri;
-    public delegate* unmanaged<int, void> GenerateMipmap;
-    public delegate* unmanaged<int, int*, void> GetIntegerv;
-    public delegate* unmanaged<int, uint, void> BindFramebuffer;
-    public delegate* unmanaged<
-        int,
-        int,
-        int,
-        int,
-        int,
-        int,
-        int,
-        int,
-        int,
-        int,
-        void> BlitFramebuffer;
-    public delegate* unmanaged<int, int, int, int, int, int, int, int, int, void*, void> TexImage3D;
-    public delegate* unmanaged<
-        int,
-        int,
-        int,
-        int,
-        int,
-        int,
-        int,
-        int,
-        int,
-        int,
-        void*,
-        void> TexSubImage3D;
+    // The entry points, in the order of Names, looked up once.
+    static readonly string[] Names =
+    [
+        "glGenTextures",
+        "glDeleteTextures",
+        "glBindTexture",
+        "glActiveTexture",
+        "glTexParameteri",
+        "glGenerateMipmap",
+        "glGetIntegerv",
+        "glBindFramebuffer",
+        "glBlitFramebuffer",
+        "glTexImage3D",
+        "glTexSubImage3D",
+    ];
 
-    Gl() { }
+    readonly nint[] fn;
+
+    Gl(nint[] fn) => this.fn = fn;
 
     public static Gl? TryLoad()
     {
         var lookup = Lookup();
         if (lookup is null)
             return null;
-        IntPtr F(string name) => lookup(name);
-        var gl = new Gl
-        {
-            GenTextures = (delegate* unmanaged<int, uint*, void>)F("glGenTextures"),
-            DeleteTextures = (delegate* unmanaged<int, uint*, void>)F("glDeleteTextures"),
-            BindTexture = (delegate* unmanaged<int, uint, void>)F("glBindTexture"),
-            ActiveTexture = (delegate* unmanaged<int, void>)F("glActiveTexture"),
-            TexParameteri = (delegate* unmanaged<int, int, int, void>)F("glTexParameteri"),
-            GenerateMipmap = (delegate* unmanaged<int, void>)F("glGenerateMipmap"),
-            GetIntegerv = (delegate* unmanaged<int, int*, void>)F("glGetIntegerv"),
-            BindFramebuffer = (delegate* unmanaged<int, uint, void>)F("glBindFramebuffer"),
-            BlitFramebuffer = (delegate* unmanaged<
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                void>)F("glBlitFramebuffer"),
-            TexImage3D = (delegate* unmanaged<
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                void*,
-                void>)F("glTexImage3D"),
-            TexSubImage3D = (delegate* unmanaged<
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                void*,
-                void>)F("glTexSubImage3D"),
-        };
-        return
-            gl.GenTextures is null
-            || gl.DeleteTextures is null
-            || gl.BindTexture is null
-            || gl.ActiveTexture is null
-            || gl.TexParameteri is null
-            || gl.GenerateMipmap is null
-            || gl.GetIntegerv is null
-            || gl.BindFramebuffer is null
-            || gl.BlitFramebuffer is null
-            || gl.TexImage3D is null
-            || gl.TexSubImage3D is null
-            ? null
-            : gl;
+        var fn = Names.Select(lookup).ToArray();
+        return fn.Contains(IntPtr.Zero) ? null : new Gl(fn);
     }
+
+    public void GenTextures(int n, uint* ids) =>
+        ((delegate* unmanaged<int, uint*, void>)fn[0])(n, ids);
+
+    public void DeleteTextures(int n, uint* ids) =>
+        ((delegate* unmanaged<int, uint*, void>)fn[1])(n, ids);
+
+    public void BindTexture(int target, uint id) =>
+        ((delegate* unmanaged<int, uint, void>)fn[2])(target, id);
+
+    public void ActiveTexture(int unit) => ((delegate* unmanaged<int, void>)fn[3])(unit);
+
+    public void TexParameteri(int target, int name, int value) =>
+        ((delegate* unmanaged<int, int, int, void>)fn[4])(target, name, value);
+
+    public void GenerateMipmap(int target) => ((delegate* unmanaged<int, void>)fn[5])(target);
+
+    public void GetIntegerv(int name, int* value) =>
+        ((delegate* unmanaged<int, int*, void>)fn[6])(name, value);
+
+    public void BindFramebuffer(int target, uint id) =>
+        ((delegate* unmanaged<int, uint, void>)fn[7])(target, id);
+
+    /// <summary>Copies a rectangle between the bound read and draw frame buffers.</summary>
+    public void BlitFramebuffer(
+        int sx0,
+        int sy0,
+        int sx1,
+        int sy1,
+        int dx0,
+        int dy0,
+        int dx1,
+        int dy1,
+        int mask,
+        int filter
+    ) =>
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)fn[8])(
+            sx0,
+            sy0,
+            sx1,
+            sy1,
+            dx0,
+            dy0,
+            dx1,
+            dy1,
+            mask,
+            filter
+        );
+
+    /// <summary>Allocates one mip level of a layered texture (no pixels).</summary>
+    public void TexImage3D(int target, int level, int width, int height, int depth) =>
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, void*, void>)fn[9])(
+            target,
+            level,
+            Rgba8,
+            width,
+            height,
+            depth,
+            0,
+            Rgba,
+            UnsignedByte,
+            null
+        );
+
+    /// <summary>Writes one layer's RGBA pixels at mip level 0.</summary>
+    public void TexSubImage3D(int target, int layer, int width, int height, byte* pixels) =>
+        (
+            (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void>)
+                fn[10]
+        )(target, 0, 0, 0, layer, width, height, 1, Rgba, UnsignedByte, pixels);
 
     // Each system names its OpenGL library differently; Windows hands out calls past 1.1 only through its
     // context's own lookup.

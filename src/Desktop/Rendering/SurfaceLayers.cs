@@ -94,18 +94,7 @@ sealed unsafe class SurfaceLayers : IDisposable
         gl.BindTexture(Gl.Texture2DArray, fresh);
         int levels = 1 + (int)Math.Log2(Size);
         for (int level = 0, s = Size; level < levels; level++, s = Math.Max(1, s / 2))
-            gl.TexImage3D(
-                Gl.Texture2DArray,
-                level,
-                Gl.Rgba8,
-                s,
-                s,
-                layerCount,
-                0,
-                Gl.Rgba,
-                Gl.UnsignedByte,
-                null
-            );
+            gl.TexImage3D(Gl.Texture2DArray, level, s, s, layerCount);
         gl.TexParameteri(Gl.Texture2DArray, Gl.TextureMinFilter, Gl.LinearMipmapLinear);
         gl.TexParameteri(Gl.Texture2DArray, Gl.TextureMagFilter, Gl.Linear);
         gl.TexParameteri(Gl.Texture2DArray, Gl.TextureWrapS, Gl.Repeat);
@@ -132,19 +121,7 @@ sealed unsafe class SurfaceLayers : IDisposable
         gl.ActiveTexture(Gl.Texture0 + Unit);
         gl.BindTexture(Gl.Texture2DArray, id);
         fixed (byte* p = rgba)
-            gl.TexSubImage3D(
-                Gl.Texture2DArray,
-                0,
-                0,
-                0,
-                layer,
-                Size,
-                Size,
-                1,
-                Gl.Rgba,
-                Gl.UnsignedByte,
-                p
-            );
+            gl.TexSubImage3D(Gl.Texture2DArray, layer, Size, Size, p);
         gl.ActiveTexture(Gl.Texture0);
         mipsStale = true;
     }
