@@ -25,6 +25,8 @@ sealed unsafe class Gl
     public const int DrawFramebuffer = 0x8CA9;
     public const int ColorBufferBit = 0x4000;
     public const int Nearest = 0x2600;
+    public const int Less = 0x0201;
+    public const int LessOrEqual = 0x0203;
 
     // The entry points, in the order of Names, looked up once.
     static readonly string[] Names =
@@ -40,6 +42,7 @@ sealed unsafe class Gl
         "glBlitFramebuffer",
         "glTexImage3D",
         "glTexSubImage3D",
+        "glDepthFunc",
     ];
 
     readonly nint[] fn;
@@ -124,6 +127,8 @@ sealed unsafe class Gl
             (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void*, void>)
                 fn[10]
         )(target, 0, 0, 0, layer, width, height, 1, Rgba, UnsignedByte, pixels);
+
+    public void DepthFunc(int func) => ((delegate* unmanaged<int, void>)fn[11])(func);
 
     // Each system names its OpenGL library differently; Windows hands out calls past 1.1 only through its
     // context's own lookup.

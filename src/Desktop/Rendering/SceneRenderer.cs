@@ -22,6 +22,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly Dictionary<SurfaceVariant, SurfaceProgram> programs = [];
     RlMaterial material;
+    RlMaterial depthMaterial;
     readonly Texture2D white;
     readonly SurfaceLayers layers;
     readonly Gl gl;
@@ -56,6 +57,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         this.gl = gl;
         layers = new SurfaceLayers(gl) { Warn = warn };
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+        depthMaterial.Shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.DepthOnly);
         // Every program is compiled up front, so that none is built in the middle of play.
         foreach (var v in SurfaceProgram.All)
             programs[v] = new SurfaceProgram(v);
@@ -196,6 +200,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         visible.Sort((a, b) => a.distance.CompareTo(b.distance));
         LastBatches = visible.Count;
         LastBatchTriangles = visible.Sum(v => v.batch.Mesh.TriangleCount);
+        gl.DepthFunc(Gl.LessOrEqual);
+        if (
+            rs.QualityLevel > 0
+            || System.Environment.GetEnvironmentVariable("NL_LOWDEPTH") is not null
+        )
+            LayDepth(here);
         foreach (var (_, batch) in visible)
         {
             // Baked light comes from the batch's lightmap; what glows by itself stays unlit.
@@ -288,6 +298,30 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Draws the depth of the room the camera stands in before anything is shaded. A room's walls, furniture
+    /// and trim would otherwise be shaded two or three times over where they overlap; after this pass each
+    /// pixel is shaded once, by the surface that is really in front.
+    /// </summary>
+    void LayDepth(RenderZone? here)
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        foreach (var (_, batch) in visible)
+        {
+            if (batch.Zone != here || batch.Material.Shading == Shading.Unlit)
+                continue;
+            var gpu = Upload(batch.Mesh, isBatch: true);
+            var m = Matrix4x4.Transpose(FlipZ);
+            foreach (var part in gpu.Parts)
+            {
+                Raylib.DrawMesh(part, depthMaterial, m);
+                LastDrawCalls++;
+                LastTriangles += part.TriangleCount;
+            }
+        }
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     void DrawDynamic(
@@ -630,6 +664,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Unloading the material would unload the textures last bound to it, which are freed above.
         foreach (var program in programs.Values)
             program.Dispose();
+        Raylib.UnloadShader(depthMaterial.Shader);
+        Raylib.MemFree(depthMaterial.Maps);
         Raylib.MemFree(material.Maps);
     }
 }

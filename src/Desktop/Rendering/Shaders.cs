@@ -31,6 +31,13 @@ static class Shaders
         }
         """;
 
+    /// <summary>Writes nothing but depth: the first pass, which spares the full shader what is hidden.</summary>
+    public const string DepthOnly = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(0.0); }
+        """;
+
     /// <summary>The fragment shader for one way of lighting: each is compiled apart, with nothing it does not use.</summary>
     public static string Fragment(SurfaceVariant v)
     {
