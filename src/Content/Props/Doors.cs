@@ -236,10 +236,11 @@ public static class Doors
                 IsTrigger = true,
             }
         );
-        // The open leaf stands in the residents' way where it has swung to. Being an obstacle, the leaf is no
-        // part of the walkable floor as it is built: the doorway is shut to their paths by its stop alone.
+        // The open leaf stands in the residents' way where it has swung to. Its obstacle rides on a part of
+        // its own, so the leaf's collider still shuts the doorway in the walkable floor as it is built.
         var leaf = Local(room.WallBox(w, u0, u1, v0, v1, d0, d1));
-        var obstacle = hinge.Add(
+        var swept = room.Scene.Create(name + "/Swept", hinge.Transform);
+        var obstacle = swept.Add(
             new NavMeshObstacle
             {
                 Center = leaf.Center,

@@ -71,8 +71,8 @@ public abstract class DoorWatcher : Component
     /// <summary>This door's clips, tags and waits.</summary>
     public DoorDesign Design { get; }
 
-    public virtual string OpenClip => Design.Open;
-    public virtual string CloseClip => Design.Close;
+    protected virtual string OpenClip => Design.Open;
+    protected virtual string CloseClip => Design.Close;
     protected virtual string? LockClip => Design.Lock;
     public virtual string OpenTag => Design.OpenTag;
     public virtual string ClosedTag => Design.ClosedTag;

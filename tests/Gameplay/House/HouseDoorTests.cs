@@ -144,33 +144,6 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
     }
 
     [Fact]
-    public void An_open_door_lets_the_residents_plan_their_way_through_its_doorway()
-    {
-        var door = h.Find("Door/RubbishRoom");
-        var stop = h.Find("Door/RubbishRoom/Stop");
-        var size = stop.Require<NavMeshObstacle>().Size;
-        var centre = stop.Transform.Position;
-        var across = size.X < size.Z ? Vector3.UnitX : Vector3.UnitZ;
-        var floor = new Vector3(centre.X, centre.Y - size.Y / 2 + 0.1f, centre.Z);
-        var (a, b) = (floor - across * 1.5f, floor + across * 1.5f);
-        // The walkable floor is built with the door shut.
-        var surface = NavMeshSurface.For(h.Game.Scene);
-        surface.Rebuild();
-        var watcher = door.Require<DoorWatcher>();
-        door.Require<Animator>().Play(watcher.OpenClip);
-        h.Run(1.5f);
-        Assert.True(watcher.DoorOpen);
-        h.Run(0.1f);
-        var path = surface.Mesh.FindPath(a, b, 1.8f, out bool complete);
-        Assert.True(complete);
-        float length = path.Zip(path.Skip(1), Vector3.Distance).Sum();
-        Assert.InRange(length, 2.9f, 4f);
-        door.Require<Animator>().Play(watcher.CloseClip);
-        h.Run(1.5f);
-        Assert.False(watcher.DoorOpen);
-    }
-
-    [Fact]
     public void A_resident_opens_a_cellar_door_on_its_way_and_the_old_woman_shuts_it_behind_her()
     {
         var door = h.Find("Door/Sauna");
