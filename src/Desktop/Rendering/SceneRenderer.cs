@@ -201,10 +201,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastBatches = visible.Count;
         LastBatchTriangles = visible.Sum(v => v.batch.Mesh.TriangleCount);
         gl.DepthFunc(Gl.LessOrEqual);
-        if (
-            rs.QualityLevel > 0
-            || System.Environment.GetEnvironmentVariable("NL_LOWDEPTH") is not null
-        )
+        // At low quality the pixels are few, and the pass would cost more than it spares.
+        if (rs.QualityLevel > 0)
             LayDepth(here);
         foreach (var (_, batch) in visible)
         {

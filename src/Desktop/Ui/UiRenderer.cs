@@ -485,6 +485,9 @@ public sealed class UiRenderer : IDisposable
             var p = new IconPainter(256).Disc(new Vector2(0.5f), 0.5f - 1f / 256).ToTexture("disc");
             disc = ToGpu(p.Width, p.Height, p.Rgba);
             discLoaded = true;
+            // Shapes are drawn from the disc's solid middle, so that panels and discs share one texture and
+            // follow one another in the same draw.
+            Raylib.SetShapesTexture(disc, new Rectangle(124, 124, 8, 8));
         }
         if (fontLoaded)
             return;

@@ -156,7 +156,7 @@ public static class StaticBatcher
     }
 
     /// <summary>The most textures one batch takes.</summary>
-    public const int MaxTextures = 6;
+    public const int MaxTextures = 16;
 
     /// <summary>What a batch must share: how light falls on its surfaces.</summary>
     static object Finish(Material m) => (m.Shading, m.Metallic, m.Glossiness);

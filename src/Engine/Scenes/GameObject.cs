@@ -16,6 +16,9 @@ public sealed class GameObject
     }
 
     public Scene Scene { get; internal set; }
+
+    /// <summary>Where the object stands in its scene's order (creation, or arrival from another scene).</summary>
+    internal long Order { get; set; }
     public Game Game => Scene.Game;
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => components;

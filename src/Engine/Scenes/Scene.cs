@@ -33,9 +33,11 @@ public sealed class Scene
     /// <summary>Animated parts that a clip names and the object lacks, as "object/path".</summary>
     public HashSet<string> MissingNames { get; } = new(StringComparer.Ordinal);
 
+    long nextOrder;
+
     public GameObject Create(string name, Transform? parent = null)
     {
-        var o = new GameObject(this, name);
+        var o = new GameObject(this, name) { Order = nextOrder++ };
         all.Add(o);
         Index.Activated(o);
         if (parent is not null)
@@ -153,6 +155,7 @@ public sealed class Scene
         if (o.ActiveInHierarchy)
             from.Index.Deactivated(o);
         o.Scene = this;
+        o.Order = nextOrder++;
         all.Add(o);
         if (o.ActiveInHierarchy)
             Index.Activated(o);

@@ -11,6 +11,10 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceResolution = new(1280, 720);
 
+    protected internal override void OnEnable() => Game.Ui.Canvases.Add(this);
+
+    protected internal override void OnDisable() => Game.Ui.Canvases.Remove(this);
+
     /// <summary>Higher roots draw over lower ones; equal ones keep their scene order.</summary>
     public int SortOrder { get; set; }
 

@@ -21,6 +21,9 @@ public sealed class UiSystem
     public const float WalkDeflection = 0.6f;
 
     readonly Game game;
+
+    /// <summary>The roots that are active and enabled, so that finding them scans no scene.</summary>
+    internal readonly Nightlatch.Engine.Rendering.Registry<Canvas> Canvases = new();
     readonly List<Graphic> fades = [];
     readonly List<Hold> holds = [];
     readonly List<TouchPad> padsSet = [];
@@ -70,12 +73,20 @@ public sealed class UiSystem
     public IReadOnlyList<Canvas> Roots()
     {
         var list = new List<Canvas>();
-        foreach (var c in game.Scene.AllComponents<Canvas>())
+        foreach (var c in Canvases.Items)
             if (
-                c.IsActiveAndEnabled && c.Transform.Parent?.GameObject.GetInParent<Canvas>() is null
+                c.IsActiveAndEnabled
+                && c.GameObject.Scene == game.Scene
+                && c.Transform.Parent?.GameObject.GetInParent<Canvas>() is null
             )
                 list.Add(c);
-        return list.OrderBy(c => c.SortOrder).ToList();
+        list.Sort(
+            (a, b) =>
+                a.SortOrder != b.SortOrder
+                    ? a.SortOrder.CompareTo(b.SortOrder)
+                    : a.GameObject.Order.CompareTo(b.GameObject.Order)
+        );
+        return list;
     }
 
     /// <summary>Every shown rectangle, in drawing order: roots by sort order, parents before children, earlier siblings first.</summary>

@@ -32,6 +32,28 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Roots_are_the_shown_top_canvases_by_sort_order_then_scene_order()
+    {
+        var f = new UiFixture();
+        var scene = f.Game.Scene;
+        var panel = scene.Create("Panel").Add(new Canvas { SortOrder = 5 });
+        var hud = scene.Create("Hud").Add<Canvas>();
+        var nested = scene.Create("Nested", panel.Transform).Add<Canvas>();
+        var hidden = scene.Create("Hidden").Add<Canvas>();
+        hidden.GameObject.SetActive(false);
+        Assert.Equal([f.Root, hud, panel], f.Ui.Roots());
+
+        // Shown again, it keeps its place in the scene's order; a switched-off root drops out.
+        hidden.GameObject.SetActive(true);
+        hud.Enabled = false;
+        Assert.Equal([f.Root, hidden, panel], f.Ui.Roots());
+        scene.Destroy(f.Root.GameObject);
+        f.Frame();
+        Assert.Equal([hidden, panel], f.Ui.Roots());
+        Assert.DoesNotContain(nested, f.Ui.Roots());
+    }
+
+    [Fact]
     public void A_child_is_laid_out_in_its_parent_and_a_width_match_scales_by_width()
     {
         var f = new UiFixture(2560, 1080);
