@@ -76,8 +76,14 @@ public static class Bench
             Tour(1);
             reference.Clear();
             drawCalls = 0;
-            var high = Tour(1);
-            var low = Tour(0);
+            // The two qualities take turns, twice, so that a slow spell of the machine falls on both.
+            var high = new List<double>();
+            var low = new List<double>();
+            for (int pass = 0; pass < 2; pass++)
+            {
+                high.AddRange(Tour(1));
+                low.AddRange(Tour(0));
+            }
             double referenceMs = Percentile(reference, 0.5);
             var result = new
             {

@@ -303,12 +303,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// and trim would otherwise be shaded two or three times over where they overlap; after this pass each
     /// pixel is shaded once, by the surface that is really in front.
     /// </summary>
+    const int DepthPassMinTriangles = 150;
+
     void LayDepth(RenderZone? here)
     {
         Rlgl.ColorMask(false, false, false, false);
         foreach (var (_, batch) in visible)
         {
-            if (batch.Zone != here || batch.Material.Shading == Shading.Unlit)
+            // A small batch hides little and would cost a draw of its own.
+            if (
+                batch.Zone != here
+                || batch.Material.Shading == Shading.Unlit
+                || batch.Mesh.TriangleCount < DepthPassMinTriangles
+            )
                 continue;
             var gpu = Upload(batch.Mesh, isBatch: true);
             var m = Matrix4x4.Transpose(FlipZ);

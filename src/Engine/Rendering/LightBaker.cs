@@ -33,6 +33,9 @@ public sealed record BakeOptions
     /// <summary>Metres a lightmap texel covers.</summary>
     public float TexelSize { get; init; } = 0.2f;
 
+    /// <summary>The widest a batch spans (see <see cref="StaticBatcher.DefaultTileSize"/>).</summary>
+    public float TileSize { get; init; } = StaticBatcher.DefaultTileSize;
+
     /// <summary>Rays per texel for the darkening in corners and under furniture.</summary>
     public int OcclusionRays { get; init; } = 24;
 
@@ -63,6 +66,9 @@ public sealed record BakeOptions
             ? new BakeOptions
             {
                 TexelSize = 0.35f,
+                // Low quality has no depth pass and few pixels: its frame is bound by what is sent, so it
+                // leaves out more in finer tiles.
+                TileSize = 9f,
                 OcclusionRays = 10,
                 ShadowRays = 1,
                 BounceRays = 4,

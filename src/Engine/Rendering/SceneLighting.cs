@@ -176,7 +176,7 @@ public sealed class SceneLighting
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var options = BakeOptions.ForQuality(quality);
             token.ThrowIfCancellationRequested();
-            var batches = StaticBatcher.Build(items, options.TexelSize);
+            var batches = StaticBatcher.Build(items, options.TexelSize, options.TileSize);
             token.ThrowIfCancellationRequested();
             var meshes = batches.Select(b => b.Mesh).ToArray();
             // What glows by itself (bulbs, flames, the sky) lets light through: a bulb's light starts inside its glass.

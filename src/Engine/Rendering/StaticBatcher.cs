@@ -43,8 +43,11 @@ public readonly record struct StaticItem(
 /// </summary>
 public static class StaticBatcher
 {
-    /// <summary>The widest a batch of a wide area spans, about.</summary>
-    public const float TileSize = 20f;
+    /// <summary>
+    /// The widest a batch spans, about: a room wider than this is cut into tiles, so that what is behind the
+    /// camera or out of sight is left out tile by tile. Finer tiles leave out more and cost more draws.
+    /// </summary>
+    public const float DefaultTileSize = 12f;
 
     /// <summary>Vertices per batch, within a 16-bit index.</summary>
     public const int MaxVertices = 65000;
@@ -54,8 +57,11 @@ public static class StaticBatcher
 
     /// <summary>Merges the renderers into batches whose lightmaps have a texel every
     /// <paramref name="texelSize"/> metres.</summary>
-    public static List<StaticBatch> Build(IEnumerable<MeshRenderer> renderers, float texelSize) =>
-        Build(Snapshot(renderers), texelSize);
+    public static List<StaticBatch> Build(
+        IEnumerable<MeshRenderer> renderers,
+        float texelSize,
+        float tileSize = DefaultTileSize
+    ) => Build(Snapshot(renderers), texelSize, tileSize);
 
     /// <summary>What the batches are built from, read on the game's thread so that building can run beside it.</summary>
     public static List<StaticItem> Snapshot(IEnumerable<MeshRenderer> renderers)
@@ -75,10 +81,16 @@ public static class StaticBatcher
         return items;
     }
 
-    public static List<StaticBatch> Build(IReadOnlyList<StaticItem> items, float texelSize)
+    public static List<StaticBatch> Build(
+        IReadOnlyList<StaticItem> items,
+        float texelSize,
+        float tileSize = DefaultTileSize
+    )
     {
         if (!(texelSize > 0) || !float.IsFinite(texelSize))
             throw new ArgumentOutOfRangeException(nameof(texelSize), texelSize, "must be positive");
+        if (!(tileSize > 0) || !float.IsFinite(tileSize))
+            throw new ArgumentOutOfRangeException(nameof(tileSize), tileSize, "must be positive");
         // Materials that differ only in colour and texture share a batch: the colour goes into the vertices,
         // and so does which of up to six textures a surface takes.
         var groups = new Dictionary<(RenderZone?, object, bool), List<StaticItem>>();
@@ -93,8 +105,8 @@ public static class StaticBatcher
             }
             list.Add(r);
         }
-        // A wide area (the yard, the fields, the cave) is cut into tiles of its own batches, so that what is out
-        // of view or out of sight is left out tile by tile.
+        // A wide room or area is cut into tiles of its own batches, so that what is out of view or out of sight
+        // is left out tile by tile.
         var extent = new Dictionary<RenderZone, Bounds>(ReferenceEqualityComparer.Instance);
         foreach (var r in items)
             if (r.Zone is { } z)
@@ -108,7 +120,7 @@ public static class StaticBatcher
             var c = chart.Center();
             int Axis(float v, float min, float size)
             {
-                int n = Math.Max(1, (int)MathF.Ceiling(size / TileSize - 0.25f));
+                int n = Math.Max(1, (int)MathF.Ceiling(size / tileSize - 0.25f));
                 return Math.Clamp((int)((v - min) / size * n), 0, n - 1);
             }
             return (Axis(c.X, e.Min.X, e.Size.X), Axis(c.Z, e.Min.Z, e.Size.Z));

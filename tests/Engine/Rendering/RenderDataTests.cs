@@ -95,7 +95,12 @@ public class RenderDataTests
                 );
             }
         }
-        var batches = StaticBatcher.Build(game.Render.StaticRenderers.Items, texelSize: 0.25f);
+        // Tiles wider than the room: this is about what merges, not where it is cut.
+        var batches = StaticBatcher.Build(
+            game.Render.StaticRenderers.Items,
+            texelSize: 0.25f,
+            tileSize: 40f
+        );
         Assert.Equal(2, batches.Count);
         Assert.Equal(2, batches.Select(b => b.Zone).Distinct().Count());
         Assert.Equal(3000 * 12, batches.Sum(b => b.Mesh.TriangleCount));
@@ -138,10 +143,14 @@ public class RenderDataTests
                         }
                     );
         }
-        var batches = StaticBatcher.Build(game.Render.StaticRenderers.Items, texelSize: 0.25f);
+        var batches = StaticBatcher.Build(
+            game.Render.StaticRenderers.Items,
+            texelSize: 0.25f,
+            tileSize: 20f
+        );
         var yard = batches.Where(b => b.Zone!.Name == "Yard").ToList();
         Assert.Equal(3, yard.Count);
-        Assert.All(yard, b => Assert.True(b.Bounds.Size.X < StaticBatcher.TileSize + 1));
+        Assert.All(yard, b => Assert.True(b.Bounds.Size.X < 20f + 1));
         Assert.Equal(61 * 12, yard.Sum(b => b.Mesh.TriangleCount));
         Assert.Single(batches, b => b.Zone!.Name == "Cupboard");
     }
