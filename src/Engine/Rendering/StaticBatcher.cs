@@ -92,7 +92,7 @@ public static class StaticBatcher
         if (!(tileSize > 0) || !float.IsFinite(tileSize))
             throw new ArgumentOutOfRangeException(nameof(tileSize), tileSize, "must be positive");
         // Materials that differ only in colour and texture share a batch: the colour goes into the vertices,
-        // and so does which of up to six textures a surface takes.
+        // and so does which of up to sixteen textures a surface takes.
         var groups = new Dictionary<(RenderZone?, object, bool), List<StaticItem>>();
         var keys = new List<(RenderZone?, object, bool)>();
         foreach (var r in items)
