@@ -112,7 +112,7 @@ public sealed class GameWindow : IDisposable
     public void Draw(Game game)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        // The renderer writes every pixel of the frame, so there is nothing to clear first.
         renderer!.Draw(game, Width, Height);
         ui!.Draw(game, Width, Height);
         Raylib.EndDrawing();

@@ -80,7 +80,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Static batches and moving meshes skipped by the view volume in the last frame.</summary>
     public int LastCulled { get; private set; }
 
-    /// <summary>Draws the 3D view into the current frame buffer; the caller begins and ends the frame.</summary>
+    /// <summary>
+    /// Draws the 3D view into the current frame buffer, writing every pixel of it (black without a camera); the
+    /// caller begins and ends the frame.
+    /// </summary>
     public void Draw(Game game, int width, int height)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
