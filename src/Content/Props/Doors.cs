@@ -189,21 +189,16 @@ public static class Doors
     /// </summary>
     internal static GameObject Hinged(
         Room room,
-        Wall w,
-        float u0,
-        float u1,
-        float v0,
-        float v1,
-        float d0,
-        float d1,
+        WallSpan opening,
         string name,
         DoorKind? kind = null,
         bool heavy = false
     )
     {
+        var (w, u0, u1, v0, v1, d0, d1) = opening;
         kind ??= DoorKind.Inner;
         if (kind.Exit is { } exit)
-            return ExitDoor(room, w, u0, u1, v0, v1, d0, d1, name, exit, kind.ExitOpen);
+            return ExitDoor(room, opening, name, exit, kind.ExitOpen);
         var hingeAt = room.WallPoint(w, u0, v0, (d0 + d1) / 2);
         var along = room.WallPoint(w, u1, v0, 0) - room.WallPoint(w, u0, v0, 0);
         var inward = room.WallPoint(w, u0, v0, 1) - room.WallPoint(w, u0, v0, 0);
@@ -216,15 +211,15 @@ public static class Doors
 
         var mesh = new MeshBuilder { Frame = Matrix4x4.CreateTranslation(-hingeAt) };
         if (heavy)
-            Boarded(room, mesh, w, u0, u1, v0, v1, d0, d1);
+            Boarded(room, mesh, opening);
         else
-            Panelled(room, mesh, w, u0, u1, v0, v1, d0, d1);
+            Panelled(room, mesh, opening);
         room.House.Attach(hinge, mesh, isStatic: false);
 
         Box Local((Vector3 min, Vector3 max) b) =>
             new((b.min + b.max) / 2 - hingeAt, b.max - b.min);
         // The collider laps onto the frame round the leaf, so nothing slips past a shut door.
-        var solid = Local(room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1));
+        var solid = Local(room.WallBox(opening.Lapped));
         hinge.Add(new BoxCollider { Center = solid.Center, Size = solid.Size });
         // A volume round the leaf: whoever steps into it while the door swings is let through.
         var volume = Local(room.WallBox(w, u0, u1, v0, v1, d0 - 1.6f, d1 + 1.6f));
@@ -271,7 +266,7 @@ public static class Doors
         }
         hinge.Add(watcher);
         var stop = room.Scene.Create(name + "/Stop", room.Root.Transform);
-        var (pmin, pmax) = room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1);
+        var (pmin, pmax) = room.WallBox(opening.Lapped);
         stop.Transform.Position = (pmin + pmax) / 2;
         stop.Add(new NavMeshObstacle { Size = pmax - pmin, Carve = true });
         stop.Add(new enableDisableCarve { doorOpenCarve = true });
@@ -319,7 +314,7 @@ public static class Doors
             shut.Add(new closeSecDoor { securityDoor = hinge });
         }
         if (kind.Opener is { } open)
-            Opener(room, hinge, w, u1, v0, v1, d0, d1, () => open(hinge));
+            Opener(room, hinge, opening, () => open(hinge));
         return hinge;
     }
 
@@ -332,23 +327,14 @@ public static class Doors
     /// </summary>
     static GameObject ExitDoor(
         Room room,
-        Wall w,
-        float u0,
-        float u1,
-        float v0,
-        float v1,
-        float d0,
-        float d1,
+        WallSpan opening,
         string name,
         string leafName,
         float open
     )
     {
-        var (cmin, cmax) = room.WallBox(w, u0 - 0.11f, u1 + 0.11f, v0 - 0.06f, v1 + 0.11f, d0, d1);
-        var door = room.Scene.Create(name, room.Root.Transform);
-        door.Transform.Position = (cmin + cmax) / 2;
-        door.Add(new BoxCollider { Size = cmax - cmin });
-        door.Tag = OpenDoorsSystem.LockedTag;
+        var (w, u0, u1, v0, _, d0, d1) = opening;
+        var door = Locked(room, name, room.WallBox(opening.Lapped));
 
         var shut = Euler.ToQuaternion(-90, 0, 0);
         var opened = Euler.ToQuaternion(-90, 0, open);
@@ -377,8 +363,18 @@ public static class Doors
                 Matrix4x4.CreateTranslation(-hingeAt)
                 * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(shut)),
         };
-        Boarded(room, mesh, w, u0, u1, v0, v1, d0, d1);
+        Boarded(room, mesh, opening);
         room.House.Attach(leaf, mesh, isStatic: false);
+        return door;
+    }
+
+    /// <summary>A shape that fills a doorway and that the use button finds locked: a door that never opens.</summary>
+    internal static GameObject Locked(Room room, string name, (Vector3 min, Vector3 max) box)
+    {
+        var door = room.Scene.Create(name, room.Root.Transform);
+        door.Transform.Position = (box.min + box.max) / 2;
+        door.Add(new BoxCollider { Size = box.max - box.min });
+        door.Tag = OpenDoorsSystem.LockedTag;
         return door;
     }
 
@@ -386,18 +382,9 @@ public static class Doors
     /// The door-opener's grip on a leaf: a band round the handle on both faces that the view finds before
     /// the leaf, and the opener whose action a press runs.
     /// </summary>
-    static void Opener(
-        Room room,
-        GameObject door,
-        Wall w,
-        float u1,
-        float v0,
-        float v1,
-        float d0,
-        float d1,
-        Action action
-    )
+    static void Opener(Room room, GameObject door, WallSpan leaf, Action action)
     {
+        var (w, _, u1, v0, v1, d0, d1) = leaf;
         var grip = room.Scene.Create(door.Name + "/Grip", door.Transform);
         // From knee to above the eye, or to the top of a low leaf.
         var (min, max) = room.WallBox(
@@ -416,18 +403,9 @@ public static class Doors
     }
 
     /// <summary>Four raised panels each face and a brass knob.</summary>
-    static void Panelled(
-        Room room,
-        MeshBuilder mesh,
-        Wall w,
-        float u0,
-        float u1,
-        float v0,
-        float v1,
-        float d0,
-        float d1
-    )
+    static void Panelled(Room room, MeshBuilder mesh, WallSpan leaf)
     {
+        var (w, u0, u1, v0, v1, d0, d1) = leaf;
         var wood = room.Palette["wood"];
         var brass = room.Palette["brass"];
         var (min, max) = room.WallBox(w, u0, u1, v0, v1, d0, d1);
@@ -452,18 +430,9 @@ public static class Doors
     }
 
     /// <summary>Boards strapped with iron and studded, a ring for a handle, on both faces.</summary>
-    static void Boarded(
-        Room room,
-        MeshBuilder mesh,
-        Wall w,
-        float u0,
-        float u1,
-        float v0,
-        float v1,
-        float d0,
-        float d1
-    )
+    static void Boarded(Room room, MeshBuilder mesh, WallSpan leaf)
     {
+        var (w, u0, u1, v0, v1, d0, d1) = leaf;
         var wood = room.Palette["crate"];
         var iron = room.Palette["iron"];
         void Piece(

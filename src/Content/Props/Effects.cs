@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Rooms;
 using Nightlatch.Content.Sounds;
 using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Audio;
@@ -18,6 +19,22 @@ public static class Effects
 
     /// <summary>Facing straight up, for emitters whose cone is their forward.</summary>
     static readonly Quaternion Up = Euler.ToQuaternion(-90, 0, 0);
+
+    /// <summary>An emitter of its own at a spot, blowing upward.</summary>
+    static GameObject Rising(
+        Scene scene,
+        string name,
+        Transform parent,
+        Vector3 at,
+        ParticleSystem particles
+    )
+    {
+        var o = scene.Create(name, parent);
+        o.Transform.Position = at;
+        o.Transform.Rotation = Up;
+        o.Add(particles);
+        return o;
+    }
 
     /// <summary>
     /// A human skull, loose: a cranium, a jaw and dark sockets, with a ball to roll on, drawn round the ball's
@@ -60,10 +77,11 @@ public static class Effects
         steam.Transform.Position = stoneTop;
         steam.Add(SoundBank.Loop("saunaSteam", 0.55f, 3f, 22f));
         steam.Add(new SteamTimer());
-        var plume = scene.Create("SteamPlume", steam.Transform);
-        plume.Transform.Position = stoneTop;
-        plume.Transform.Rotation = Up;
-        plume.Add(
+        Rising(
+            scene,
+            "SteamPlume",
+            steam.Transform,
+            stoneTop,
             new ParticleSystem
             {
                 Rate = 14f,
@@ -81,10 +99,11 @@ public static class Effects
             }
         );
         // Wisps off the stones, low and quick.
-        var wisps = scene.Create("SteamWisps", steam.Transform);
-        wisps.Transform.Position = stoneTop;
-        wisps.Transform.Rotation = Up;
-        wisps.Add(
+        Rising(
+            scene,
+            "SteamWisps",
+            steam.Transform,
+            stoneTop,
             new ParticleSystem
             {
                 Rate = 14f,
@@ -112,10 +131,11 @@ public static class Effects
         var dust = scene.Create("BrickDust", parent);
         dust.SetActive(false);
         dust.Transform.Position = at;
-        var burst = scene.Create("DustBurst", dust.Transform);
-        burst.Transform.Position = at;
-        burst.Transform.Rotation = Up;
-        burst.Add(
+        var burst = Rising(
+            scene,
+            "DustBurst",
+            dust.Transform,
+            at,
             new ParticleSystem
             {
                 Rate = 260f,
@@ -133,10 +153,11 @@ public static class Effects
             }
         );
         burst.Add(new destroyInSeconds());
-        var haze = scene.Create("DustHaze", dust.Transform);
-        haze.Transform.Position = at + V(0, 1.5f, 0);
-        haze.Transform.Rotation = Up;
-        haze.Add(
+        var haze = Rising(
+            scene,
+            "DustHaze",
+            dust.Transform,
+            at + V(0, 1.5f, 0),
             new ParticleSystem
             {
                 Rate = 18f,
@@ -160,17 +181,9 @@ public static class Effects
     }
 
     /// <summary>A volume at the water's edge that splashes once as the player wades in, then rests.</summary>
-    public static GameObject Splash(
-        Scene scene,
-        Transform parent,
-        string name,
-        Vector3 min,
-        Vector3 max
-    )
+    public static GameObject Splash(Transform parent, string name, Vector3 min, Vector3 max)
     {
-        var o = scene.Create(name, parent);
-        o.Transform.Position = (min + max) / 2;
-        o.Add(new BoxCollider { IsTrigger = true, Size = Vector3.Abs(max - min) });
+        var o = Volumes.Trigger(parent, name, min, max);
         o.Add(
             new AudioSource
             {

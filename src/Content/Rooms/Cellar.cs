@@ -62,13 +62,8 @@ public static class Cellar
     }
 
     /// <summary>A trigger volume of the room, from world corners.</summary>
-    internal static GameObject Volume(Room r, string name, Vector3 min, Vector3 max)
-    {
-        var o = r.Scene.Create(name, r.Root.Transform);
-        o.Transform.Position = (min + max) / 2;
-        o.Add(new BoxCollider { IsTrigger = true, Size = max - min });
-        return o;
-    }
+    internal static GameObject Volume(Room r, string name, Vector3 min, Vector3 max) =>
+        Volumes.Trigger(r.Root.Transform, name, min, max);
 
     static Room Corridor(House house)
     {

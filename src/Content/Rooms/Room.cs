@@ -330,6 +330,10 @@ public sealed class Room
     public Vector3 IntoWall(Wall w) =>
         Vector3.Normalize(WallPoint(w, 0, 0, 0) - WallPoint(w, 0, 0, 1));
 
+    /// <summary>A span of a wall as world corners.</summary>
+    public (Vector3 min, Vector3 max) WallBox(WallSpan s) =>
+        WallBox(s.Wall, s.U0, s.U1, s.V0, s.V1, s.D0, s.D1);
+
     /// <summary>A box in a wall's frame as world corners.</summary>
     public (Vector3 min, Vector3 max) WallBox(
         Wall w,
@@ -588,16 +592,16 @@ public sealed class Room
             vt = top - 0.06f;
         if (!heavy || kind is not null)
         {
-            Doors.Hinged(this, w, a0, a1, level + 0.01f, vt, d0, d1, name, kind, heavy);
+            Doors.Hinged(this, new(w, a0, a1, level + 0.01f, vt, d0, d1), name, kind, heavy);
             return;
         }
         var (lmin, lmax) = WallBox(w, a0, a1, level + 0.01f, vt, d0, d1);
         // The leaf's collider fills the whole opening and laps onto the wall, so nothing slips round it.
-        var (cmin, cmax) = WallBox(w, u0 - 0.05f, u1 + 0.05f, level - 0.05f, top + 0.05f, d0, d1);
-        var door = Scene.Create(name, Root.Transform);
-        door.Transform.LocalPosition = (cmin + cmax) / 2;
-        door.Add(new BoxCollider { Size = cmax - cmin });
-        door.Tag = OpenDoorsSystem.LockedTag;
+        var door = Doors.Locked(
+            this,
+            name,
+            WallBox(w, u0 - 0.05f, u1 + 0.05f, level - 0.05f, top + 0.05f, d0, d1)
+        );
         var wood = Palette[heavy ? "crate" : "wood"];
         Statics.Box(wood, lmin, lmax);
         var fittingsMat = Palette[heavy ? "iron" : "brass"];

@@ -71,15 +71,7 @@ static class Upstairs
         Vector3 min,
         Vector3 max,
         string? tag = null
-    )
-    {
-        var o = r.Scene.Create(name, r.Root.Transform);
-        o.Transform.LocalPosition = (min + max) / 2;
-        if (tag is not null)
-            o.Tag = tag;
-        o.Add(new BoxCollider { IsTrigger = true, Size = Vector3.Abs(max - min) });
-        return o;
-    }
+    ) => Volumes.Trigger(r.Root.Transform, name, min, max, tag);
 
     /// <summary>
     /// A named fitting that a mechanism will move (a hatch, a grille, a lever): its own mesh round its centre,

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Scenes;
+
 namespace Nightlatch.Content.Rooms;
 
 /// <summary>Storeys, 7 units floor to floor; the first floor stands at y = 0.</summary>
@@ -26,6 +30,31 @@ public enum Floor
     Stone,
     Concrete,
     Gravel,
+}
+
+/// <summary>
+/// A box in a wall's frame: along the wall from <see cref="U0"/> to <see cref="U1"/>, up from the floor from
+/// <see cref="V0"/> to <see cref="V1"/>, and in from its boundary from <see cref="D0"/> to <see cref="D1"/>.
+/// </summary>
+public readonly record struct WallSpan(
+    Wall Wall,
+    float U0,
+    float U1,
+    float V0,
+    float V1,
+    float D0,
+    float D1
+)
+{
+    /// <summary>A door's leaf with the lap onto its frame round it, so that nothing slips past it shut.</summary>
+    public WallSpan Lapped =>
+        this with
+        {
+            U0 = U0 - 0.11f,
+            U1 = U1 + 0.11f,
+            V0 = V0 - 0.06f,
+            V1 = V1 + 0.11f,
+        };
 }
 
 public enum Walls
@@ -59,4 +88,25 @@ public static class Storeys
     public const float Height = 7f;
 
     public static float FloorY(this Storey s) => (int)s * Height;
+}
+
+/// <summary>Trigger volumes given by their world corners.</summary>
+public static class Volumes
+{
+    /// <summary>A trigger box between two corners (in either order), under <paramref name="parent"/>.</summary>
+    public static GameObject Trigger(
+        Transform parent,
+        string name,
+        Vector3 min,
+        Vector3 max,
+        string? tag = null
+    )
+    {
+        var o = parent.GameObject.Scene.Create(name, parent);
+        o.Transform.Position = (min + max) / 2;
+        if (tag is not null)
+            o.Tag = tag;
+        o.Add(new BoxCollider { IsTrigger = true, Size = Vector3.Abs(max - min) });
+        return o;
+    }
 }

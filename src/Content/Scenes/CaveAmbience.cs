@@ -51,7 +51,6 @@ public static class CaveAmbience
             .Select(
                 (f, i) =>
                     Effects.Splash(
-                        scene,
                         root.Transform,
                         $"RiverSplash{i + 1}",
                         new(f.x0, Cave.BedY, Cave.ChannelZ1 - 1.3f),

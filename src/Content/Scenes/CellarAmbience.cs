@@ -91,13 +91,7 @@ public static class CellarAmbience
     static void FloodedRoom(Scene scene, GameObject root)
     {
         var water = scene.AllNamed("waterInCellar").FirstOrDefault() ?? root;
-        Effects.Splash(
-            scene,
-            water.Transform,
-            "FloodSplash",
-            new(6.6f, Y, 5.6f),
-            new(9.4f, Y + 2f, 7.7f)
-        );
+        Effects.Splash(water.Transform, "FloodSplash", new(6.6f, Y, 5.6f), new(9.4f, Y + 2f, 7.7f));
     }
 
     /// <summary>When the brick wall falls it raises a cloud of dust, once.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Content.Rooms;
 using Nightlatch.Content.Sounds;
 using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Physics;
@@ -69,13 +70,7 @@ public static class HouseAmbience
         string name,
         Vector3 min,
         Vector3 max
-    )
-    {
-        var o = scene.Create(name, parent.Transform);
-        o.Transform.Position = (min + max) / 2;
-        o.Add(new BoxCollider { IsTrigger = true, Size = Vector3.Abs(max - min) });
-        return o;
-    }
+    ) => Volumes.Trigger(parent.Transform, name, min, max);
 
     /// <summary>How far a place's volume keeps in from the bounds it is given: more than the player's girth,
     /// so that standing in a doorway is in neither room and a step into one and back changes nothing.</summary>
@@ -103,10 +98,24 @@ public static class HouseAmbience
             Vector3.Min(min, max) + inset,
             Vector3.Max(min, max) - inset
         );
-        var mine = BedOf(scene, bed);
-        foreach (var other in Beds(scene).Where(b => b != mine))
-            o.Add(new ChangeBackgroundSound { FadeInSound = mine, FadeOutSound = other });
-        return o;
+        return AgainstEveryOtherBed(
+            o,
+            bed,
+            (mine, other) => new ChangeBackgroundSound { FadeInSound = mine, FadeOutSound = other }
+        );
+    }
+
+    /// <summary>Gives a volume one fader for each bed other than its own: <paramref name="fader"/>(its own, the other).</summary>
+    static GameObject AgainstEveryOtherBed(
+        GameObject volume,
+        string bed,
+        Func<GameObject, GameObject, Component> fader
+    )
+    {
+        var mine = BedOf(volume.Scene, bed);
+        foreach (var other in Beds(volume.Scene).Where(b => b != mine))
+            volume.Add(fader(mine, other));
+        return volume;
     }
 
     /// <summary>A room-wide volume for each row, as <see cref="Within(Scene, GameObject, string, Vector3, Vector3, string)"/>.</summary>
@@ -130,11 +139,11 @@ public static class HouseAmbience
         string bed
     )
     {
-        var o = Volume(scene, parent, name, min, max);
-        var mine = BedOf(scene, bed);
-        foreach (var other in Beds(scene).Where(b => b != mine))
-            o.Add(new fadeBGsounds { Sound1 = other, Sound2 = mine });
-        return o;
+        return AgainstEveryOtherBed(
+            Volume(scene, parent, name, min, max),
+            bed,
+            (mine, other) => new fadeBGsounds { Sound1 = other, Sound2 = mine }
+        );
     }
 
     /// <summary>

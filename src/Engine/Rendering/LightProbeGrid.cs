@@ -123,7 +123,8 @@ public sealed class LightProbeGrid
         return LightBaker.LightAt(bvh, p, dir, l, 2, ref seed, useNormal: false);
     }
 
-    static Vector3[] Sphere(int count)
+    /// <summary>Directions spread evenly over the whole sphere.</summary>
+    internal static Vector3[] Sphere(int count)
     {
         var dirs = new Vector3[count];
         float golden = MathF.PI * (3f - MathF.Sqrt(5f));

@@ -70,9 +70,9 @@ public static class ZoneVisibility
         if (zones.Count == 0)
             return result;
         var bvh = new Bvh(tris);
-        var dirs = Sphere(directions);
+        var dirs = LightProbeGrid.Sphere(directions);
         float reach = 2f * (bounds.Max(b => b.Size.Length()) + 1f);
-        var probes = Sphere(26);
+        var probes = LightProbeGrid.Sphere(26);
         // Faces are drawn from the front only: inside a solid (a wall, the rock of the cave) some way out meets
         // a face from behind.
         bool Open(Vector3 p)
@@ -187,20 +187,5 @@ public static class ZoneVisibility
         for (int j = 0; j < ny; j++)
         for (int k = 0; k < nz; k++)
             yield return lo + size * new Vector3(i / (nx - 1f), j / (ny - 1f), k / (nz - 1f));
-    }
-
-    /// <summary>Directions spread evenly over the whole sphere.</summary>
-    static Vector3[] Sphere(int n)
-    {
-        var dirs = new Vector3[n];
-        float golden = MathF.PI * (3f - MathF.Sqrt(5f));
-        for (int i = 0; i < n; i++)
-        {
-            float y = 1f - 2f * (i + 0.5f) / n;
-            float r = MathF.Sqrt(1f - y * y);
-            float t = golden * i;
-            dirs[i] = new Vector3(MathF.Cos(t) * r, y, MathF.Sin(t) * r);
-        }
-        return dirs;
     }
 }
