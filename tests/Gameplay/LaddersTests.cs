@@ -158,4 +158,32 @@ public class LaddersTests
         Assert.Equal(shown, w.Hud.CrouchButton.GameObject.ActiveSelf);
         Assert.False(w.Fps.Enabled);
     }
+
+    [Fact]
+    public void ANoCrouchVolumeKeepsTheButtonHiddenInEveryFrameUntilThePlayerLeaves()
+    {
+        var w = new TestWorld();
+        var volume = Volumes.Trigger(
+            w.Game.Scene.Create("Water").Transform,
+            "hideCrouchButton",
+            w.Position + new Vector3(-2, -1.5f, -2),
+            w.Position + new Vector3(2, 1.5f, 2)
+        );
+        volume.Add(new hideCrouchButton { crouchButton = w.Hud.CrouchButton.GameObject });
+        w.Run(0.1f);
+        // Frames faster than the physics steps: most frames run the wall ray, which shows the button, and no step.
+        for (int i = 0; i < 30; i++)
+        {
+            w.Frame(1f / 144);
+            Assert.False(w.Hud.CrouchButton.GameObject.ActiveSelf, $"shown in frame {i}");
+        }
+        w.Tap(Key.C);
+        w.Run(0.3f);
+        Assert.False(w.Fps.playerCrouch);
+        w.Hold(Key.S);
+        w.Run(1.5f);
+        w.Release(Key.S);
+        w.Run(0.2f);
+        Assert.True(w.Hud.CrouchButton.GameObject.ActiveSelf);
+    }
 }

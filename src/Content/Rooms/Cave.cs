@@ -353,6 +353,8 @@ public static class Cave
         // Wading water: a volume along each bank's slope, and one over the bed.
         r.Trigger("playerWalkingWater", new(x0, BedY, -30.2f), new(x1, WaterY + 1.2f, ChannelZ1));
         r.Trigger("playerWalkingWater", new(x0, BedY, ChannelZ0), new(x1, WaterY + 1.2f, -30.2f));
+        // Nor in the river, where a crouch would put the eyes under the black water.
+        r.Trigger(Volumes.NoCrouch, new(x0, BedY, ChannelZ0), new(x1, WaterY + 1.2f, ChannelZ1));
         // The water monster's pool: a ring of drowned boulders where the river runs black.
         foreach (
             var (dx, dz, s) in new[]

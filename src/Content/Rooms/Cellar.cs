@@ -292,6 +292,13 @@ public static class Cellar
         );
         house.Attach(water, mesh, isStatic: false);
         Volume(r, "playerWalkingWater", new(x0, Y, z0), new(x1, Y + depth + 0.4f, z1));
+        // Nobody crouches in black water to the knee; the volume goes with the water when it drains.
+        Volumes.Trigger(
+            water.Transform,
+            Volumes.NoCrouch,
+            new(x0, Y, z0),
+            new(x1, Y + depth + 0.4f, z1)
+        );
         // The niche at the bottom: a sunken sump under an iron grate in the far corner.
         var s = r.Statics;
         s.Box(r.Palette["iron"], new(12.6f, Y, 1.2f), new(14.6f, Y + 0.06f, 3.2f));

@@ -93,6 +93,9 @@ public static class Storeys
 /// <summary>Trigger volumes given by their world corners.</summary>
 public static class Volumes
 {
+    /// <summary>The name of a volume where the crouch button stays hidden; the scene arms each one.</summary>
+    public const string NoCrouch = "hideCrouchButton";
+
     /// <summary>A trigger box between two corners (in either order), under <paramref name="parent"/>.</summary>
     public static GameObject Trigger(
         Transform parent,

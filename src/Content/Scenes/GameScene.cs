@@ -4,6 +4,7 @@ using Nightlatch.Content.Rooms;
 using Nightlatch.Content.Screens;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Gameplay.Frontend;
+using Nightlatch.Gameplay.Player;
 
 namespace Nightlatch.Content.Scenes;
 
@@ -30,6 +31,8 @@ public static class GameScene
         LockUp.Build(house);
         house.Build();
         var hud = Hud.Build(scene);
+        foreach (var volume in scene.FindAllNamed(Volumes.NoCrouch))
+            volume.Add(new hideCrouchButton { crouchButton = hud.CrouchButton.GameObject });
         GameController.Build(scene, hud);
 
         var sense = scene.Create("SensitivityHolder");

@@ -18,7 +18,7 @@ sealed unsafe class Gl
     public const int TextureWrapS = 0x2802;
     public const int TextureWrapT = 0x2803;
     public const int Linear = 0x2601;
-    public const int LinearMipmapLinear = 0x2703;
+    public const int LinearMipmapNearest = 0x2701;
     public const int Repeat = 0x2901;
     public const int MaxArrayTextureLayers = 0x88FF;
     public const int ReadFramebuffer = 0x8CA8;

@@ -95,7 +95,9 @@ sealed unsafe class SurfaceLayers : IDisposable
         int levels = 1 + (int)Math.Log2(Size);
         for (int level = 0, s = Size; level < levels; level++, s = Math.Max(1, s / 2))
             gl.TexImage3D(Gl.Texture2DArray, level, s, s, layerCount);
-        gl.TexParameteri(Gl.Texture2DArray, Gl.TextureMinFilter, Gl.LinearMipmapLinear);
+        // Bilinear within the nearer mip level: a software rasteriser reads half the texels of blending two
+        // levels, and the step between levels hides under the grain.
+        gl.TexParameteri(Gl.Texture2DArray, Gl.TextureMinFilter, Gl.LinearMipmapNearest);
         gl.TexParameteri(Gl.Texture2DArray, Gl.TextureMagFilter, Gl.Linear);
         gl.TexParameteri(Gl.Texture2DArray, Gl.TextureWrapS, Gl.Repeat);
         gl.TexParameteri(Gl.Texture2DArray, Gl.TextureWrapT, Gl.Repeat);

@@ -89,22 +89,40 @@ public class playerCrawl : Component
     }
 }
 
-/// <summary>A volume where crouching is not allowed: the crouch button stays hidden inside it.</summary>
+/// <summary>
+/// A volume where crouching is not allowed: the crouch button stays hidden inside it. The wall ray shows the
+/// button again each frame whenever nothing stands before the player, so the volume hides it once more after
+/// every frame's steps; otherwise it would show in every frame drawn.
+/// </summary>
 public sealed class hideCrouchButton : Component
 {
     public required GameObject crouchButton;
 
+    bool playerInside;
+
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("Player"))
-            crouchButton.SetActive(false);
+        if (!other.CompareTag("Player"))
+            return;
+        playerInside = true;
+        crouchButton.SetActive(false);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player"))
-            crouchButton.SetActive(true);
+        if (!other.CompareTag("Player"))
+            return;
+        playerInside = false;
+        crouchButton.SetActive(true);
     }
+
+    protected override void LateUpdate()
+    {
+        if (playerInside)
+            crouchButton.SetActive(false);
+    }
+
+    protected override void OnDisable() => playerInside = false;
 }
 
 /// <summary>Lets the player shove loose bodies by walking into them.</summary>
