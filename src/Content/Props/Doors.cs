@@ -231,11 +231,10 @@ public static class Doors
                 IsTrigger = true,
             }
         );
-        // The open leaf stands in the residents' way where it has swung to. Its obstacle rides on a part of
-        // its own, so the leaf's collider still shuts the doorway in the walkable floor as it is built.
+        // The leaf is the door's obstacle, so that the walkable floor is built through the doorway; the open
+        // leaf stands in the residents' way where it has swung to.
         var leaf = Local(room.WallBox(w, u0, u1, v0, v1, d0, d1));
-        var swept = room.Scene.Create(name + "/Swept", hinge.Transform);
-        var obstacle = swept.Add(
+        var obstacle = hinge.Add(
             new NavMeshObstacle
             {
                 Center = leaf.Center,
@@ -265,13 +264,18 @@ public static class Doors
             dw.doorUnLockedLjud = SoundBank.Get("boltDrawn");
         }
         hinge.Add(watcher);
-        var stop = room.Scene.Create(name + "/Stop", room.Root.Transform);
-        var (pmin, pmax) = room.WallBox(opening.Lapped);
-        stop.Transform.Position = (pmin + pmax) / 2;
-        stop.Add(new NavMeshObstacle { Size = pmax - pmin, Carve = true });
-        stop.Add(new enableDisableCarve { doorOpenCarve = true });
-        if (watcher is DoorWatcher watched)
-            watched.doorway = stop;
+        // A door that no resident opens shuts its doorway to their paths until it stands open; the others
+        // leave it on their paths, and their volume opens the door as they come.
+        if (kind.Residents is null)
+        {
+            var stop = room.Scene.Create(name + "/Stop", room.Root.Transform);
+            var (pmin, pmax) = room.WallBox(opening.Lapped);
+            stop.Transform.Position = (pmin + pmax) / 2;
+            stop.Add(new NavMeshObstacle { Size = pmax - pmin, Carve = true });
+            stop.Add(new enableDisableCarve { doorOpenCarve = true });
+            if (watcher is DoorWatcher watched)
+                watched.doorway = stop;
+        }
 
         // The residents' own volume before and behind the doorway: walking in, they open the door.
         if (kind.Residents is { } residents)

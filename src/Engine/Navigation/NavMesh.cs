@@ -196,7 +196,13 @@ public sealed partial class NavMesh
         }
         if (boxes.Count == 0)
             min = max = Vector3.Zero;
-        var origin = new Vector3(min.X, 0, min.Z);
+        // The grid lies on whole cells of the world, so that the cells do not shift when a box is added or
+        // left out far away.
+        var origin = new Vector3(
+            MathF.Floor(min.X / cell) * cell,
+            0,
+            MathF.Floor(min.Z / cell) * cell
+        );
         int width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cell));
         int depth = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cell));
         int columns = width * depth;

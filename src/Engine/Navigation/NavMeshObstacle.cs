@@ -88,8 +88,10 @@ public sealed class NavMeshObstacle : Component
         if (GameObject is null)
             return;
         Uncarve();
-        if (carve && IsActiveAndEnabled && surface is not null)
-            Apply(surface.Mesh);
+        // An obstacle never builds the surface itself: one enabled while the scene is still being made would
+        // build it from half a scene. The surface applies every obstacle when it is built.
+        if (carve && IsActiveAndEnabled && surface?.Built is { } mesh)
+            Apply(mesh);
     }
 
     internal void Apply(NavMesh mesh)

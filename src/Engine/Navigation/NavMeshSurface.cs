@@ -29,6 +29,9 @@ public sealed class NavMeshSurface : Component
         }
     }
 
+    /// <summary>The surface if it has been built, without building it.</summary>
+    internal NavMesh? Built => mesh;
+
     /// <summary>Builds again from the colliders as they are now (after rooms are added or taken away).</summary>
     public void Rebuild()
     {

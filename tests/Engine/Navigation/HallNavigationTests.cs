@@ -30,7 +30,10 @@ public class HallNavigationTests
         var agent = Agent(game, new(18, 0, 8), height: 4.2f);
         agent.SetDestination(gallery);
         Steps(game, 1500);
-        Assert.True(Vector3.Distance(agent.Transform.Position, gallery) < 0.1f);
+        Assert.True(
+            Vector3.Distance(agent.Transform.Position, gallery) < 0.1f,
+            $"at {agent.Transform.Position}, path {string.Join(" ", path)}"
+        );
         Assert.Equal(Vector3.Zero, agent.Velocity);
     }
 }

@@ -119,9 +119,10 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
         h.Run(1.3f);
         Assert.Equal(openTag, door.Tag);
         Assert.NotEqual(shut, openTag);
-        // A doorway's stop no longer keeps the residents out; the open leaf carves where it stands.
-        if (name.StartsWith("Door/"))
-            Assert.False(h.Find(name + "/Stop").Require<NavMeshObstacle>().Carve);
+        // A doorway that no resident opens is shut to their paths only until its door stands open; the open
+        // leaf carves where it stands.
+        if (h.Game.Scene.AllNamed(name + "/Stop").FirstOrDefault() is { } stop)
+            Assert.False(stop.Require<NavMeshObstacle>().Carve);
         if (door.Get<DoorWatcher>() is { Innerdoor: { } swept })
             Assert.True(swept.Carve);
         // Something swung: the leaf itself, or the gate's leaves under it.
@@ -131,6 +132,43 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
                 || MathF.Abs(leaf.Transform.LocalEulerAngles.Y) > 30,
             $"{name} did not move"
         );
+    }
+
+    /// <summary>
+    /// Residents plan their way through shut doors, which their volumes open as they come: the walkable floor
+    /// runs through the doorway, and a way round is not taken.
+    /// </summary>
+    [Theory]
+    [InlineData("Door/Kitchen")]
+    [InlineData("Door/Bedroom1")]
+    [InlineData("Door/FloodedRoom")] // an iron-strapped cellar door
+    public void A_residents_path_goes_through_a_shut_door(string name)
+    {
+        var door = h.Find(name);
+        Assert.NotEqual(DoorWatcher.Moving, door.Tag);
+        var leaf = door.GetAll<BoxCollider>().Single(c => !c.IsTrigger);
+        var centre = door.Transform.TransformPoint(leaf.Center);
+        // Across the leaf is its thinnest side.
+        var size = leaf.Size;
+        var local =
+            size.X <= size.Y && size.X <= size.Z ? Vector3.UnitX
+            : size.Z <= size.Y ? Vector3.UnitZ
+            : Vector3.UnitY;
+        var across = Vector3.Normalize(door.Transform.TransformDirection(local) with { Y = 0 });
+        var floor = centre with { Y = centre.Y - size.Y / 2 + 0.1f };
+        var mesh = NavMeshSurface.For(h.Game.Scene).Mesh;
+        var path = mesh.FindPath(
+            floor - across * 2.5f,
+            floor + across * 2.5f,
+            4f,
+            out bool complete
+        );
+        Assert.True(
+            complete,
+            $"no way through {name}: {floor} across {across} size {size}: {string.Join(" ", path)}"
+        );
+        float length = path.Zip(path.Skip(1), Vector3.Distance).Sum();
+        Assert.InRange(length, 4.5f, 6.5f);
     }
 
     /// <summary>A stand-in for a resident's body: something the door volumes notice, under the given tag.</summary>
