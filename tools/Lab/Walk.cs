@@ -227,10 +227,16 @@ public sealed class Walker
         // Doors swing and settle into their open state.
         Frames(1.8f);
         beforeSurvey?.Invoke(game.Scene);
-        nav = NavMesh.Build(
-            game.Scene,
-            new NavBuildSettings { AgentHeight = CrouchedHeight + 0.1f }
-        );
+        // The player's way is shut by everything solid, the swung leaves of the open doors too, which the
+        // residents' surface leaves to their obstacles.
+        var solids = game
+            .Scene.AllComponents<BoxCollider>()
+            .Where(c =>
+                c.IsActiveAndEnabled && !c.IsTrigger && !c.QueryOnly && c.AttachedRigidbody is null
+            )
+            .Select(NavMesh.Box.Of)
+            .ToList();
+        nav = NavMesh.Build(solids, new NavBuildSettings { AgentHeight = CrouchedHeight + 0.1f });
         ladders = Ladders(game.Scene);
         Mark();
     }
