@@ -26,6 +26,13 @@ public static class Cupboards
     /// <summary>An open-fronted box: dark back, wooden sides, top and bottom, and shelves at the given heights.</summary>
     static void Carcass(PropKit k, float w, float h, float d, float y0, params float[] shelves)
     {
+        Shell(k, w, h, d, y0, shelves);
+        k.Collider(-w / 2, y0, 0, w / 2, y0 + h, d);
+    }
+
+    /// <summary>The carcass's boards, without the solid box that fills a cupboard nobody opens.</summary>
+    static void Shell(PropKit k, float w, float h, float d, float y0, float[] shelves)
+    {
         k.Box("flex", -w / 2, y0, 0, w / 2, y0 + h, 0.06f);
         k.Bevel("wood", -w / 2, y0, 0, -w / 2 + Side, y0 + h, d, 0.02f);
         k.Bevel("wood", w / 2 - Side, y0, 0, w / 2, y0 + h, d, 0.02f);
@@ -42,7 +49,6 @@ public static class Cupboards
         );
         foreach (var s in shelves)
             k.Box("wood", -w / 2 + Side, y0 + s, 0.06f, w / 2 - Side, y0 + s + 0.05f, d - 0.05f);
-        k.Collider(-w / 2, y0, 0, w / 2, y0 + h, d);
     }
 
     /// <summary>A cupboard on the wall with two doors and a shelf, hung <paramref name="lift"/> above the floor.</summary>
@@ -294,6 +300,13 @@ public static class Cupboards
         );
         // A quarter turn by yaw takes +x to -z, so the left door swings out by turning the other way.
         float open = left ? -Swing : Swing;
+        if (kind.Watcher is not { } watched)
+        {
+            // A door that nobody works: it only ever swings open, slowly, by itself.
+            o.Add(new Animator(Haunted(kind.Open, open)));
+            kind.Extra?.Invoke(o);
+            return o;
+        }
         o.Add(new Animator(Turn(kind.Open, 0, open), Turn(kind.Close, open, 0)));
         o.Add(
             new AudioSource
@@ -303,7 +316,7 @@ public static class Cupboards
                 MaxDistance = 20f,
             }
         );
-        var watcher = kind.Watcher();
+        var watcher = watched();
         watcher.doorOpen = SoundBank.Get(kind.OpenSound);
         watcher.doorClose = SoundBank.Get(kind.CloseSound);
         o.Add(watcher);
@@ -312,11 +325,66 @@ public static class Cupboards
         return o;
     }
 
+    /// <summary>A door easing open on its own: the latch gives, a breath, then the long swing.</summary>
+    static Clip Haunted(string name, float open) =>
+        new Clip(name, 3.2f).Turn(
+            "",
+            Ease.Smooth,
+            (0f, V(0, 0, 0)),
+            (0.35f, V(0, open * 0.07f, 0)),
+            (1.1f, V(0, open * 0.1f, 0)),
+            (3.2f, V(0, open * 0.92f, 0))
+        );
+
+    /// <summary>
+    /// A tall linen press of one door and four shelves, built against a wall. Its door is worked by nobody:
+    /// the scene swings it open ("SecretDoorOpen").
+    /// </summary>
+    public static GameObject Press(Room room, Wall wall, float at, string name)
+    {
+        const float w = 1.3f,
+            h = 4.6f,
+            d = 0.75f;
+        var o = room.Against(
+            wall,
+            at,
+            new Prop(
+                name,
+                w,
+                d,
+                k =>
+                {
+                    // Solid where its boards are, so that what lies on a shelf can fall out of it.
+                    float[] shelves = [0.9f, 1.9f, 2.9f, 3.8f];
+                    Shell(k, w, h, d, 0, shelves);
+                    k.Collider(-w / 2, 0, 0, w / 2, h, 0.06f);
+                    k.Collider(-w / 2, 0, 0, -w / 2 + Side, h, d);
+                    k.Collider(w / 2 - Side, 0, 0, w / 2, h, d);
+                    k.Collider(-w / 2, 0, 0, w / 2, Side, d);
+                    foreach (var s in shelves)
+                        k.Collider(-w / 2, s, 0, w / 2, s + 0.05f, d - 0.05f);
+                    k.Collider(-w / 2, h - Side, 0, w / 2, h, d);
+                }
+            )
+        );
+        Leaf(
+            room.Palette,
+            o,
+            "Door",
+            V(w / 2 - Side, Side + 0.01f, d + 0.03f),
+            w - 2 * Side - 0.02f,
+            h - 2 * Side - 0.02f,
+            left: false,
+            LeafKind.Unworked
+        );
+        return o;
+    }
+
     /// <summary>What a cupboard or wardrobe door plays and sounds, and what watches it.</summary>
     public sealed record LeafKind(
         string Open,
         string Close,
-        Func<DoorWatcher> Watcher,
+        Func<DoorWatcher>? Watcher,
         string OpenSound,
         string CloseSound,
         Action<GameObject>? Extra = null,
@@ -347,6 +415,9 @@ public static class Cupboards
             "wood",
             "glass"
         );
+
+        /// <summary>A door without a watcher, which the scene alone opens: it has no close clip and no sound.</summary>
+        public static readonly LeafKind Unworked = new("SecretDoorOpen", "", null, "", "");
 
         public static readonly LeafKind CupboardLeft = new(
             "ClosetDoorvOpen",

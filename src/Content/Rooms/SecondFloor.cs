@@ -230,6 +230,13 @@ public static class SecondFloor
         Upstairs.Volume(r, "CreakingBoard", new(17.5f, Y, 36.3f), new(19f, Y + 1.5f, 39.7f));
         r.Against(Wall.North, 9f, P.Painting("portrait", 1.6f, 2.0f, lift: 3.4f));
         r.Against(Wall.North, 17f, P.Painting("landscape", 2.2f, 1.5f, lift: 3.4f));
+        // The linen press whose door nobody opens (the second floor's haunting).
+        Nightlatch.Content.Props.Cupboards.Press(
+            r,
+            Wall.North,
+            6.2f,
+            Nightlatch.Content.Scenes.SecondFloorHaunting.Press
+        );
         r.Against(Wall.North, 3f, P.Sconce());
         r.Against(Wall.North, 13f, P.Sconce());
         r.Against(Wall.North, 21f, P.Sconce());

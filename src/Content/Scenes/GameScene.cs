@@ -53,6 +53,7 @@ public static class GameScene
         CaveAmbience.Build(scene);
         FirstFloorAmbience.Build(scene);
         SecondFloorAmbience.Build(scene, house);
+        SecondFloorHaunting.Build(scene, house);
         UpperAmbience.Build(scene);
         OutdoorAmbience.Build(scene);
         LockUpAmbience.Build(scene);

@@ -19,6 +19,14 @@ internal static class Doors
         r["drawerSlideIn"] = rng => Slide(rng, false);
         r["cupboardKnock"] = Knock;
         r["cupboardCreak"] = rng => Creak(rng, 0.45, 1.8, t => 380 - 160 * t);
+        // A door that opens by itself: a long, slow groan of the hinge that wavers as it goes.
+        r["secretDoorCreak"] = rng =>
+            Creak(
+                rng,
+                2.9,
+                0.85,
+                t => 55 + 18 * Math.Sin(2.3 * t) + 14 * Math.Sin(7.1 * t) + 20 * t
+            );
         r["kitchenCupboardOpen"] = rng => Creak(rng, 0.3, 2.2, t => 520 - 200 * t);
         r["kitchenCupboardShut"] = rng => Shut(rng, 1.8, 1.6);
         r["lockerOpen"] = rng => Tin(rng, true);

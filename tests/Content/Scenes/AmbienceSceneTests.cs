@@ -163,6 +163,32 @@ public sealed class AmbienceSceneTests(AmbienceFixture f) : IClassFixture<Ambien
     }
 
     [Fact]
+    public void ThePressDoorUpstairsOpensByItselfOnceAndItsDollFallsOutAndIsGone()
+    {
+        var door = f.Named("LinenPress/Door");
+        var doll = f.Named("Doll");
+        var shut = door.Transform.Rotation;
+        float shelf = doll.Transform.Position.Y;
+        // Walking past the far end of the corridor wakes nothing.
+        f.Stand(new(20f, 7f, 38f), 0.5f);
+        Assert.False(doll.ActiveInHierarchy);
+        Assert.Equal(shut, door.Transform.Rotation);
+        f.Stand(new(9.8f, 7f, 38f), 0.5f);
+        Assert.True(doll.ActiveInHierarchy);
+        Assert.True(f.Sounding("secretDoorCreak"));
+        Assert.Null(f.Scene.FindOptional("SecretDoorTrigger"));
+        f.Run(2.5f);
+        Assert.True(Quaternion.Dot(shut, door.Transform.Rotation) < 0.8f, "the door did not swing");
+        Assert.True(
+            doll.Transform.Position.Y < shelf - 1f,
+            $"the doll stays at {doll.Transform.Position}, from {shelf}"
+        );
+        Assert.False(f.Named("DollDust").ActiveSelf);
+        f.Run(5f);
+        Assert.True(doll.IsDestroyed);
+    }
+
+    [Fact]
     public void TheBrickWallComingDownRaisesItsDustOnceAndTheDustSettles()
     {
         var wall = f.Named("BrickWall");
