@@ -126,8 +126,8 @@ public static class SecondFloorHaunting
             {
                 static Vector3 V(float x, float y, float z) => new(x, y, z);
                 // Seat and skirt, body and shoulders.
-                k.Box("linen", V(-0.13f, 0, -0.1f), V(0.13f, 0.1f, 0.12f));
-                k.Box("linen", V(-0.1f, 0.1f, -0.07f), V(0.1f, 0.32f, 0.07f));
+                k.Box("fabric.pillow", V(-0.13f, 0, -0.1f), V(0.13f, 0.1f, 0.12f));
+                k.Box("fabric.pillow", V(-0.1f, 0.1f, -0.07f), V(0.1f, 0.32f, 0.07f));
                 k.Box("cloth", V(-0.11f, 0.27f, -0.075f), V(0.11f, 0.3f, 0.075f));
                 // The head, a little to one side, eyes and a painted mouth.
                 k.Ball("porcelain", V(0.01f, 0.41f, 0.01f), 0.1f);
@@ -137,10 +137,10 @@ public static class SecondFloorHaunting
                 k.Ball("coat.brown", V(0.0f, 0.47f, -0.02f), 0.095f);
                 // Arms hanging at the sides; legs out straight over the shelf's edge.
                 foreach (var x in new[] { -0.14f, 0.14f })
-                    k.Box("linen", V(x - 0.03f, 0.1f, -0.03f), V(x + 0.03f, 0.29f, 0.03f));
+                    k.Box("fabric.pillow", V(x - 0.03f, 0.1f, -0.03f), V(x + 0.03f, 0.29f, 0.03f));
                 foreach (var x in new[] { -0.07f, 0.07f })
                 {
-                    k.Box("linen", V(x - 0.035f, 0.0f, 0.1f), V(x + 0.035f, 0.06f, 0.3f));
+                    k.Box("fabric.pillow", V(x - 0.035f, 0.0f, 0.1f), V(x + 0.035f, 0.06f, 0.3f));
                     k.Box("board", V(x - 0.04f, -0.01f, 0.28f), V(x + 0.04f, 0.07f, 0.33f));
                 }
                 k.Object.Add(
