@@ -30,7 +30,7 @@ public static class Cupboards
         k.Collider(-w / 2, y0, 0, w / 2, y0 + h, d);
     }
 
-    /// <summary>The carcass's boards, without the solid box that fills a cupboard nobody opens.</summary>
+    /// <summary>The carcass's boards alone; <see cref="Carcass"/> adds one solid box round the whole of them.</summary>
     static void Shell(PropKit k, float w, float h, float d, float y0, float[] shelves)
     {
         k.Box("flex", -w / 2, y0, 0, w / 2, y0 + h, 0.06f);
