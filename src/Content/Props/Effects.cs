@@ -12,7 +12,10 @@ using MeshBuilder = Nightlatch.Content.Rooms.MeshBuilder;
 
 namespace Nightlatch.Content.Props;
 
-/// <summary>The house's small effects: the sauna's steam, brick dust, a skull to fall, splashes at the water's edge.</summary>
+/// <summary>
+/// The house's small effects: the sauna's steam, brick dust, a skull to fall, splashes at the water's edge, a
+/// rag doll and its dust.
+/// </summary>
 public static class Effects
 {
     static Vector3 V(float x, float y, float z) => new(x, y, z);
@@ -257,4 +260,67 @@ public static class Effects
         frame.Add(new AnimationSpeed { animationTarget = animator, speed = pace });
         return frame;
     }
+
+    /// <summary>Dust glinting in the air round a doll that has sat undisturbed for years.</summary>
+    public static GameObject DollDust(Scene scene, Transform doll) =>
+        Rising(
+            scene,
+            "DollDust",
+            doll,
+            doll.TransformPoint(V(0, 0.35f, 0)),
+            new ParticleSystem
+            {
+                Rate = 10f,
+                Lifetime = 2.5f,
+                MinSpeed = 0.02f,
+                MaxSpeed = 0.12f,
+                Spread = 180f,
+                StartSize = 0.025f,
+                EndSize = 0.015f,
+                StartColor = new(0.95f, 0.9f, 0.75f, 0.55f),
+                EndColor = new(0.9f, 0.85f, 0.7f, 0f),
+                Gravity = new Vector3(0, -0.01f, 0),
+                Drag = 0.8f,
+                MaxParticles = 30,
+                Additive = true,
+            }
+        );
+
+    /// <summary>
+    /// A rag doll, seated: a cracked porcelain head with black button eyes and a mop of dark wool, a faded
+    /// linen dress, limp stuffed arms and legs. About half a unit tall, drawn about its seat.
+    /// </summary>
+    public static Prop Doll() =>
+        new(
+            "Doll",
+            0.4f,
+            0.4f,
+            k =>
+            {
+                // Seat and skirt, body and shoulders.
+                k.Box("fabric.pillow", V(-0.13f, 0, -0.1f), V(0.13f, 0.1f, 0.12f));
+                k.Box("fabric.pillow", V(-0.1f, 0.1f, -0.07f), V(0.1f, 0.32f, 0.07f));
+                k.Box("cloth", V(-0.11f, 0.27f, -0.075f), V(0.11f, 0.3f, 0.075f));
+                // The head, a little to one side, eyes and a painted mouth.
+                k.Ball("porcelain", V(0.01f, 0.41f, 0.01f), 0.1f);
+                foreach (var x in new[] { -0.035f, 0.045f })
+                    k.Ball("board", V(x, 0.43f, 0.09f), 0.018f);
+                k.Box("lamp.red", V(-0.015f, 0.37f, 0.095f), V(0.03f, 0.38f, 0.105f));
+                k.Ball("coat.brown", V(0.0f, 0.47f, -0.02f), 0.095f);
+                // Arms hanging at the sides; legs out straight over the shelf's edge.
+                foreach (var x in new[] { -0.14f, 0.14f })
+                    k.Box("fabric.pillow", V(x - 0.03f, 0.1f, -0.03f), V(x + 0.03f, 0.29f, 0.03f));
+                foreach (var x in new[] { -0.07f, 0.07f })
+                {
+                    k.Box("fabric.pillow", V(x - 0.035f, 0.0f, 0.1f), V(x + 0.035f, 0.06f, 0.3f));
+                    k.Box("board", V(x - 0.04f, -0.01f, 0.28f), V(x + 0.04f, 0.07f, 0.33f));
+                }
+                k.Object.Add(
+                    new BoxCollider { Center = V(0, 0.2f, 0.05f), Size = V(0.3f, 0.4f, 0.3f) }
+                );
+            }
+        )
+        {
+            Mass = 0.6f,
+        };
 }
