@@ -16,6 +16,9 @@ public sealed class playerCaught : Component
     public bool buckTakePlayer;
     public bool vossaTakePlayer;
     public bool granpaTakePlayer;
+
+    /// <summary>A resident's short catch: the view narrows as the caught sequence begins.</summary>
+    public bool startFOV;
     public bool playerFallDead;
     public bool explodingPlayer;
 
