@@ -34,8 +34,8 @@ public abstract partial class ResidentAI
         "Furniture_PL3",
     ];
 
-    /// <summary>Sight lines and door rays pass over the bodies (the player's, the residents').</summary>
-    public int doorRayMask = Layers.AllExcept(Layers.IgnoreRaycast, Layers.Bodies);
+    /// <summary>The door rays pass over the bodies (the player's, the residents').</summary>
+    static readonly int DoorRayMask = Layers.AllExcept(Layers.IgnoreRaycast, Layers.Bodies);
 
     Transform? ChaseTarget => Who == Resident.Grandpa ? playerSeePoint : player;
 
@@ -180,7 +180,7 @@ public abstract partial class ResidentAI
         RaycastHit hit = default;
         bool any = false;
         foreach (var dir in (ReadOnlySpan<Vector3>)[doorRay.Forward, ahead + right, ahead - right])
-            if (Physics.Raycast(from, dir, out hit, DoorRayLength, doorRayMask))
+            if (Physics.Raycast(from, dir, out hit, DoorRayLength, DoorRayMask))
             {
                 any = true;
                 break;
