@@ -57,19 +57,25 @@ public sealed class PatrolAndHearingTests
         Assert.InRange(left, drawn - 0.1f, drawn + 0.1f);
     }
 
-    [Fact]
-    public void GuestsWaitTenSecondsAtEveryPoint()
+    [Theory]
+    [InlineData(Resident.Vossa)]
+    [InlineData(Resident.Grandpa)]
+    public void GuestsWaitTenSecondsAtEveryPointAndDrawWithinTheirOwn(Resident who)
     {
         var w = new ResidentWorld();
-        var vossa = Add(w, Resident.Vossa, North);
-        vossa.timer = 20;
+        var guest = Add(w, who, North);
+        guest.timer = 20;
         w.Run(0.1f);
-        w.RunUntil(() => vossa.waypointStop, 40);
-        var reached = vossa.target!;
-        Assert.True(Flat(vossa.Transform.Position - reached.Position) < 2.1f);
-        float waited = w.RunUntil(() => !vossa.waypointStop, 12);
-        Assert.InRange(waited, 9.9f, 10.1f);
-        Assert.True(vossa.waypointStart);
+        for (int stop = 0; stop < 2; stop++)
+        {
+            w.RunUntil(() => guest.waypointStop, 40);
+            Assert.True(Flat(guest.Transform.Position - guest.target!.Position) < 2.1f);
+            float waited = w.RunUntil(() => !guest.waypointStop, 12);
+            Assert.InRange(waited, 9.9f, 10.1f);
+            Assert.True(guest.waypointStart);
+            Assert.InRange(guest.number, 1, guest.Design.MaxNumber);
+            Assert.Contains(guest.target, guest.nav);
+        }
     }
 
     [Theory]
