@@ -108,6 +108,7 @@ public abstract partial class ResidentAI
             hearObject = false;
             timerSee = 0;
             safeTimer = 0;
+            SawPlayer();
             if (!huntPlayer)
             {
                 huntPlayer = true;
@@ -148,6 +149,9 @@ public abstract partial class ResidentAI
             navComponent.StoppingDistance = 2;
         HeadFollow(false);
     }
+
+    /// <summary>The player is in sight: the resident drops what it was busy with.</summary>
+    protected virtual void SawPlayer() { }
 
     /// <summary>Raises or lowers this resident's part of the hunt music.</summary>
     void Hunting(bool on)
