@@ -21,6 +21,11 @@ public sealed record PlayerParts
     public required GameObject Camera { get; init; }
     public required GameObject SoundHolder { get; init; }
     public required playerCrawl Crouch { get; init; }
+
+    /// <summary>The three points the residents' eyes look for: chest, right shoulder, left shoulder.</summary>
+    public required Transform SeePoint { get; init; }
+    public required Transform SeePointR { get; init; }
+    public required Transform SeePointL { get; init; }
 }
 
 /// <summary>
@@ -108,6 +113,9 @@ public static class Player
         );
 
         var feet = scene.Create("checkGround", new Vector3(0, -0.72f, 0), root.Transform);
+        var see = SightPoint(scene, root, "PlayerSee", 0f);
+        var seeR = SightPoint(scene, root, "PlayerSeeR", 0.3f);
+        var seeL = SightPoint(scene, root, "PlayerSeeL", -0.3f);
 
         var sounds = scene.Create("SoundHolder", root.Transform);
         sounds.Add(new AudioSource { Spatial = 0f });
@@ -191,7 +199,23 @@ public static class Player
             Camera = cam,
             SoundHolder = sounds,
             Crouch = crouch,
+            SeePoint = see,
+            SeePointR = seeR,
+            SeePointL = seeL,
         };
+    }
+
+    /// <summary>
+    /// A point on the chest or a shoulder that sight lines aim at: hit by rays, in nobody's way, on the layer
+    /// the ceiling ray skips, and named so that no wall can be taken for it.
+    /// </summary>
+    static Transform SightPoint(Scene scene, GameObject root, string name, float side)
+    {
+        // Small and a little behind the chest, so that a use ray aimed at the feet passes in front of it.
+        var point = scene.Create(name, new Vector3(side, 0.9f, -0.1f), root.Transform);
+        point.Layer = Layers.SightPoints;
+        point.Add(new SphereCollider { Radius = 0.06f, QueryOnly = true });
+        return point.Transform;
     }
 
     /// <summary>Ladders and tilted walls: the climb button, the climbing sound and the wall ray.</summary>
