@@ -175,6 +175,9 @@ internal static class Music
             }
         Add(events, Tine(rng, Note(17)), 33.5, 0.3);
         Add(events, Tine(rng, Note(16)), 34.4, 0.25);
+        // In the long quiet between, two thin tones far up rub against each other.
+        var glass = Add(Sine(7, Note(19)), Sine(7, Note(20) * 1.002), 0, 0.8);
+        Add(events, Shape(glass, t => Hump(t, 0, 7)), 13.5, 0.035);
         var box = Room(Lp(events, 2600), 1.6, 2.5, 0.7);
 
         var low = Buffer(loop + 8);

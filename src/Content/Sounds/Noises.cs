@@ -286,12 +286,12 @@ internal static class Noises
     /// <summary>A wall clock striking three: the warning whirr, then a coiled gong ringing out each stroke.</summary>
     static float[] ClockChime(Rng rng)
     {
-        var x = Buffer(6.0);
+        var x = Buffer(8.5);
         // The train let go: a ratchet whirring for a moment.
         var whirr = Buffer(0.5);
         for (double t = 0; t < 0.45; t += 0.018)
             Add(whirr, Parts.Click(rng, 0.6, 0.003), t, 0.5);
-        Add(x, Lp(whirr, 4000), 0, 0.25);
+        Add(x, Lp(whirr, 4000), 0, 0.07);
         for (int k = 0; k < 3; k++)
         {
             var gong = Modal(

@@ -42,7 +42,8 @@ internal readonly record struct Syllable(
 /// </summary>
 internal static class Speech
 {
-    static readonly Vowel Hum = new(260, 1000, 2300, B1: 60, G2: 0.06, G3: 0.03);
+    /// <summary>The mouth shut and the voice through the nose: a hum, usable as a vowel of its own.</summary>
+    public static readonly Vowel Hum = new(260, 1000, 2300, B1: 60, G2: 0.06, G3: 0.03);
     static readonly Vowel NasalN = new(260, 1600, 2600, B1: 60, G2: 0.1, G3: 0.06);
     static readonly Vowel Liquid = new(360, 1050, 2600, G2: 0.35, G3: 0.2);
 
@@ -283,7 +284,7 @@ internal static class Speech
         {
             double u = count > 1 ? k / (double)(count - 1) : 0;
             double pitch = from * Math.Pow(to / from, u) * rng.Range(0.96, 1.04);
-            double len = 0.42 / rate * rng.Range(0.85, 1.15);
+            double len = Math.Min(0.09, 0.36 / rate) * rng.Range(0.85, 1.15);
             list.Add(new(t, len, vowel, pitch * 1.04, pitch * 0.93, onset, 1 - fade * u));
             t += 1 / rate * rng.Range(0.92, 1.08);
         }

@@ -103,15 +103,25 @@ internal static class Staged
         var grind = Modal(
             StickSlip(len, t => 40 + 25 * Math.Sin(1.3 * t), rng, 0.3),
             0.05,
-            new Mode(180, 0.01),
+            new Mode(330, 0.006),
             new Mode(470, 0.008, 0.7),
             new Mode(1230, 0.005, 0.5),
             new Mode(2710, 0.003, 0.3)
         );
-        Add(x, Shape(grind, t => Smooth(t, 0, 0.2) * Smooth(len - t, 0, 0.2)), 0, 0.25);
+        Add(x, Shape(grind, t => Smooth(t, 0, 0.2) * Smooth(len - t, 0, 0.2)), 0, 0.7);
         for (double t = 0.05; t < len; t += 0.21)
-            Add(x, Parts.Clang(rng, 0.4 * rng.Range(0.95, 1.05), 0.05, 0.8), t, 0.45);
-        Add(x, Lp(Brown(len, rng), 120), 0, 0.4);
+            Add(
+                x,
+                Add(
+                    Parts.Clang(rng, 0.4 * rng.Range(0.95, 1.05), 0.06, 1.2),
+                    Parts.Thud(rng, 90, 0.02, 0.3),
+                    0,
+                    0.3
+                ),
+                t,
+                1.6
+            );
+        Add(x, Lp(Brown(len, rng), 120), 0, 0.15);
         Add(x, Parts.Clang(rng, 0.3, 0.5, 0.6), len, 1);
         Add(x, Parts.Thud(rng, 45, 0.2, 0.8), len, 1);
         return Finish(Room(x, 1.6, 1.6, 0.3), 0.85);
@@ -137,8 +147,8 @@ internal static class Staged
             rasp,
             t => Math.Pow(Math.Abs(Math.Sin(2 * Math.PI * 35 * t)), 4) * Perc(t, 0.03, 0.4)
         );
-        Add(tone, rasp, 0, 0.7);
-        Drive(tone, 1.8);
+        Add(tone, rasp, 0, 1.2);
+        Drive(Hp(tone, 300), 1.8);
         return Finish(Room(tone, 1.3, 1.0, 0.25), 0.85);
     }
 

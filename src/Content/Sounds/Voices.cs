@@ -210,8 +210,8 @@ internal static class Voices
             take == 1
                 ?
                 [
-                    new(0.02, 0.3, Vowel.Uh, p * 0.9, p * 1.25, 'm'),
-                    new(0.5, 0.28, Vowel.Uh, p * 1.15, p * 0.75, 'h', 1, Vowel.O),
+                    new(0.02, 0.4, Speech.Hum, p * 0.9, p * 1.3, ' ', 0.8),
+                    new(0.6, 0.28, Vowel.Uh, p * 1.15, p * 0.75, 'h', 1, Vowel.O),
                 ]
                 :
                 [
@@ -280,7 +280,7 @@ internal static class Voices
             );
         double end = Speech.End(list);
         list.Add(new(end + 0.12, 0.16, Vowel.I, p * 3.2, p * 3.6, 'h', 0.35));
-        return Done(Speech.Say(Vossa with { Breath = 0.25 }, list, rng), 0.18);
+        return Done(Speech.Say(Vossa with { Breath = 0.25 }, list, rng), 0.05);
     }
 
     // Grandpa sees the player: a cracked, wheezing cackle that runs out of breath and coughs.
