@@ -208,7 +208,12 @@ internal static class Residents
         Shape(x, t => Perc(t, 0.01, 0.9) * Smooth(len - t, 0, 0.5));
         Add(x, Parts.Thud(rng, 38, 0.3, 1), 0, 1.6);
         var roar = Speech.Say(
-            new Throat(70, 0.8, 0.35, 1.2, 0, 900, HighPass: 50),
+            Voices.Bob with
+            {
+                Pitch = 70,
+                Breath = 0.35,
+                Rough = 1.2,
+            },
             [new(0.05, 0.7, Vowel.A, 95, 62, 'h', 1, Vowel.O)],
             rng
         );
@@ -237,7 +242,7 @@ internal static class Residents
         Add(x, crack, 0, 0.8);
         Add(x, Parts.Thud(rng, 60, 0.12, 0.9), 0, 0.9);
         var laugh = Speech.Say(
-            new Throat(128, 1.0, 0.06, 0.2, 0.85, 2600, HighPass: 90),
+            Voices.Buck,
             Speech.Laugh(rng, 0, 5, 7, 200, 150, Vowel.Ae, 0.5),
             rng
         );

@@ -300,7 +300,18 @@ internal static class Speech
             t => pitch * (1 + 0.08 * Math.Sin(13 * t) + 0.1 * t / seconds),
             30
         );
-        Add(rush, whistle, 0, 1.4);
+        Add(rush, whistle, 0, 4);
         return Shape(rush, t => Hump(t, 0, seconds) * (0.7 + 0.3 * Math.Sin(40 * t)));
+    }
+
+    /// <summary>A heavy breath out through an open mouth: air alone through the vowel's formants.</summary>
+    public static float[] Exhale(Rng rng, double seconds, Vowel vowel, double size)
+    {
+        var v = vowel.Scaled(size);
+        var air = White(seconds, rng);
+        var x = Bp((float[])air.Clone(), v.F1, 3);
+        Add(x, Bp((float[])air.Clone(), v.F2, 5), 0, v.G2);
+        Add(x, Bp(air, v.F3, 6), 0, v.G3 * 1.5);
+        return Shape(x, t => Perc(t, seconds * 0.15, seconds * 0.3) * Smooth(seconds - t, 0, 0.08));
     }
 }

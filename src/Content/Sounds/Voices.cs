@@ -9,9 +9,9 @@ namespace Nightlatch.Content.Sounds;
 /// </summary>
 internal static class Voices
 {
-    static readonly Throat Bob = new(82, 0.84, 0.12, 0.7, 0, 1100, HighPass: 55);
-    static readonly Throat Buck = new(128, 1.0, 0.06, 0.2, 0.85, 2600, HighPass: 90);
-    static readonly Throat Vossa = new(
+    internal static readonly Throat Bob = new(82, 0.84, 0.12, 0.7, 0, 1100, HighPass: 55);
+    internal static readonly Throat Buck = new(128, 1.0, 0.06, 0.2, 0.85, 2600, HighPass: 90);
+    internal static readonly Throat Vossa = new(
         265,
         1.2,
         0.14,
@@ -21,7 +21,7 @@ internal static class Voices
         Vibrato: 0.025,
         HighPass: 220
     );
-    static readonly Throat Granpa = new(
+    internal static readonly Throat Granpa = new(
         112,
         0.95,
         0.5,
@@ -64,6 +64,7 @@ internal static class Voices
         Vowel[] vowels = [Vowel.O, Vowel.U, Vowel.Uh, Vowel.A, Vowel.Uh];
         char[] onsets = ['m', 'h', ' ', 'n', 'p', 'k', 'm'];
         var list = new List<Syllable>();
+        var breaths = new List<double>();
         double t = 0.05;
         int phrases = take == 3 ? 3 : 2;
         for (int ph = 0; ph < phrases; ph++)
@@ -89,9 +90,15 @@ internal static class Voices
                 t += len + 0.06 + rng.Range(0.02, 0.08);
                 pitch *= 0.95;
             }
-            t += rng.Range(0.3, 0.5);
+            breaths.Add(t);
+            t += rng.Range(0.3, 0.5) + 0.3;
         }
-        return Done(Speech.Say(Bob, list, rng));
+        // Between his phrases he breathes out heavily through his mouth.
+        var x = Speech.Say(Bob, list, rng, 0.6);
+        double level = Peak(x);
+        foreach (var at in breaths)
+            Add(x, Speech.Exhale(rng, 0.5, Vowel.Uh, Bob.Size), at, level * 0.5);
+        return Done(x);
     }
 
     // Buck: quick clipped bursts, hard stops and hisses, a stab of pitch on the word he leans on.
@@ -162,9 +169,9 @@ internal static class Voices
                     rng.Range(0.8, 1)
                 )
             );
-            t += len + rng.Range(0.03, 0.07) + (k == 3 ? 0.15 : 0);
+            t += len + rng.Range(0.06, 0.1) + (k == 3 ? 0.15 : 0);
         }
-        return Done(Speech.Say(Vossa, list, rng), 0.16);
+        return Done(Speech.Say(Vossa, list, rng), 0.1);
     }
 
     // Grandpa: uneven breathy syllables that tremble, a voice that cracks upward, a wheeze between phrases.
