@@ -78,7 +78,7 @@ internal static class Noises
         Add(x, Parts.Thud(rng, 65, 0.07, 0.7), 0, 1);
         Add(x, Parts.WoodKnock(rng, 0.6, 0.9), 0, 0.6);
         var crack = Lp(Hp(Burst(0.01, rng, 0.08), 800), 5000);
-        Add(x, crack, 0.005, 0.5);
+        Add(x, crack, 0.005, 0.3);
         Scatter(
             x,
             rng,
@@ -88,7 +88,7 @@ internal static class Noises
             (r, u) =>
                 Scale(
                     Bp(Burst(0.0012, r, 0.012), r.Range(1500, 4500), 3),
-                    r.Range(0.1, 0.5) * (1 - u)
+                    r.Range(0.05, 0.2) * (1 - u)
                 ),
             u => Math.Exp(-u * 3)
         );
@@ -109,9 +109,9 @@ internal static class Noises
                 new Mode(760 * pitch, 0.012, 0.3)
             );
         Add(x, Box(rng, 1), 0, 1);
-        var paper = Bp(White(0.15, rng), 2200, 0.7);
-        Add(x, Shape(paper, t => Perc(t, 0.002, 0.03)), 0, 0.4);
-        Add(x, Parts.Rustle(rng, 0.25, 1.1, 1.5), 0.04, 0.2);
+        var paper = Lp(Bp(White(0.15, rng), 1600, 0.7), 3000);
+        Add(x, Shape(paper, t => Perc(t, 0.002, 0.03)), 0, 0.12);
+        Add(x, Parts.Rustle(rng, 0.25, 1.1, 1.5), 0.04, 0.06);
         Add(x, Box(rng, 1.1), 0.21, 0.35);
         return Finish(x, 0.8);
     }

@@ -56,7 +56,7 @@ internal static class Residents
         Add(x, Parts.Thud(rng, w, 0.03 + 2.0 / w * 0.04, 0.4), 0, 1);
         Add(x, Parts.WoodKnock(rng, g.Knock * rng.Range(0.9, 1.1), boot ? 0.8 : 1.4), 0.002, 0.5);
         if (g.Heel > 0.2)
-            Add(x, HeelClick(rng, g.Heel), 0, g.Heel * 0.55);
+            Add(x, HeelClick(rng, g.Heel), 0, g.Heel * 1.4);
         double toe = g.Roll * rng.Range(0.85, 1.15);
         Add(x, Parts.WoodKnock(rng, g.Knock * 1.25, 1.8), toe, g.Toe * 0.5);
         Add(x, Parts.Thud(rng, w * 1.3, 0.02, 0.3), toe, g.Toe * 0.4);

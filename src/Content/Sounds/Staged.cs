@@ -75,7 +75,7 @@ internal static class Staged
         Add(x, Parts.Click(rng, 0.5, 0.01), 0, 0.5);
         Add(x, Parts.Clang(rng, 0.55, 0.09, 0.7), 0.06, 1);
         var scrape = Bp(White(0.25, rng), t => 2200 - 800 * t, 4);
-        Add(x, Shape(scrape, t => Hump(t, 0, 0.25)), 0.12, 0.15);
+        Add(x, Shape(scrape, t => Hump(t, 0, 0.25)), 0.12, 0.035);
         Add(x, Parts.Clang(rng, 0.45, 0.15, 0.5), 0.36, 0.5);
         return Finish(x, 0.85);
     }
