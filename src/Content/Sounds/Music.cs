@@ -273,7 +273,13 @@ internal static class Music
         }
         var y = Wrap(Room(x, 1.1, 1.0, 0.18), n);
         Drone(y, loop, Note(-53), [1, 0.4], 0.06, 4);
-        return Done(y, 0.75);
+        // Turned on by a few milliseconds, so that the loop comes round in the last bar's tail rather
+        // than on the first beat's strike.
+        int lead = N(0.008);
+        var turned = new float[n];
+        for (int i = 0; i < n; i++)
+            turned[(i + lead) % n] = y[i];
+        return Done(turned, 0.75);
     }
 
     /// <summary>
