@@ -15,7 +15,7 @@ public static class Program
             {
                 "check" => Check.Run(),
                 "shots" when args.Length >= 2 => Shots.Run(args[1], args.Skip(2).ToArray()),
-                "sounds" when args.Length >= 2 => Sounds.Run(args[1]),
+                "sounds" when args.Length >= 2 => Sounds.Run(args[1], args.Skip(2).ToArray()),
                 "bench" => Bench.Run(args[1..]),
                 _ => (false, (object?)null),
             };

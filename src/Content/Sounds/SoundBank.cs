@@ -148,11 +148,18 @@ public static partial class SoundBank
         House.Register(r);
         Ambience.Register(r);
         Scenery.Register(r);
+        Voices.Register(r);
+        Residents.Register(r);
+        Noises.Register(r);
+        Staged.Register(r);
+        Music.Register(r);
         return r;
     }
 
     /// <summary>The sounds that are meant to repeat without a seam.</summary>
     public static bool IsLoop(string name) =>
         name is "fallWindSound" or "ambHouse" or "ambHall" or "ambUpstairs" or "ambNight"
-        || Ambience.IsLoop(name);
+        || Ambience.IsLoop(name)
+        || Staged.IsLoop(name)
+        || Music.IsLoop(name);
 }

@@ -14,7 +14,12 @@ public class SoundBankTests
     {
         var clip = SoundBank.Get(name);
         Assert.Equal(name, clip.Name);
-        Assert.InRange(clip.Length, 0.03f, 30f);
+        // Music runs up to a minute before it comes round; everything else is far shorter.
+        Assert.InRange(
+            clip.Length,
+            0.03f,
+            name.StartsWith("music", StringComparison.Ordinal) ? 60f : 30f
+        );
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
         float peak = clip.Samples.Max(MathF.Abs);
         Assert.InRange(peak, 0.3f, 0.9f);
