@@ -92,7 +92,8 @@ public sealed class WindowTests : IDisposable
                 Thread.Sleep(500);
                 before = XwdImage.Grab(display.Name, id);
             }
-            Thread.Sleep(1000);
+            // The first morning fades in from black and hands the controls over 8 s after the start.
+            Thread.Sleep(5000);
             before = XwdImage.Grab(display.Name, id);
             Assert.False(game.HasExited, "the game ended on its own");
             Assert.True(

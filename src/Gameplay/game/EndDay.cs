@@ -312,7 +312,17 @@ public class EndDay : Component
     {
         if (ScreenSwipe.Get<Footsteps>() is { } steps)
             steps.walkWater = steps.walkGrus = steps.walkConcrete = false;
-        int draw = Random.Range(1, 4);
+        PlaceAtSpawn(Random.Range(1, 4));
+        gameController.Get<resetDay>()?.resetDays();
+        StartRoutine(daysCountHolder.Require<StartNewDay>().newDay());
+        Fade(backgroundSoundOutside, up: false);
+        Fade(backgroundSoundGrotta, up: false);
+        Fade(backgroundSound, up: true);
+    }
+
+    /// <summary>Wakes the player at spawn point 1, 2 (the cage) or 3, with what each one brings.</summary>
+    public void PlaceAtSpawn(int draw)
+    {
         playerRandomSpawn = draw;
         var at = PlayerSpawnPosition[draw - 1];
         Player.Transform.Teleport(at.Position);
@@ -340,12 +350,6 @@ public class EndDay : Component
             FloorCarve?.SetActive(true);
         if (ScreenSwipe.Get<Animator>() is { } wake && wake.HasClip(WakeUpClips[draw - 1]))
             wake.Play(WakeUpClips[draw - 1]);
-
-        gameController.Get<resetDay>()?.resetDays();
-        StartRoutine(daysCountHolder.Require<StartNewDay>().newDay());
-        Fade(backgroundSoundOutside, up: false);
-        Fade(backgroundSoundGrotta, up: false);
-        Fade(backgroundSound, up: true);
     }
 
     public virtual IEnumerator<Wait?> GameOver()

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Nightlatch.Content.Scenes;
+using Nightlatch.Engine.Scenes;
+using Nightlatch.Engine.Settings;
+using Nightlatch.Gameplay.Residents;
+using Nightlatch.Gameplay.Run;
+
+namespace Nightlatch.Tests.Gameplay.Run;
+
+/// <summary>
+/// The test room with the day cycle and four stand-in residents: root objects with their minds (which do
+/// nothing of their own here) and eyes, wired where the scene wires the real ones.
+/// </summary>
+public sealed class DayFixture
+{
+    public TestWorld World { get; }
+    public DayCycle Day => World.Day;
+    public playerCaught Life => World.Life;
+    public ResidentAI[] Ai { get; private set; } = [];
+
+    public DayFixture(
+        int difficulty = 1,
+        bool hits = true,
+        bool guests = true,
+        Action<DayCycle>? wire = null,
+        int seed = 1
+    )
+    {
+        World = new TestWorld(
+            difficulty,
+            seed,
+            day: true,
+            setup: s => s.SetInt(SettingsKeys.Guests, guests ? 1 : 0),
+            wire: d =>
+            {
+                Ai =
+                [
+                    Resident(d, "BobParent", new EnemyAIBob(), new BobEye(), new(8, 0, 8), hits),
+                    Resident(
+                        d,
+                        "BuckParent",
+                        new EnemyAIBuck(),
+                        new BuckEye(),
+                        new(-8, 0, 8),
+                        hits
+                    ),
+                    Resident(
+                        d,
+                        "VossaParent",
+                        new EnemyAIVossa(),
+                        new EnemyEye(),
+                        new(8, 0, -8),
+                        hits
+                    ),
+                    Resident(
+                        d,
+                        "GranpaParent",
+                        new EnemyAIGrandpa(),
+                        new EnemyEyeGranpa(),
+                        new(-8, 0, -8),
+                        hits
+                    ),
+                ];
+                var caught = d.End.Player.Require<playerCaught>();
+                (caught.bob, caught.buck, caught.vossa, caught.granpa) = (
+                    Ai[0].Transform,
+                    Ai[1].Transform,
+                    Ai[2].Transform,
+                    Ai[3].Transform
+                );
+                (caught.bobEye, caught.buckEye, caught.vossaEye, caught.granpaEye) = (
+                    Eye(Ai[0]),
+                    Eye(Ai[1]),
+                    Eye(Ai[2]),
+                    Eye(Ai[3])
+                );
+                var end = d.End;
+                (end.Bob, end.Buck, end.vossa, end.granpa) = (
+                    Ai[0].GameObject,
+                    Ai[1].GameObject,
+                    Ai[2].GameObject,
+                    Ai[3].GameObject
+                );
+                (end.BobStartPos1, end.BuckStartPos1, end.vossaStartPos1, end.granpaStartPos1) = (
+                    Mark(d, "BobStart", new(10, 0, 10)),
+                    Mark(d, "BuckStart", new(-10, 0, 10)),
+                    Mark(d, "VossaStart", new(10, 0, -10)),
+                    Mark(d, "GranpaStart", new(-10, 0, -10))
+                );
+                (d.Days.Bob, d.Days.Buck, d.Days.vossa, d.Days.granpa) = (
+                    end.Bob,
+                    end.Buck,
+                    end.vossa,
+                    end.granpa
+                );
+                wire?.Invoke(d);
+            }
+        );
+    }
+
+    static Transform Eye(ResidentAI ai) => ai.Transform.Find("Eye")!;
+
+    static Transform Mark(DayCycle d, string name, Vector3 at)
+    {
+        var o = d.Days.Scene.Create(name);
+        o.Transform.Position = at;
+        return o.Transform;
+    }
+
+    static ResidentAI Resident(
+        DayCycle d,
+        string name,
+        ResidentAI ai,
+        SightSensor eye,
+        Vector3 at,
+        bool hits
+    )
+    {
+        var scene = d.Days.Scene;
+        var root = scene.Create(name);
+        root.Transform.Position = at;
+        ai.playerCaughtLastTime = hits;
+        ai.Enabled = false;
+        root.Add(ai);
+        scene.Create("Eye", new Vector3(0, 3.2f, 0), root.Transform).Add(eye);
+        return ai;
+    }
+
+    /// <summary>Runs until the end of the day has started, and says how long that took (at most the limit).</summary>
+    public float UntilHandOver(float limit = 12f)
+    {
+        float t = 0;
+        while (!Day.End.enDayStart && t < limit)
+        {
+            World.Frame(0.02f);
+            t += 0.02f;
+        }
+        return t;
+    }
+
+    public void Run(float seconds) => World.Run(seconds);
+}
