@@ -120,8 +120,8 @@ public sealed class DayFixture
         var root = scene.Create(name);
         root.Transform.Position = at;
         ai.playerCaughtLastTime = hits;
-        ai.Enabled = false;
         root.Add(ai);
+        ai.Enabled = false;
         scene.Create("Eye", new Vector3(0, 3.2f, 0), root.Transform).Add(eye);
         return ai;
     }
