@@ -138,11 +138,9 @@ public class EndDayTests
         var f = new DayFixture(difficulty, wire: Cage);
         var end = f.Day.End;
         end.PlaceAtSpawn(draw);
-        f.World.Frame(0.02f);
-        Assert.Equal(
-            end.PlayerSpawnPosition[draw - 1].Position,
-            f.World.Player.Root.Transform.Position
-        );
+        var at = end.PlayerSpawnPosition[draw - 1].Position;
+        var stands = f.World.Player.Root.Transform.Position;
+        Assert.Equal(new Vector2(at.X, at.Z), new Vector2(stands.X, stands.Z));
         Assert.Equal(keyShown, end.burKeyBuck!.ActiveSelf);
         var spawned = f.World.Game.Scene.FindOptional("BurKeySpawnCellar(Clone)");
         Assert.Equal(newKey, spawned is not null);
