@@ -23,12 +23,14 @@ public sealed class DayFixture
         bool hits = true,
         bool guests = true,
         Action<DayCycle>? wire = null,
-        int seed = 1
+        int seed = 1,
+        bool roof = true
     )
     {
         World = new TestWorld(
             difficulty,
             seed,
+            roof: roof,
             day: true,
             setup: s => s.SetInt(SettingsKeys.Guests, guests ? 1 : 0),
             wire: d =>
