@@ -10,12 +10,16 @@ public static class GameContent
     /// <summary>The scene the game starts in.</summary>
     public const string FirstScene = GameScene.Name;
 
-    public static readonly IReadOnlyList<string> SceneNames = [GameScene.Name];
+    public static readonly IReadOnlyList<string> SceneNames = [GameScene.Name, MenuScene.Name];
 
     /// <summary>Templates that scenes create copies of while the game runs.</summary>
     public static readonly IReadOnlyList<Template> Templates = [];
 
-    public static void Register(Game game) => game.RegisterScene(GameScene.Name, GameScene.Build);
+    public static void Register(Game game)
+    {
+        game.RegisterScene(GameScene.Name, GameScene.Build);
+        game.RegisterScene(MenuScene.Name, MenuScene.Build);
+    }
 
     /// <summary>A new game with every scene registered, standing in the given scene (the first by default).</summary>
     public static Game Start(GameOptions options, string scene = FirstScene)

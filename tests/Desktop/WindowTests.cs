@@ -92,6 +92,19 @@ public sealed class WindowTests : IDisposable
                 Thread.Sleep(500);
                 before = XwdImage.Grab(display.Name, id);
             }
+            // The first morning fades in from black and hands the controls over 8 s after the start; wait
+            // until the picture holds still, which on a busy machine comes later than that.
+            Thread.Sleep(3000);
+            before = XwdImage.Grab(display.Name, id);
+            for (int i = 0; i < 30 && !game.HasExited; i++)
+            {
+                Thread.Sleep(1000);
+                var next = XwdImage.Grab(display.Name, id);
+                bool still = next.DifferenceFrom(before) < 0.5;
+                before = next;
+                if (still && before.MeanBrightness > 3)
+                    break;
+            }
             Thread.Sleep(1000);
             before = XwdImage.Grab(display.Name, id);
             Assert.False(game.HasExited, "the game ended on its own");

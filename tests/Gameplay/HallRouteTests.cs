@@ -17,6 +17,7 @@ public class HallRouteTests
         var game = GameContent.Start(
             new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
         );
+        TestWorld.PassMorning(game);
         var player = game.Scene.Find("Player")!;
         var fps = player.Require<FPSControllerNEW>();
         var input = game.Ui.Input;

@@ -28,6 +28,7 @@ public class LaddersTests
         var game = GameContent.Start(
             new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
         );
+        TestWorld.PassMorning(game);
         var player = game.Scene.Find("Player")!;
         var fps = player.Require<FPSControllerNEW>();
         var ladder = player.Require<PlayerclimbLadder>();

@@ -29,6 +29,9 @@ public sealed class TestWorld
     public HudObjects Hud { get; private set; } = null!;
     public GameObject Controller { get; private set; } = null!;
 
+    /// <summary>The day cycle, when the world was made with one.</summary>
+    public DayCycle Day { get; private set; } = null!;
+
     public FPSControllerNEW Fps => Player.Controller;
     public playerCaught Life => Player.Root.Require<playerCaught>();
     public Footsteps Steps => Player.Camera.Require<Footsteps>();
@@ -40,19 +43,27 @@ public sealed class TestWorld
         int difficulty = 0,
         int seed = 1,
         Action<Scene>? extra = null,
-        bool roof = true
+        bool roof = true,
+        bool day = false,
+        Action<SettingsStore>? setup = null,
+        Action<DayCycle>? wire = null,
+        Log? log = null,
+        Action<TestWorld>? wireWorld = null
     )
     {
         var settings = SettingsStore.InMemory(Log.Silent());
         settings.SetInt(SettingsKeys.Difficulty, difficulty);
+        setup?.Invoke(settings);
         Game = new Game(
             new GameOptions
             {
                 Seed = seed,
                 Settings = settings,
-                Log = Log.Silent(),
+                Log = log ?? Log.Silent(),
             }
         );
+        if (day)
+            Game.RegisterScene(MenuScene.Name, MenuScene.Build);
         Game.RegisterScene(
             "Test",
             scene =>
@@ -64,6 +75,12 @@ public sealed class TestWorld
                 var sense = scene.Create("SensitivityHolder");
                 sense.Add(new saveSensitivityData());
                 Player = Nightlatch.Content.Characters.Player.Build(scene, Hud, sense, Start, 0);
+                if (day)
+                {
+                    Day = DayCycleWiring.Build(scene, Hud, Player, Controller);
+                    wire?.Invoke(Day);
+                    wireWorld?.Invoke(this);
+                }
             }
         );
         Game.LoadScene("Test");
@@ -121,6 +138,19 @@ public sealed class TestWorld
             new Vector3(-h - t / 2, RoomHeight / 2, 0),
             new Vector3(t, RoomHeight, 2 * h + 2)
         );
+    }
+
+    /// <summary>
+    /// Runs a new game through its first morning, when the screen is black and the controls are hidden, in
+    /// long frames.
+    /// </summary>
+    public static void PassMorning(Game game)
+    {
+        for (int i = 0; i < 85; i++)
+        {
+            game.Ui.Input.FrameSeconds = 0.1f;
+            game.Frame(0.1f);
+        }
     }
 
     /// <summary>Lets the player drop onto the floor and come to rest.</summary>

@@ -36,6 +36,8 @@ public static class Bench
                     Headless = true,
                 }
             );
+            // The pictures are of the house, not of the morning's black screen.
+            game.Scene.FindOptional("DayScreens")?.SetActive(false);
             window.Frame(game, 1f / 60, readInput: false);
             game.Render.Lighting.WaitForBake(TimeSpan.FromMinutes(5));
             var views = Shots.Views(game.Scene).Select(o => o.Transform).ToList();

@@ -38,6 +38,8 @@ public static class Shots
                     },
                     sceneName
                 );
+                // The pictures are of the house, not of the morning's black screen.
+                game.Scene.FindOptional("DayScreens")?.SetActive(false);
                 // --low pictures the low quality setting instead.
                 if (args.Contains("--low"))
                     game.Render.QualityLevel = 0;

@@ -64,7 +64,11 @@ public static class Player
                 SkinWidth = 0.02f,
             }
         );
-        root.Add(new playerCaught());
+        var gameController =
+            scene.FindOptional("GameController")
+            ?? throw new InvalidOperationException(
+                "The game controller is built before the player"
+            );
 
         var head = scene.Create("PlayerHead", playerCrawl.StandHead, root.Transform);
         var bob = scene.Create("HeadBob", head.Transform);
@@ -184,12 +188,33 @@ public static class Player
                 crouchButtonScript = crouch,
                 LifelineBar = hud.LifeBar,
                 Lifeline = hud.LifeBarParent,
+                gameController = gameController,
             }
         );
         hud.JumpButton.OnClick += controller.Jumping;
         AddClimbing(scene, hud, root, cam);
         root.Add(new pushRigidbody { pushPower = 2f });
-        Nightlatch.Content.Props.Doors.UseControls(scene, hud, root, cam);
+        var doors = Nightlatch.Content.Props.Doors.UseControls(scene, hud, root, cam);
+        root.Add(
+            new playerCaught
+            {
+                playerEye = cam.Transform,
+                PlayerNeck = head.Transform,
+                playerHukaKnapp = hud.CrouchButton.GameObject,
+                footstepScriptHolder = cam,
+                player = root,
+                dooropener = root,
+                soundHolder = sounds,
+                gameController = gameController,
+                joystick = hud.StickBackground.GameObject,
+                swipe = hud.LookPad.GameObject,
+                duckaKnapp = hud.CrouchButtonParent,
+                jumpButton = hud.JumpControls,
+                mittenring = hud.CenterRing.GameObject,
+                climbRay = hud.ClimbRay,
+                OpenDoorButton = doors.openDoorButton.GameObject,
+            }
+        );
 
         return new PlayerParts
         {

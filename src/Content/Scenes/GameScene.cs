@@ -45,6 +45,7 @@ public static class GameScene
 
         var spawn = scene.Find("PlayerSpawn")!.Transform;
         var player = Player.Build(scene, hud, sense, spawn.Position, spawn.EulerAngles.Y);
+        DayCycleWiring.Build(scene, hud, player, scene.Find("GameController")!);
         HallAmbience.Build(scene, hall, player);
         Content.Props.Ladders.ArmAll(scene, player.Root);
         YardAmbience.Build(scene);

@@ -26,6 +26,19 @@ public sealed record HudObjects
     public required Button JumpButton { get; init; }
     public required GameObject JumpButtonParent { get; init; }
 
+    /// <summary>Full-screen groups above the crouch and the jump buttons, hidden while a day begins or ends.</summary>
+    public required GameObject CrouchButtonParent { get; init; }
+    public required GameObject JumpControls { get; init; }
+
+    /// <summary>The black screens: the first morning's, and the one each day ends and begins in.</summary>
+    public required Image BlackScreenStart { get; init; }
+    public required Image BlackScreenDay { get; init; }
+
+    /// <summary>The words of the game over, and the black screen behind an advert and the menu's return.</summary>
+    public required GameObject GameOverText { get; init; }
+    public required GameObject BlackScreenAds { get; init; }
+    public required GameObject BlackScreenMenu { get; init; }
+
     /// <summary>"climbRay": the wall-climbing ray's control; the controller hides it in falls and captures.</summary>
     public required GameObject ClimbRay { get; init; }
 
@@ -99,12 +112,18 @@ public static class Hud
 
         var standing = Icons.Standing();
         var crouching = Icons.Crouching();
-        var crouch = Rect<Button>(scene, "PlayerHukarSigButton", root);
+        var crouchGroup = Rect<UiRect>(scene, "CrouchButtonGroup", root);
+        crouchGroup.Stretch();
+        crouchGroup.RaycastTarget = false;
+        var crouch = Rect<Button>(scene, "PlayerHukarSigButton", crouchGroup.GameObject);
         crouch.Place(new Vector2(1, 0), new Vector2(-250, 60), new Vector2(96, 96));
         crouch.Key = ControlKey.Crouch;
         crouch.Icon = standing;
 
-        var jumpGroup = Rect<UiRect>(scene, "JumpButtonGroup", root);
+        var jumpControls = Rect<UiRect>(scene, "JumpControls", root);
+        jumpControls.Stretch();
+        jumpControls.RaycastTarget = false;
+        var jumpGroup = Rect<UiRect>(scene, "JumpButtonGroup", jumpControls.GameObject);
         jumpGroup.Place(new Vector2(1, 0), new Vector2(-60, 130), new Vector2(120, 120));
         jumpGroup.RaycastTarget = false;
         var jump = Rect<Button>(scene, "JumpButton", jumpGroup.GameObject);
@@ -161,6 +180,8 @@ public static class Hud
         hints.Stretch();
         hints.RaycastTarget = false;
 
+        var screens = DayScreens.Build(scene);
+
         return new HudObjects
         {
             Root = root,
@@ -179,6 +200,13 @@ public static class Hud
             LifeBarParent = lifeGroup.GameObject,
             CenterRing = ring,
             HintLayer = hints.GameObject,
+            CrouchButtonParent = crouchGroup.GameObject,
+            JumpControls = jumpControls.GameObject,
+            BlackScreenStart = screens.Start,
+            BlackScreenDay = screens.Day,
+            GameOverText = screens.GameOverText,
+            BlackScreenAds = screens.Ads,
+            BlackScreenMenu = screens.Menu,
         };
     }
 

@@ -3,6 +3,12 @@ namespace Nightlatch.Content.Screens;
 /// <summary>The words of every hint and message text, by the name of its object.</summary>
 public static class Messages
 {
+    public const string GameOver = "GAME OVER";
+
+    /// <summary>The interstitial card's words.</summary>
+    public const string AdvertLine = "The house waits. Catch your breath while it can.";
+    public const string AdvertGoOn = "click or press a key to go on";
+
     public static readonly IReadOnlyDictionary<string, string> NeedItem = new Dictionary<
         string,
         string

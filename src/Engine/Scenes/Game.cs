@@ -1,3 +1,4 @@
+using Nightlatch.Engine.Adverts;
 using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Physics;
@@ -45,6 +46,7 @@ public sealed class Game
         Animations = new AnimationSystem(this);
         Audio = new Mixer(this);
         Ui = new UiSystem(this);
+        Adverts = new AdvertLayer(this);
         Render = new RenderSettings();
         Scene = new Scene(this, "");
     }
@@ -61,6 +63,9 @@ public sealed class Game
     public AnimationSystem Animations { get; }
     public Mixer Audio { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>The advert layer: our own interstitial card, no network.</summary>
+    public AdvertLayer Adverts { get; }
     public RenderSettings Render { get; }
     public Scene Scene { get; private set; }
     public bool QuitRequested { get; private set; }
@@ -92,7 +97,7 @@ public sealed class Game
             0f,
             GameClock.MaxFrame
         );
-        float scaled = real * Clock.TimeScale;
+        float scaled = real * Clock.EffectiveScale;
         Clock.Frame++;
         Clock.UnscaledDeltaTime = real;
         Clock.RealNow += real;
@@ -157,6 +162,7 @@ public sealed class Game
         Scene = next;
         foreach (var o in kept)
             next.Adopt(o, old);
+        Adverts.SceneChanged();
         Clock.TimeScale = 1f;
         Render.Reset();
         sceneBuilders[name](next);

@@ -31,6 +31,12 @@ public sealed class GameClock
     /// <summary>How far the frame lies between the last two physics steps (0 to 1), for smooth drawing.</summary>
     public float Interpolation { get; internal set; }
 
+    /// <summary>Game time stands still while held (an advert card), whatever the time scale says.</summary>
+    public bool Held { get; internal set; }
+
+    /// <summary>The factor that turns real time into game time this frame.</summary>
+    public float EffectiveScale => Held ? 0f : timeScale;
+
     public float TimeScale
     {
         get => timeScale;

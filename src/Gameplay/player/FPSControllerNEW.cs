@@ -4,6 +4,7 @@ using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
 using Nightlatch.Engine.Ui;
+using Nightlatch.Gameplay.Residents;
 using Nightlatch.Gameplay.Run;
 
 namespace Nightlatch.Gameplay.Player;
@@ -56,6 +57,7 @@ public class FPSControllerNEW : Component
     public bool NotStand;
     public bool playerLandHard;
     public bool playerExplode;
+    public bool ragdollIsHere;
 
     // References set in the scene ---------------------------------------------------------------------------
     public required NewJoystickScript joystick;
@@ -75,6 +77,20 @@ public class FPSControllerNEW : Component
     public required playerCrawl crouchButtonScript;
     public required Image LifelineBar;
     public required GameObject Lifeline;
+
+    /// <summary>The game controller, with the end of the day.</summary>
+    public required GameObject gameController;
+
+    // Set where the residents stand: their eyes, the head props in Bob's and Buck's hands, the hunt music,
+    // and the template of the player's ragdoll.
+    public GameObject? bobEye,
+        buckEye,
+        vossaEye,
+        granpaEye;
+    public GameObject? playerHeadInBobHand,
+        playerHeadInBuckHand;
+    public GameObject? huntMusicHolder;
+    public Template? playerRagdoll;
 
     public CharacterController character = null!;
     public Transform thisTransform = null!;
@@ -146,7 +162,10 @@ public class FPSControllerNEW : Component
 
         // 7: speed bands.
         if (!playerLandHard)
-            m = ApplyStickBands(m, input.X, input.Y);
+        {
+            m = ApplyStickBands(m, input.X, input.Y, out bool run);
+            SetRunFlag(run);
+        }
 
         // 8: ground, jump, or gravity.
         if (character.IsGrounded)
@@ -202,8 +221,26 @@ public class FPSControllerNEW : Component
             jumpButton.SetActive(true);
     }
 
-    Vector3 ApplyStickBands(Vector3 m, float x, float y)
+    /// <summary>A running player is seen from farther: the flag goes to every eye in play.</summary>
+    void SetRunFlag(bool run)
     {
+        bool guests = Settings.GetInt(SettingsKeys.Guests) == 1;
+        foreach (
+            var (eye, guest) in new[]
+            {
+                (bobEye, false),
+                (buckEye, false),
+                (vossaEye, true),
+                (granpaEye, true),
+            }
+        )
+            if ((!guest || guests) && eye?.Get<SightSensor>() is { } sensor)
+                sensor.playerRun = run;
+    }
+
+    Vector3 ApplyStickBands(Vector3 m, float x, float y, out bool run)
+    {
+        run = false;
         float ax = MathF.Abs(x),
             ay = MathF.Abs(y);
         // A stick at rest does nothing. An exact diagonal (every W+D on a keyboard) counts as forward or back,
@@ -228,6 +265,7 @@ public class FPSControllerNEW : Component
             _ when playerCrouch => (ay * forwardSpeed, 0.8f),
             _ => (ay * forwardSpeed, 1.0f),
         };
+        run = y > 0.8f && !playerCrouch;
         SetHeadBob(bob);
         return m * factor;
     }
@@ -258,6 +296,12 @@ public class FPSControllerNEW : Component
     void JudgeLanding()
     {
         float t = timeInAir;
+        // Once the day has been handed to its end no landing hurts.
+        if (life.dayHandedOver)
+        {
+            canNotJump = false;
+            return;
+        }
         if (t > fallHurtBad && !canNotJump)
             DeadlyFall();
         else if (t > jumpFallHurtBad && canNotJump)
@@ -406,6 +450,11 @@ public class FPSControllerNEW : Component
     public virtual IEnumerator<Wait?> PlayerFallHurt()
     {
         yield return Seconds(2.16f);
+        if (life.playerLife <= 0)
+        {
+            StartRoutine(gameController.Require<Run.EndDay>().endDay());
+            yield break;
+        }
         headBobAnimHolder.Play("PlayerRise");
         yield return Seconds(3.12f);
         joystick.resetJoystick();
@@ -439,9 +488,11 @@ public class FPSControllerNEW : Component
     /// <summary>Damage of a resident's or the beetle's catch.</summary>
     public void PlayerGetsCaught()
     {
-        if (playerExplode)
+        if (playerExplode || life.dayHandedOver)
             return;
         FallsoundHolder.SetActive(false);
+        HideHeadProps();
+        LeaveRagdoll();
         ChangeLife(PlayerLife.Catch, -1);
         footstepScriptHolder.SetActive(false);
         StartRoutine(blinkingLifeline());
@@ -450,10 +501,13 @@ public class FPSControllerNEW : Component
     /// <summary>Damage of a deadly fall; the caught sequence takes over from <c>playerFallDead</c>.</summary>
     public void PlayerLandBad()
     {
-        if (playerExplode)
+        if (playerExplode || life.dayHandedOver)
             return;
         FallsoundHolder.SetActive(false);
+        HideHeadProps();
+        LeaveRagdoll();
         ChangeLife(PlayerLife.DeadlyFall, -1);
+        HuntMusicCaught();
         footstepScriptHolder.SetActive(false);
         life.playerFallDead = true;
         StartRoutine(blinkingLifeline());
@@ -462,20 +516,48 @@ public class FPSControllerNEW : Component
     /// <summary>Damage of an explosion. One blast costs life once: a second call the same day does nothing.</summary>
     public void PlayerExplode()
     {
-        if (playerExplode)
+        if (playerExplode || life.dayHandedOver)
             return;
         playerExplode = true;
         FallsoundHolder.SetActive(false);
+        HideHeadProps();
         timeInAir = 0;
         footstepScriptHolder.SetActive(false);
         Freeze();
         canNotJump = false;
         crouchButtonScript.standUp();
         playerCaught = true;
+        LeaveRagdoll();
         ChangeLife(PlayerLife.Explosion, -1);
+        HuntMusicCaught();
         footstepScriptHolder.SetActive(false);
         life.explodingPlayer = true;
         StartRoutine(blinkingLifeline());
+    }
+
+    void HideHeadProps()
+    {
+        playerHeadInBobHand?.SetActive(false);
+        playerHeadInBuckHand?.SetActive(false);
+    }
+
+    /// <summary>One ragdoll of the player a day, where the player stands.</summary>
+    void LeaveRagdoll()
+    {
+        if (ragdollIsHere)
+            return;
+        ragdollIsHere = true;
+        if (playerRagdoll is not null)
+            Instantiate(playerRagdoll, thisTransform.Position, thisTransform.Rotation);
+    }
+
+    void HuntMusicCaught()
+    {
+        if (huntMusicHolder?.Get<fadeUpDownVossaHunt>() is not { } hunt)
+            return;
+        hunt.StopHunting();
+        hunt.vossaSmackPlayer = true;
+        hunt.playerCaught = true;
     }
 
     public void playerUsingBandage()

@@ -27,7 +27,9 @@ public class HudTests
         var middle = new Rect(w * 0.3f, h * 0.3f, w * 0.4f, h * 0.4f);
         var screen = new Rect(0, 0, w, h);
         var stick = game.Ui.ScreenRect(hud.StickBackground);
-        foreach (var r in game.Ui.DrawOrder())
+        // The day's black screens cover the window on purpose; they are no controls.
+        var screens = game.Scene.Find("DayScreens")!.Transform;
+        foreach (var r in game.Ui.DrawOrder().Where(r => !IsUnder(r.Transform, screens)))
         {
             var sr = game.Ui.ScreenRect(r);
             Assert.True(
@@ -39,11 +41,25 @@ public class HudTests
                 || sr.X > middle.Max.X
                 || sr.Max.Y < middle.Y
                 || sr.Y > middle.Max.Y;
-            if (r != hud.LookPad && r.GameObject != hud.HintLayer && r != hud.CenterRing)
+            if (
+                r != hud.LookPad
+                && r.GameObject != hud.HintLayer
+                && r.GameObject != hud.CrouchButtonParent
+                && r.GameObject != hud.JumpControls
+                && r != hud.CenterRing
+            )
                 Assert.True(clearsMiddle, $"{r.Name} covers the middle of the view: {sr}");
             if (r is Button)
                 Assert.True(sr.X > stick.Max.X, $"{r.Name} overlaps the stick");
         }
+    }
+
+    static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p == root)
+                return true;
+        return false;
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
 using Nightlatch.Engine.Ui;
 using Nightlatch.Gameplay.House;
+using Nightlatch.Tests.Gameplay;
 using Xunit;
 
 namespace Nightlatch.Tests.Gameplay.House;
@@ -20,6 +21,7 @@ public sealed class HallDoorTests
         game = GameContent.Start(
             new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
         );
+        TestWorld.PassMorning(game);
         player = game.Scene.Find("Player")!;
         Run(0.5f);
     }

@@ -9,6 +9,7 @@ using Nightlatch.Engine.Settings;
 using Nightlatch.Engine.Ui;
 using Nightlatch.Gameplay.House;
 using Nightlatch.Gameplay.Player;
+using Nightlatch.Tests.Gameplay;
 using Xunit;
 
 namespace Nightlatch.Tests.Gameplay.House;
@@ -21,6 +22,7 @@ public sealed class ShippedHouse
         Game = GameContent.Start(
             new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
         );
+        TestWorld.PassMorning(Game);
         Player = Game.Scene.Find("Player")!;
         Run(0.5f);
     }

@@ -9,7 +9,7 @@ using Xunit;
 namespace Nightlatch.Tests.Gameplay.Residents;
 
 /// <summary>The voice of a resident in the tests: it only counts its mutters.</summary>
-sealed class TalkCounter : Component, ITalkSounds
+public sealed class TalkCounter : Component, ITalkSounds
 {
     public int talks;
 
@@ -32,7 +32,7 @@ sealed class MaskStandIn : Component, IMaskHolder
 /// The test room with the real player at its south end and the residents' points laid out in a grid over
 /// its north half: point k of every resident stands at the same place.
 /// </summary>
-sealed class ResidentWorld
+public sealed class ResidentWorld
 {
     public const float WalkSpeed = 2f;
     public static readonly string[] ClipNames =
@@ -82,12 +82,30 @@ sealed class ResidentWorld
     public T Add<T>(Vector3 at, bool enabled = true, GameObject[]? others = null)
         where T : ResidentAI
     {
-        // Made bare and wired below, as the scene would.
+        var design = Activator.CreateInstance<T>().Design;
+        if (pointsFirst)
+            Points(design);
+        var ai = Build<T>(Scene, W, Music.GameObject, at, enabled, others);
+        if (!pointsFirst)
+            Points(design);
+        return ai;
+    }
+
+    /// <summary>A resident made bare and wired as the scene would wire it, with stand-in parts.</summary>
+    public static T Build<T>(
+        Scene scene,
+        TestWorld w,
+        GameObject musicHolder,
+        Vector3 at,
+        bool enabled = true,
+        GameObject[]? others = null,
+        bool hits = false
+    )
+        where T : ResidentAI
+    {
         var ai = Activator.CreateInstance<T>();
         var d = ai.Design;
-        if (pointsFirst)
-            Points(d);
-        var root = Scene.Create(
+        var root = scene.Create(
             d.Who switch
             {
                 Resident.Bob => "BobParent",
@@ -108,7 +126,7 @@ sealed class ResidentWorld
                 IsTrigger = true,
             }
         );
-        GameObject Child(string name, Vector3 local) => Scene.Create(name, local, root.Transform);
+        GameObject Child(string name, Vector3 local) => scene.Create(name, local, root.Transform);
         var eye = Child("Eye", new Vector3(0, 3.4f, 0));
         var rig = Child("Rig", Vector3.Zero);
         rig.Add(new LookAtMotor());
@@ -117,29 +135,28 @@ sealed class ResidentWorld
         body.Add(new VossaFootstep());
         var talk = Child("Talk", Vector3.Zero);
         talk.Add(new TalkCounter());
-        var crouchParent = Scene.Create("CrouchButtonParent");
+        var crouchParent = scene.Create("CrouchButtonParent");
         ai.boneController = rig;
-        ai.gameController = W.Controller;
+        ai.gameController = w.Controller;
         ai.eye = eye.Transform;
-        ai.playerPos = W.Player.Camera.Transform;
-        ai.playerDistPoint = W.Player.Camera.Transform;
+        ai.playerPos = w.Player.Camera.Transform;
+        ai.playerDistPoint = w.Player.Camera.Transform;
         ai.others = others ?? [];
         ai.animationHolder = body;
-        ai.playerSounds = W.Player.SoundHolder;
+        ai.playerSounds = w.Player.SoundHolder;
         ai.talkSounds = talk;
-        ai.huntMusicHolder = Music.GameObject;
+        ai.huntMusicHolder = musicHolder;
         ai.doorRay = Child("DoorRay", new Vector3(0, 1.5f, 0.5f)).Transform;
         ai.RotateRay = Child("RotateRay", new Vector3(0, 1.5f, 0.5f)).Transform;
         ai.checkGround = Child("CheckGround", new Vector3(0, 0.5f, 0)).Transform;
-        ai.playerHukaKnapp = W.Player.Crouch.GameObject;
+        ai.playerHukaKnapp = w.Player.Crouch.GameObject;
         ai.playerHukaKnappParent = crouchParent;
         ai.walkSpeed = WalkSpeed;
         ai.speed = 3f;
+        ai.playerCaughtLastTime = hits;
         root.Add(ai);
         if (!enabled)
             ai.Enabled = false;
-        if (!pointsFirst)
-            Points(d);
         return ai;
     }
 
