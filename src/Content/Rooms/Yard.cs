@@ -33,9 +33,9 @@ public static class Yard
 
     /// <summary>The stocks and their yaw, and the grill before them and to the left, its lid hinged away from them.</summary>
     public static readonly (float x, float z) StocksAt = (8.5f, 52.5f),
-        GrillAt = (7.9f, 55.45f);
+        GrillAt = (7.94f, 56.51f);
     public const float StocksYaw = 25,
-        GrillYaw = 164;
+        GrillYaw = 170;
 
     public static Room Build(House house)
     {

@@ -499,8 +499,8 @@ public static class GameOverSets
         var cam = SetCamera(set, "GameOverCamera3", new(23.2f, 2.0f, 6.2f), -7, -42, 0, 45);
         // A lamp over the shooter, so that the gun and the face behind it read; moonlight through the
         // door's fanlight across the player's back.
-        SetLight(set, "StairLamp", new(16.8f, 6.8f, 17f), new(1f, 0.75f, 0.45f), 1.8f, 12);
-        SetLight(set, "DoorMoon", new(21f, 5.5f, 3.5f), NightColor, 1.2f, 13);
+        SetLight(set, "StairLamp", new(16.6f, 6.2f, 16.8f), new(1f, 0.75f, 0.45f), 3.2f, 11);
+        SetLight(set, "DoorMoon", new(21f, 5.5f, 4.5f), NightColor, 1.8f, 12);
         set.SetActive(false);
         Mark(hall.Root.Transform, "View/GameOver3", cam, [set, gunBob]);
         return new PlasmaSet
