@@ -286,18 +286,18 @@ public static class GameOverSets
         flames.Add(
             new ParticleSystem
             {
-                Rate = 70f,
-                Lifetime = 0.7f,
+                Rate = 160f,
+                Lifetime = 0.6f,
                 MinSpeed = 0.7f,
-                MaxSpeed = 1.5f,
-                Spread = 28f,
-                StartSize = 0.34f,
-                EndSize = 0.06f,
+                MaxSpeed = 1.6f,
+                Spread = 30f,
+                StartSize = 0.2f,
+                EndSize = 0.04f,
                 StartColor = new(1f, 0.55f, 0.16f, 0.75f),
                 EndColor = new(0.9f, 0.15f, 0.02f, 0f),
                 Gravity = new(0, 0.4f, 0),
                 Drag = 0.6f,
-                MaxParticles = 80,
+                MaxParticles = 160,
                 Additive = true,
             }
         );
@@ -390,7 +390,7 @@ public static class GameOverSets
         var cam = SetCamera(set, "GameOverCamera2", eye, -13, 180, -9, 60);
         // A sick glow from the depth of the grotto, where the beetle waits; a cold, low wash over the floor
         // between, so that the residents' legs and the gate's bars stand against it.
-        SetLight(set, "GrottoGlow", new(17, y + 2.2f, -15.5f), new(0.55f, 0.75f, 0.45f), 1.8f, 14);
+        SetLight(set, "GrottoGlow", new(17, y + 1.8f, -12.5f), new(0.55f, 0.75f, 0.45f), 3.2f, 12);
         SetLight(set, "TunnelWash", new(18.6f, y + 3.2f, 1.5f), NightColor, 0.55f, 9);
         SetLight(
             set,
@@ -462,15 +462,17 @@ public static class GameOverSets
     {
         var scene = house.Scene;
         var set = scene.Create("gameOverScene3", hall.Root.Transform);
-        var victim = new Vector3(19.5f, 1.3f, 9.0f);
+        var victim = new Vector3(18.4f, 1.3f, 6.6f);
         var chest = victim + new Vector3(0, 1.3f, 0);
         Transform Facing(string name, float x, float z) =>
             Point(set, name, new(x, 0, z), YawTowards(new(x, 0, z), victim));
+        // The shooters stand under the gallery, the others round them; from the camera's place by the
+        // foot of the stairs each stands clear of the others.
         var plasma = new ResidentPoints(
-            Facing("bobStandPointPlasma", 15.6f, 18.6f),
-            Facing("buckStandPointPlasma", 14.8f, 14.6f),
-            Facing("vossaStandPointPlasma", 17.8f, 17.6f),
-            Facing("granpaStandPointPlasma", 21.6f, 19.6f)
+            Facing("bobStandPointPlasma", 21.1f, 18.0f),
+            Facing("buckStandPointPlasma", 18.6f, 15.8f),
+            Facing("vossaStandPointPlasma", 22.2f, 13.9f),
+            Facing("granpaStandPointPlasma", 24.1f, 15.6f)
         );
         var palette = house.Palette;
         var (gunBob, fireBob, soundBob) = Gun(
@@ -494,13 +496,13 @@ public static class GameOverSets
         pos.Transform.Position = victim;
         pos.Transform.Rotation = Euler.ToQuaternion(0, YawTowards(victim, plasma.Bob.Position), 0);
 
-        // Low by the front door, across the player's back to the shooters: the bolt comes at the camera
-        // and the body falls toward it.
-        var cam = SetCamera(set, "GameOverCamera3", new(23.2f, 2.0f, 6.2f), -7, -42, 0, 45);
-        // A lamp over the shooter, so that the gun and the face behind it read; moonlight through the
+        // Low by the foot of the stairs, past the player's shoulder to the shooters: the bolt comes across
+        // the frame and the body falls toward the camera.
+        var cam = SetCamera(set, "GameOverCamera3", new(14.6f, 1.9f, 3.4f), -6, 36, 0, 45);
+        // A lamp over the shooters, so that the gun and the faces behind it read; moonlight through the
         // door's fanlight across the player's back.
-        SetLight(set, "StairLamp", new(16.6f, 6.2f, 16.8f), new(1f, 0.75f, 0.45f), 3.2f, 11);
-        SetLight(set, "DoorMoon", new(21f, 5.5f, 4.5f), NightColor, 1.8f, 12);
+        SetLight(set, "GalleryLamp", new(21.8f, 6.2f, 16.2f), new(1f, 0.75f, 0.45f), 3.2f, 11);
+        SetLight(set, "DoorMoon", new(17f, 5.5f, 3.5f), NightColor, 1.8f, 12);
         set.SetActive(false);
         Mark(hall.Root.Transform, "View/GameOver3", cam, [set, gunBob]);
         return new PlasmaSet
