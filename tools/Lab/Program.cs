@@ -35,7 +35,7 @@ public static class Program
     static int Usage()
     {
         Console.Error.WriteLine(
-            "usage: lab check | shots DIR [--low] | sounds DIR | bench [--views]"
+            "usage: lab check | shots DIR [--low] [--only NAME] | sounds DIR | bench [--views]"
         );
         Console.WriteLine(JsonSerializer.Serialize(new { error = "usage" }));
         return 2;

@@ -1,4 +1,5 @@
 using Nightlatch.Content;
+using Nightlatch.Content.Scenes;
 using Nightlatch.Desktop;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
@@ -49,18 +50,33 @@ public static class Shots
                 var deadline = DateTime.UtcNow.AddSeconds(120);
                 while (game.Render.Lighting.State == BakeState.Baking && DateTime.UtcNow < deadline)
                     window.Frame(game, 1f / 60, readInput: false);
-                var views = Views(game.Scene);
+                // --only NAME pictures only the views whose names begin with NAME.
+                int only = Array.IndexOf(args, "--only");
+                var prefix =
+                    only >= 0 && only + 1 < args.Length ? ViewPrefix + args[only + 1] : ViewPrefix;
+                var views = Views(game.Scene)
+                    .Where(v => v.Name.StartsWith(prefix, StringComparison.Ordinal))
+                    .ToList();
                 foreach (var view in views)
                 {
+                    // A staged set is shown only while its own view is taken.
+                    var staged = view.Get<ShotShows>();
+                    foreach (var o in staged?.show ?? [])
+                        o.SetActive(true);
+                    foreach (var (animator, clip) in staged?.play ?? [])
+                        animator.Play(clip);
                     var cam = game.Scene.Create("ShotCamera");
                     cam.Transform.Position = view.Transform.Position;
                     cam.Transform.Rotation = view.Transform.Rotation;
-                    cam.Add(new Camera { FieldOfView = 62 });
-                    for (int i = 0; i < 3; i++)
+                    cam.Add(new Camera { FieldOfView = staged?.fieldOfView ?? 62 });
+                    // A staged view waits for its clips to play out.
+                    for (int i = 0; i < (staged is null ? 3 : 150); i++)
                         window.Frame(game, 1f / 60, readInput: false);
                     var name = view.Name[ViewPrefix.Length..].Replace('/', '-');
                     window.SaveScreenshot(Path.Combine(dir, name + ".png"));
                     game.Scene.Destroy(cam);
+                    foreach (var o in staged?.show ?? [])
+                        o.SetActive(false);
                     shots++;
                 }
             }

@@ -95,6 +95,9 @@ public static class Player
             }
         );
         cam.Add(new AudioSource { Spatial = 0f, Volume = 0.55f });
+        // The wake-up clips play on the camera itself (it holds their last pose, which is its rest pose).
+        cam.Add(new Animator(PlayerClips.WakeOnFloor(), PlayerClips.WakeInCage()));
+        AddEyelids(scene, cam);
         cam.Add(
             new Footsteps
             {
@@ -241,6 +244,39 @@ public static class Player
         point.Layer = Layers.SightPoints;
         point.Add(new SphereCollider { Radius = 0.06f, QueryOnly = true });
         return point.Transform;
+    }
+
+    /// <summary>
+    /// Two black lids just beyond the camera's near plane, hidden but while the wake-up clips blink them. Each is
+    /// drawn from its closing edge, which meets the other's in the middle of the view when shut.
+    /// </summary>
+    static void AddEyelids(Scene scene, GameObject cam)
+    {
+        var lids = scene.Create(PlayerClips.Eyelids, cam.Transform);
+        var dark = new Material("eyelid")
+        {
+            Color = new Vector4(0.012f, 0.006f, 0.006f, 1f),
+            Shading = Shading.Unlit,
+        };
+        foreach (var (name, dir) in new[] { ("Upper", 1f), ("Lower", -1f) })
+        {
+            var lid = scene.Create(name, lids.Transform);
+            lid.Transform.LocalPosition = new Vector3(0, dir * PlayerClips.LidTravel, 0);
+            var mesh = new Rooms.MeshBuilder();
+            float a = dir > 0 ? -0.003f : -0.12f,
+                b = dir > 0 ? 0.12f : 0.003f;
+            mesh.Box(dark, new(-0.16f, a, 0.07f), new(0.16f, b, 0.072f));
+            foreach (var (material, m) in mesh.Build("Eyelid" + name))
+                lid.Add(
+                    new MeshRenderer
+                    {
+                        Mesh = m,
+                        Materials = [material],
+                        CastShadows = false,
+                    }
+                );
+        }
+        lids.SetActive(false);
     }
 
     /// <summary>Ladders and tilted walls: the climb button, the climbing sound and the wall ray.</summary>

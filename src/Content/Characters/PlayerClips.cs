@@ -4,7 +4,10 @@ using Nightlatch.Gameplay.Player;
 
 namespace Nightlatch.Content.Characters;
 
-/// <summary>The clips of the player's head: the walk bob with its two limps, the fall and rise after a hard landing.</summary>
+/// <summary>
+/// The clips of the player's head: the walk bob with its two limps, the fall and rise after a hard landing;
+/// and the camera's own, the two ways of waking at the start of a day.
+/// </summary>
 public static class PlayerClips
 {
     static readonly Action<Nightlatch.Engine.Scenes.GameObject> Step = o =>
@@ -139,4 +142,110 @@ public static class PlayerClips
         new Clip("playerLand", 0.35f)
             .Move("", Ease.Smooth, (0f, P(0, 0)), (0.09f, P(0, -0.1f)), (0.35f, P(0, 0)))
             .Turn("", Ease.Smooth, (0f, R(0, 0)), (0.09f, R(2.5f, 0)), (0.35f, R(0, 0)));
+
+    /// <summary>The camera's eyelids, which the wake-up clips close and open: a blink is shut, then open.</summary>
+    public const string Eyelids = "Eyelids";
+
+    /// <summary>How far the lids slide from shut (meeting in the middle of the view) to open (out of it).</summary>
+    public const float LidTravel = 0.055f;
+
+    static Vector3 V(float x, float y, float z) => new(x, y, z);
+
+    /// <summary>
+    /// The lids' keys from a list of (time, openness), 0 shut and 1 open; the lids are shown from the first key
+    /// to the last and hidden after it.
+    /// </summary>
+    static Clip Blinks(Clip clip, params (float time, float open)[] keys)
+    {
+        clip.Move(
+            Eyelids + "/Upper",
+            Ease.Smooth,
+            [.. keys.Select(k => (k.time, V(0, LidTravel * k.open, 0)))]
+        );
+        clip.Move(
+            Eyelids + "/Lower",
+            Ease.Smooth,
+            [.. keys.Select(k => (k.time, V(0, -LidTravel * k.open, 0)))]
+        );
+        return clip.Show(Eyelids, (0f, true), (keys[^1].time, false));
+    }
+
+    /// <summary>
+    /// Waking on the floor: lying on one side with the cheek on the boards, the eyes flutter open, the view rolls
+    /// upright as the player pushes up to sitting, glances round, and rises to standing with a sway.
+    /// </summary>
+    public static Clip WakeOnFloor() =>
+        Blinks(
+            new Clip("babyBite", 5.6f)
+                .Move(
+                    "",
+                    Ease.Smooth,
+                    (0f, V(0.3f, -1.9f, -0.3f)),
+                    (1.7f, V(0.3f, -1.88f, -0.3f)),
+                    (2.9f, V(0.05f, -0.95f, -0.15f)),
+                    (3.5f, V(0.02f, -0.9f, -0.1f)),
+                    (4.9f, V(-0.02f, -0.04f, 0)),
+                    (5.6f, V(0, 0, 0))
+                )
+                .Turn(
+                    "",
+                    Ease.Smooth,
+                    (0f, V(-6, 0, 78)),
+                    (1.7f, V(-4, 4, 76)),
+                    (2.9f, V(18, -6, 8)),
+                    (3.5f, V(8, -22, 2)),
+                    (4.1f, V(4, 10, -3)),
+                    (4.9f, V(-2, 2, 3)),
+                    (5.6f, V(0, 0, 0))
+                ),
+            (0f, 0),
+            (0.5f, 0),
+            (0.8f, 0.35f),
+            (1.0f, 0.05f),
+            (1.4f, 0.8f),
+            (1.55f, 0),
+            (1.8f, 1),
+            (3.2f, 1),
+            (3.3f, 0),
+            (3.45f, 1)
+        );
+
+    /// <summary>
+    /// Waking in the cage: curled on the straw facing the bars, the eyes open on them, the player sits up and
+    /// stares up along them to the lock, then gets up under them.
+    /// </summary>
+    public static Clip WakeInCage() =>
+        Blinks(
+            new Clip("PlayerRiseBur", 5.8f)
+                .Move(
+                    "",
+                    Ease.Smooth,
+                    (0f, V(-0.2f, -1.9f, -0.5f)),
+                    (1.9f, V(-0.2f, -1.88f, -0.5f)),
+                    (3.0f, V(0, -1.0f, -0.2f)),
+                    (4.2f, V(0, -0.95f, 0)),
+                    (5.2f, V(0, -0.03f, 0)),
+                    (5.8f, V(0, 0, 0))
+                )
+                .Turn(
+                    "",
+                    Ease.Smooth,
+                    (0f, V(8, 0, -74)),
+                    (1.9f, V(6, -3, -72)),
+                    (3.0f, V(6, 4, -6)),
+                    (3.6f, V(-28, 0, -2)),
+                    (4.2f, V(-18, 14, 0)),
+                    (5.2f, V(-3, 4, 2)),
+                    (5.8f, V(0, 0, 0))
+                ),
+            (0f, 0),
+            (0.7f, 0),
+            (1.0f, 0.5f),
+            (1.2f, 0.1f),
+            (1.6f, 1),
+            (2.4f, 1),
+            (2.5f, 0),
+            (2.7f, 1),
+            (3.8f, 1)
+        );
 }

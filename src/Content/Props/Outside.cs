@@ -224,7 +224,10 @@ public static class Outside
             }
         );
 
-    /// <summary>The stocks: two posts and a split board with holes for a neck and two wrists.</summary>
+    /// <summary>
+    /// The stocks: two posts and the lower board, with the lower halves of the holes for a neck and two wrists.
+    /// The top board is a moving part of its own, hinged at the left post.
+    /// </summary>
     public static Prop Stocks() =>
         new(
             "Stocks",
@@ -238,10 +241,9 @@ public static class Outside
                     k.Bevel("wood", x - 0.45f, 0, -0.5f, x + 0.45f, 0.2f, 0.5f, 0.03f);
                 }
                 k.Bevel("wood", -1.6f, 2.3f, -0.12f, 1.6f, 2.62f, 0.12f, 0.02f);
-                k.Bevel("wood", -1.6f, 2.66f, -0.12f, 1.6f, 3.0f, 0.12f, 0.02f);
                 foreach (var (x, r) in new[] { (-0.75f, 0.13f), (0f, 0.22f), (0.75f, 0.13f) })
                     k.Rod("window.dark", V(x, 2.64f, -0.13f), V(x, 2.64f, 0.13f), r, 8);
-                k.Rod("iron", V(1.35f, 2.64f, 0.14f), V(1.6f, 2.64f, 0.14f), 0.05f, 4); // the hasp
+                k.Rod("iron", V(1.35f, 2.5f, 0.14f), V(1.6f, 2.5f, 0.14f), 0.05f, 4); // the hasp
                 k.Collider(-1.6f, 0, -0.5f, 1.6f, 3.6f, 0.5f);
             }
         );

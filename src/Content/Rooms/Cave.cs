@@ -154,8 +154,17 @@ public static class Cave
             0.05f
         );
         t.Mesh.Frame = Matrix4x4.Identity;
-        var leaf = t.Place(K.GateLeaf(6.8f, 4.2f), 18, GateZ, 0, 4.5f);
-        leaf.Name = "GrottaLucka";
+        // The leaf moves on its own (it drops shut and is hauled up again), so it is drawn apart from the rock.
+        var leafProp = K.GateLeaf(6.8f, 4.2f);
+        var leaf = GameOverProps.Moving(
+            house,
+            t.Root.Transform,
+            "GrottaLucka",
+            Vector3.Zero,
+            Quaternion.Identity,
+            leafProp.Build
+        );
+        leaf.Transform.Position = new(18, FloorY + 4.5f, GateZ);
         t.Place(K.Lever(), 14.4f - 0.35f, GateZ + 0.4f, 0, 0);
         t.Place(K.CogPlace(), 21.6f + 0.35f, GateZ + 0.4f, 0, 0);
         t.Place(K.Lantern(4.2f), 14.3f, 7, 90);

@@ -31,6 +31,12 @@ public static class Yard
     public static readonly (float x0, float x1, float z0, float z1) Outhouse = (0, 6, 56, 62);
     static readonly (float x0, float x1, float z0, float z1) LeanTo = (0, 22, 40, 44);
 
+    /// <summary>The stocks and their yaw, and the grill before them and to the left, its lid hinged away from them.</summary>
+    public static readonly (float x, float z) StocksAt = (8.5f, 52.5f),
+        GrillAt = (7.94f, 56.51f);
+    public const float StocksYaw = 25,
+        GrillYaw = 170;
+
     public static Room Build(House house)
     {
         var yard = house.Room(
@@ -444,9 +450,9 @@ public static class Yard
         var crank = yard.Place(O.WellCrank(), 21.9f, 56, 0, 4.0f);
         crank.Transform.LocalPosition = new(21.9f, 4.0f, 56);
         yard.Place(O.Crow(), 19.2f, 54.6f, yaw: 200, y: 1.9f);
-        // The grill and the stocks, side by side.
-        yard.Place(O.Grill(), 3.5f, 51.5f);
-        yard.Place(O.Stocks(), 8.5f, 52.5f, yaw: 10);
+        // The stocks, and the grill before them where whoever is held in them must watch it.
+        yard.Place(O.Grill(), GrillAt.x, GrillAt.z, yaw: GrillYaw);
+        yard.Place(O.Stocks(), StocksAt.x, StocksAt.z, yaw: StocksYaw);
         yard.Place(O.Slab(), 28, 60, yaw: 80);
         yard.Place(O.CoffinOnTrestles(), 2, 67, yaw: 5);
         // The pump and, chained beside it, the steel box with the gun.

@@ -26,9 +26,11 @@ public static class GameScene
         Attic.Build(house);
         BackStairs.Build(house);
         Cellar.Build(house);
-        Cave.Build(house);
-        Yard.Build(house);
+        var cave = Cave.Build(house);
+        var yard = Yard.Build(house);
         LockUp.Build(house);
+        // The game-over scenes' sets, hidden until one plays; the game-over wiring takes them from here.
+        var gameOver = GameOverSets.Build(house, yard, cave.First(s => s.Name == "Tunnel"), hall);
         house.Build();
         var hud = Hud.Build(scene);
         foreach (var volume in scene.FindAllNamed(Volumes.NoCrouch))
