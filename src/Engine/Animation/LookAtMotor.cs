@@ -67,10 +67,14 @@ public sealed class LookAtMotor : Component
         Weight = on ? MathF.Min(1, Weight + rate) : MathF.Max(0, Weight - rate);
         float w = Weight * Weight * (3 - 2 * Weight);
         float share = Neck is null ? 0 : Math.Clamp(NeckShare, 0, 1);
+        // What reads back is kept, not what was written: the transform may normalise it.
         if (Neck is not null)
-            Neck.LocalRotation = neckWritten = neckPose * Turn(Yaw * share * w, Pitch * share * w);
-        Head.LocalRotation = headWritten =
-            headPose * Turn(Yaw * (1 - share) * w, Pitch * (1 - share) * w);
+        {
+            Neck.LocalRotation = neckPose * Turn(Yaw * share * w, Pitch * share * w);
+            neckWritten = Neck.LocalRotation;
+        }
+        Head.LocalRotation = headPose * Turn(Yaw * (1 - share) * w, Pitch * (1 - share) * w);
+        headWritten = Head.LocalRotation;
         wrote = true;
     }
 
