@@ -474,16 +474,16 @@ public static class FigureClips
             (0, V(0, 0, 0)),
             (0.3f, V(-75, 10, -8)),
             (0.5f, V(-80, 8, -4)),
-            (1.3f, V(-118, 14, 0)),
-            (3f, V(-120, 14, 0))
+            (1.3f, V(-96, 12, 0)),
+            (3f, V(-98, 12, 0))
         );
         p.Turn(
             Bone.LowerArmL,
             (0, V(0, 0, 0)),
             (0.3f, V(-6, 0, 0)),
             (0.5f, V(-14, 0, 0)),
-            (1.3f, V(-22, 0, 0)),
-            (3f, V(-20, 0, 0))
+            (1.3f, V(-12, 0, 0)),
+            (3f, V(-10, 0, 0))
         );
         p.Turn(Bone.HandL, (0, V(0, 0, 0)), (0.5f, V(10, 0, -40)), (3f, V(30, 0, -50)));
         // The right arm draws back, Buck's with the baton raised.
@@ -531,8 +531,8 @@ public static class FigureClips
         p.Turn(
             Bone.LowerArmR,
             (0, V(0, 0, 0)),
-            (0.4f, V(-70, 0, 0)),
-            (0.55f, V(-80, 0, 0)),
+            (0.4f, V(-40, 0, 0)),
+            (0.55f, V(-45, 0, 0)),
             (0.72f, V(-10, 0, 0)),
             (1.2f, V(-20, 0, 0))
         );
@@ -629,7 +629,8 @@ public static class FigureClips
         p.Turn(
             Bone.HandR,
             (0, V(0, 0, 0)),
-            (0.5f, V(-50, 0, 0)),
+            (0.5f, V(90, -40, 0)),
+            (0.62f, V(90, -40, 0)),
             (0.85f, V(30, 0, 0)),
             (1.4f, V(0, 0, 0))
         );
@@ -674,7 +675,7 @@ public static class FigureClips
                 (1.75f, down),
                 (2.6f, down),
             ];
-        p.Turn(Bone.UpperArmR, Beat(V(-175, -10, 10), V(-35, 0, 0), Vector3.Zero));
+        p.Turn(Bone.UpperArmR, Beat(V(-175, -10, 10), V(-60, 0, 0), Vector3.Zero));
         p.Turn(Bone.LowerArmR, Beat(V(-60, 0, 0), V(-5, 0, 0), Vector3.Zero));
         p.Turn(Bone.HandR, Beat(V(-40, 0, 0), V(35, 0, 0), Vector3.Zero));
         p.Turn(Bone.UpperArmL, Beat(V(-70, 10, -10), V(-30, 0, -20), Vector3.Zero));

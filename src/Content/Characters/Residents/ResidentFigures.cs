@@ -109,6 +109,15 @@ public static class ResidentFigures
             mb => FigureBody.Weapon(mb, d.Carried, h)
         );
         weapon.Transform.LocalEulerAngles = V(55, 0, 0);
+        // The striking end, for the scenes that time a blow to it.
+        float reach = d.Carried switch
+        {
+            Carried.Club => 0.25f,
+            Carried.Baton => 0.21f,
+            Carried.Cleaver => 0.16f,
+            _ => 0.37f,
+        };
+        scene.Create("Tip", V(0, 0, reach * h), weapon.Transform);
         var props = new Dictionary<string, bool>
         {
             [WeaponPath(d.Carried)] = d.Carried != Carried.Baton,
