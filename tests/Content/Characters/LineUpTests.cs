@@ -120,6 +120,37 @@ public sealed class LineUpTests
                 var face = f.Head.Position + new Vector3(0, h * 0.06f, 0);
                 Shot(f.Design.Name + "-face", face + new Vector3(0.6f, 0.15f, 2.2f), face);
             }
+            foreach (var other in figures)
+                other.Root.SetActive(false);
+            // The beetle, out in the room, mid-stride.
+            var beetle = Beetle.Build(game.Scene, null!);
+            beetle.Root.Transform.Position = new Vector3(0, 0, 1);
+            beetle.Animator.Play("walk");
+            window!.Frame(game, 0.2f, readInput: false);
+            beetle.Animator["walk"].Speed = 0;
+            Shot("beetle-front", new Vector3(3.2f, 2.2f, 5.8f), new Vector3(0, 0.6f, 1));
+            Shot("beetle-side", new Vector3(6.5f, 1.8f, 0.5f), new Vector3(0, 0.6f, 1));
+            beetle.Root.SetActive(false);
+            // Caught: Bob and Buck holding the player up, seen from the held head's own eyes.
+            foreach (var (f, electric) in new[] { (figures[0], false), (figures[1], true) })
+            {
+                f.Root.SetActive(true);
+                f.Root.Transform.Position = Vector3.Zero;
+                f.Animator.Play("Attack1");
+                for (int i = 0; i < 200; i++)
+                    window!.Frame(game, 1f / 60, readInput: false);
+                var held = electric
+                    ? HeadProps.Electric(game.Scene, f.Eye)
+                    : HeadProps.InHand(game.Scene, "PlayerHeadInBobHand", f.Eye);
+                held.Root.Transform.SetParent(f.HoldingHand, keepWorld: false);
+                held.Root.SetActive(true);
+                for (int i = 0; i < 10; i++)
+                    window!.Frame(game, 1f / 60, readInput: false);
+                window!.SaveScreenshot(Path.Combine(dir, f.Design.Name + "-caught.png"));
+                held.Root.SetActive(false);
+                Shot(f.Design.Name + "-catch", new Vector3(5, 3.5f, 6), f.HoldingHand.Position);
+                f.Root.SetActive(false);
+            }
         }
         foreach (var png in Directory.GetFiles(dir, "*.png"))
             Assert.True(new FileInfo(png).Length > 20_000, $"{png} is nearly empty");
