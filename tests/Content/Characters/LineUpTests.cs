@@ -144,7 +144,7 @@ public sealed class LineUpTests
                     : HeadProps.InHand(game.Scene, "PlayerHeadInBobHand", f.Eye);
                 held.Root.Transform.SetParent(f.HoldingHand, keepWorld: false);
                 held.Root.SetActive(true);
-                for (int i = 0; i < 10; i++)
+                for (int i = 0; i < 20; i++)
                     window!.Frame(game, 1f / 60, readInput: false);
                 window!.SaveScreenshot(Path.Combine(dir, f.Design.Name + "-caught.png"));
                 held.Root.SetActive(false);

@@ -584,7 +584,16 @@ static class FigureBody
             At(
                 mb,
                 V(x * 0.14f * k, eyeY + 0.14f * k, fz + 0.03f * k),
-                V(0, 0, x * (thin ? 8 : -6)),
+                V(
+                    0,
+                    0,
+                    x
+                        * (
+                            d.Hair == Hair.FlatCap ? 4
+                            : thin ? 9
+                            : 13
+                        )
+                ),
                 () =>
                     mb.Bevel(
                         browHair,
@@ -792,8 +801,8 @@ static class FigureBody
                     mb,
                     M("hair.white"),
                     [
-                        new(0.35f * k, 0.358f * k, 0.392f * k, 0.0f),
-                        new(0.8f * k, 0.372f * k, 0.4f * k, -0.015f * k),
+                        new(0.3f * k, 0.362f * k, 0.36f * k, -0.07f * k),
+                        new(0.8f * k, 0.372f * k, 0.37f * k, -0.08f * k),
                     ],
                     12,
                     false,

@@ -73,7 +73,7 @@ static class FigureKit
         ["steel"] = new("metal", C(0x9a9ca0), 2f, 0.8f, 0.9f),
         ["steel.dark"] = new("metal", C(0x34363a), 2f, 0.6f, 0.7f),
         ["baton"] = new("leather", C(0x121214), 3f, 0.5f),
-        ["spark"] = new("plain", new Vector3(1.4f, 1.7f, 2.6f), 1f, Shading: Shading.Unlit),
+        ["spark"] = new("plain", new Vector3(0.55f, 0.75f, 1.3f), 1f, Shading: Shading.Unlit),
         ["plasma.glow"] = new("plain", new Vector3(0.6f, 2.2f, 1.6f), 1f, Shading: Shading.Unlit),
         // The beetle: lacquered shell, bristled legs, wet mandibles.
         ["shell"] = new("chitin", C(0x3a4a30), 0.8f, 0.85f, 0.35f),
@@ -82,10 +82,10 @@ static class FigureKit
         ["beetle.eye"] = new("plain", C(0x601810), 1f, 0.9f, Shading: Shading.Lit),
         ["shock"] = new(
             "plain",
-            new Vector3(1.3f, 1.5f, 2.4f),
+            new Vector3(0.45f, 0.6f, 1.2f),
             1f,
             Shading: Shading.Transparent,
-            Alpha: 0.35f
+            Alpha: 0.45f
         ),
     };
 

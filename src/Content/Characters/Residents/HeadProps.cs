@@ -30,7 +30,7 @@ public sealed class EyesOnFace : Component
     public Transform? Face;
 
     /// <summary>How far above the holding hand the eyes are, in units.</summary>
-    public float Above = 0.4f;
+    public float Above = 0.3f;
 
     protected override void LateUpdate()
     {
@@ -106,7 +106,7 @@ public static class HeadProps
                             rnd.NextSingle() * 0.05f - 0.025f,
                             0
                         );
-                    mb.Rod(FigureKit.Get("spark"), p, q, 0.0012f, 4);
+                    mb.Rod(FigureKit.Get("spark"), p, q, 0.0014f, 4);
                     p = q;
                 }
             }
