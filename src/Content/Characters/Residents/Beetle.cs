@@ -37,7 +37,7 @@ public static class Beetle
         ("3", -0.25f, -35f),
     ];
 
-    static string LegPath(string side, string n) => $"{ModelName}/Leg.{side}{n}";
+    static string LegPath(string side, string n) => $"Leg.{side}{n}";
 
     public static BeetleParts Build(Scene scene, Transform parent)
     {
@@ -234,7 +234,7 @@ public static class Beetle
             float s = side == "L" ? -1 : 1;
             float lag = side == "L" ? 0 : 0.35f;
             c.Turn(
-                $"{ModelName}/Antenna.{side}",
+                $"Antenna.{side}",
                 Ease.Smooth,
                 Twitch(
                     s,
@@ -249,7 +249,7 @@ public static class Beetle
                 )
             );
             c.Turn(
-                $"{ModelName}/Mandible.{side}",
+                $"Mandible.{side}",
                 Ease.Smooth,
                 Twitch(
                     s,
@@ -275,7 +275,7 @@ public static class Beetle
                 );
             }
         }
-        c.Move(ModelName, Ease.Smooth, (0, V(0, 0, 0)), (1.5f, V(0, -0.03f, 0)), (3f, V(0, 0, 0)));
+        c.Move("", Ease.Smooth, (0, V(0, 0, 0)), (1.5f, V(0, -0.03f, 0)), (3f, V(0, 0, 0)));
         return c;
     }
 
@@ -309,18 +309,18 @@ public static class Beetle
                 c.Turn(LegPath(side, n), Ease.Linear, Shifted(keys, shift, T));
             }
             c.Turn(
-                $"{ModelName}/Antenna.{side}",
+                $"Antenna.{side}",
                 Ease.Smooth,
                 Twitch(s, (0, -10, 6), (T / 2, -4, 12), (T, -10, 6))
             );
             c.Turn(
-                $"{ModelName}/Mandible.{side}",
+                $"Mandible.{side}",
                 Ease.Smooth,
                 Twitch(s, (0, 0, 8), (T / 2, 0, 14), (T, 0, 8))
             );
         }
         c.Move(
-            ModelName,
+            "",
             Ease.Smooth,
             (0, V(0, 0, 0)),
             (T / 4, V(0, 0.03f, 0)),
