@@ -323,8 +323,8 @@ static class FigureBody
                     float x0 = x * chestW * 0.48f;
                     mb.Box(
                         strap,
-                        V(x0 - 0.012f * h, -0.005f * h, -0.1f * h * bulk),
-                        V(x0 + 0.012f * h, 0.125f * h, -0.07f * h * bulk)
+                        V(x0 - 0.012f * h, -0.005f * h, 0.008f * h - 0.095f * h * bulk),
+                        V(x0 + 0.012f * h, 0.11f * h, 0.024f * h - 0.095f * h * bulk)
                     );
                     Loft(
                         mb,
@@ -801,8 +801,8 @@ static class FigureBody
                     mb,
                     M("hair.white"),
                     [
-                        new(0.3f * k, 0.362f * k, 0.36f * k, -0.07f * k),
-                        new(0.8f * k, 0.372f * k, 0.37f * k, -0.08f * k),
+                        new(0.32f * k, 0.365f * k, 0.34f * k, -0.12f * k),
+                        new(0.8f * k, 0.375f * k, 0.35f * k, -0.12f * k),
                     ],
                     12,
                     false,

@@ -40,7 +40,7 @@ static class FigureKit
         ["iris"] = new("plain", C(0x1c1410), 1f, 0.9f),
         ["teeth"] = new("plain", C(0x9c9070), 1f, 0.4f),
         ["hair.dark"] = new("hair", C(0x2a221c), 3f, 0.3f),
-        ["hair.white"] = new("hair", C(0xb8b4ac), 4f, 0.1f),
+        ["hair.white"] = new("hair", C(0xa09c94), 4f, 0.1f),
         ["stubble"] = new("hair", C(0x7a7470), 6f),
         ["brow.dark"] = new("hair", C(0x2a2018), 6f),
         // Bob: a grey work shirt, brown trousers and braces, the apron with its old stains.
