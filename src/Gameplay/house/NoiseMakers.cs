@@ -263,7 +263,7 @@ public sealed class HandObjectFalls : NoiseMaker
     protected override void Start()
     {
         base.Start();
-        objectResetPos = Find("ObjectResetPoint");
+        objectResetPos = Scene.FindOptional("ObjectResetPoint");
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -474,7 +474,7 @@ public sealed class arrowFalls : NoiseMaker
     protected override void Start()
     {
         base.Start();
-        objectResetPos = Find("ObjectResetPoint");
+        objectResetPos = Scene.FindOptional("ObjectResetPoint");
     }
 
     protected override void Touched(Collider other)
@@ -609,5 +609,49 @@ public sealed class boxFall : Component
     {
         if (other.CompareTag("Terrain") && boxLjud is not null)
             GameObject.Get<AudioSource>()?.PlayOneShot(boxLjud);
+    }
+}
+
+// Traps of the house ------------------------------------------------------------------------------------------
+
+/// <summary>
+/// A string across a passage at shin height: the player walking into it pulls the tin cans and their bell off
+/// their nail. Where they land, their own noise maker raises the alarm.
+/// </summary>
+public sealed class tinCanString : Component
+{
+    public required Rigidbody cans;
+    public AudioClip? canBell;
+    public bool pulled;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (pulled || !other.CompareTag("Player"))
+            return;
+        pulled = true;
+        cans.IsKinematic = false;
+        cans.WakeUp();
+        if (canBell is not null)
+            cans.GameObject.GetInChildren<AudioSource>()?.PlayOneShot(canBell);
+    }
+}
+
+/// <summary>A loose floorboard that dips a little under the player's foot.</summary>
+public sealed class looseBoardGive : Component
+{
+    public const float Give = 0.025f;
+    public required Transform board;
+    int feet;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player") && feet++ == 0)
+            board.LocalPosition -= new System.Numerics.Vector3(0, Give, 0);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player") && --feet == 0)
+            board.LocalPosition += new System.Numerics.Vector3(0, Give, 0);
     }
 }
