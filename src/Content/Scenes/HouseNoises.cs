@@ -388,7 +388,7 @@ public static class HouseNoises
 
     static void GuardPassage(Room r, House house)
     {
-        // Three motion detectors on the south wall; each drops a tin from the ceiling over the passage.
+        // Three motion detectors on the south wall; each drops a tin from under the ceiling by the wall.
         var tins = new[]
         {
             Tin(house, "NoiseTin", o => o.Add(new noiceObjectFalls { spawnObject = Marker })),
@@ -407,7 +407,7 @@ public static class HouseNoises
             ),
             Tin(house, "NoiseTin", o => o.Add(new noiceObjectFalls { spawnObject = Marker })),
         };
-        float[] xs = [9f, 23.5f, 35f];
+        float[] xs = [13f, 23.5f, 34f];
         for (int i = 0; i < Detectors; i++)
         {
             float x = xs[i];
@@ -437,7 +437,7 @@ public static class HouseNoises
             r.House.Attach(holder, lampMesh, isStatic: false);
             var lamp = holder.GetInChildren<MeshRenderer>()!.GameObject;
             var spawn = r.Scene.Create("NoiceSP", parent.Transform);
-            spawn.Transform.Position = At(r, x, 5.8f, 79f);
+            spawn.Transform.Position = At(r, x, 5.8f, 76.8f);
             var volume = Volumes.Trigger(
                 parent.Transform,
                 "Detector",
@@ -454,7 +454,7 @@ public static class HouseNoises
                     alarmLjud = Sound("alarmBeep"),
                 }
             );
-            Landing(r, x - 1.2f, x + 1.2f, 77.2f, 80.8f);
+            Landing(r, x - 1.2f, x + 1.2f, 76.25f, 78.6f);
         }
     }
 

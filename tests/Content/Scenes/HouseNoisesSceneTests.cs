@@ -155,6 +155,28 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
         Assert.Equal(0, f.HeardAtStart);
     }
 
+    [Theory]
+    [InlineData("the can string", 24f, -7f, 24.5f, "K")]
+    [InlineData("a loose board in the hall", 18f, 0f, 14f, "BK")]
+    [InlineData("the hall clock", 24.2f, 0f, 15.2f, "V")]
+    [InlineData("the first motion detector", 13f, 0f, 79.5f, "V")]
+    public void ThePlayerWalkingIntoItCallsItsResidents(
+        string what,
+        float x,
+        float y,
+        float z,
+        string who
+    )
+    {
+        f.Stand(new(20f, 0f, 5f), 0.5f);
+        f.Calm();
+        f.Stand(new(x, y, z), 3f);
+        var heard = string.Concat(
+            f.Residents.OrderBy(r => r.Who).Where(r => r.hearObject).Select(r => "BKVG"[(int)r.Who])
+        );
+        Assert.True(heard == who, $"{what}: {heard}");
+    }
+
     [Fact]
     public void EveryStoreyHasSeveralCreakingBoards()
     {
