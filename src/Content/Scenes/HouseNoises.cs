@@ -128,10 +128,10 @@ public static class HouseNoises
 
     static void Hall(Room r, Scene scene)
     {
-        // By the east wall between the kitchen door and the clock: a bust on its column and a candlestick
-        // on its stand, each standing proud of what holds it.
-        Fixed(r, N.Plinth(2.2f), At(r, 24.9f, 0, 9.5f));
-        var bust = Loose(r, N.Bust(), At(r, 24.9f, 2.2f, 9.5f));
+        // Out from the east wall between the kitchen door and the clock: a bust on its column and a candlestick
+        // on its stand, each standing proud of what holds it, with room behind to fall.
+        Fixed(r, N.Plinth(2.2f), At(r, 24.2f, 0, 9.5f));
+        var bust = Loose(r, N.Bust(), At(r, 24.2f, 2.2f, 9.5f));
         Noise(
             bust,
             new objectFallFloor { spawnObject = Marker },
@@ -139,8 +139,8 @@ public static class HouseNoises
             new(0.9f, 1.1f, 0.5f),
             Sound("fallBust")
         );
-        Fixed(r, N.Stand(1.8f), At(r, 24.9f, 0, 12.6f));
-        var candle = Loose(r, N.Candlestick(), At(r, 24.76f, 1.8f, 12.6f));
+        Fixed(r, N.Stand(1.8f), At(r, 24.2f, 0, 12.6f));
+        var candle = Loose(r, N.Candlestick(), At(r, 24.06f, 1.8f, 12.6f));
         Noise(
             candle,
             new ljusstakeFallFloar { spawnObject = Marker },
@@ -148,7 +148,7 @@ public static class HouseNoises
             new(0.4f, 1.2f, 0.4f),
             Sound("fallCandlestick")
         );
-        Landing(r, 22.2f, 25.75f, 7.6f, 13.8f);
+        Landing(r, 21.6f, 25.75f, 7.4f, 13.9f);
 
         // The clock on the east wall strikes as the player passes it.
         if (Nearest(scene, "Clock", At(r, 25.5f, 0, 15.2f)) is { } clock)

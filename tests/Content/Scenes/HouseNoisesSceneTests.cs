@@ -286,3 +286,33 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
         );
     }
 }
+
+/// <summary>A house of its own, whose loose things no other test has knocked down.</summary>
+public sealed class PlayerKnocksTheBustTests(NoisyHouseFixture f) : IClassFixture<NoisyHouseFixture>
+{
+    [Fact]
+    public void ThePlayerWalkingIntoTheBustInTheHallKnocksItDownAndVossaHearsIt()
+    {
+        var bust = f
+            .Scene.AllComponents<objectFallFloor>()
+            .First(m =>
+                m.ParentObject!.Transform.Position.X > 24
+                && m.ParentObject.Transform.Position.Z < 12
+            );
+        var stand = bust.ParentObject!.Transform.Position;
+        f.Stand(new(stand.X - 1.8f, 0, stand.Z), 0.5f);
+        f.Player.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
+        f.Calm();
+        var input = f.Game.Ui.Input;
+        input.SetHeld(Nightlatch.Engine.Ui.Key.W, true);
+        f.Run(1.5f);
+        input.Release(Nightlatch.Engine.Ui.Key.W);
+        f.Run(3f);
+        Assert.True(
+            bust.ParentObject.Transform.Position.Y < 0.5f,
+            $"the bust stands at {bust.ParentObject.Transform.Position}"
+        );
+        Assert.True(f.Scene.AllComponents<EnemyAIVossa>().Single().hearObject);
+        Assert.False(f.Scene.AllComponents<EnemyAIBob>().Single().hearObject);
+    }
+}
