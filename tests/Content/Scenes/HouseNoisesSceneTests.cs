@@ -177,6 +177,32 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
         Assert.True(heard == who, $"{what}: {heard}");
     }
 
+    [Theory]
+    [InlineData("the cage", 2.5f, -7f, 30f)]
+    [InlineData("the sauna", 26f, -7f, 33.5f)]
+    [InlineData("the broom cupboard", 24f, 0f, 25.2f)]
+    [InlineData("the lock-up's cell", 4f, 0f, 85f)]
+    [InlineData("the flooded room", 8f, -7f, 4f)]
+    public void StandingInsideTellsTheResidents(string where, float x, float y, float z)
+    {
+        f.Stand(new(20f, 0f, 5f), 0.5f);
+        f.Stand(new(x, y, z), 0.5f);
+        var bob = f.Scene.AllComponents<EnemyAIBob>().Single();
+        var vossa = f.Scene.AllComponents<EnemyAIVossa>().Single();
+        bool told = where switch
+        {
+            "the cage" => bob.playerBur && vossa.playerBur,
+            "the broom cupboard" => bob.playerHiding && vossa.playerHiding,
+            "the flooded room" => f
+                .Player.Require<Nightlatch.Gameplay.Player.FPSControllerNEW>()
+                .walkingWater,
+            _ => vossa.playerHiding && !bob.playerHiding,
+        };
+        Assert.True(told, where);
+        f.Stand(new(20f, 0f, 5f), 0.5f);
+        Assert.False(bob.playerBur || bob.playerHiding || vossa.playerHiding, where);
+    }
+
     [Fact]
     public void EveryStoreyHasSeveralCreakingBoards()
     {

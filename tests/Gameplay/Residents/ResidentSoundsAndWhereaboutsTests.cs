@@ -296,4 +296,63 @@ public class ResidentSoundsAndWhereaboutsTests
         Assert.True(w.Vossa.playerHiding);
         Assert.False(w.Grandpa.playerHiding);
     }
+
+    [Theory]
+    [InlineData(0, false, false, "floor")]
+    [InlineData(0, true, true, "gravel")]
+    [InlineData(0, false, true, "water")]
+    [InlineData(4, true, false, "")]
+    public void AResidentsFootstepTakesTheClipsOfTheGroundUnlessInPractice(
+        int difficulty,
+        bool gravel,
+        bool water,
+        string expected
+    )
+    {
+        var w = new NoiseWorld(difficulty: difficulty);
+        var o = w.Scene.Create("AnimHolder");
+        o.Add(new AudioSource());
+        Nightlatch.Engine.Audio.AudioClip Clip(string name) =>
+            new(name, new float[AudioClip.Rate * 60]);
+        var feet = o.Add(
+            new VossaFootstep
+            {
+                footstepVossa = [Clip("floor")],
+                footstepGrusVossa = [Clip("gravel")],
+                footstepWaterVossa = [Clip("water")],
+                walkGrus = gravel,
+                walkWater = water,
+            }
+        );
+        w.Step();
+        feet.step();
+        var heard = string.Concat(w.Game.Audio.Sounding.Select(s => s.clip.Name));
+        Assert.Equal(expected, heard);
+    }
+
+    [Fact]
+    public void BuckGloatsOverTheCagedPlayerAndMuttersOtherwise()
+    {
+        var w = new NoiseWorld();
+        var o = w.Scene.Create("BuckTalk");
+        var source = o.Add(new AudioSource());
+        var talk = new AudioClip("talk", new float[AudioClip.Rate * 60]);
+        var gloat = new AudioClip("gloat", new float[AudioClip.Rate * 60]);
+        var buck = o.Add(
+            new BuckSounds
+            {
+                Buck = w.Buck.GameObject,
+                Talk = [talk],
+                playerBur = [gloat],
+            }
+        );
+        w.Step();
+        buck.startVossaSound();
+        Assert.Equal(talk, source.Clip);
+        w.Buck.playerBur = true;
+        buck.startVossaSound();
+        Assert.Equal(gloat, source.Clip);
+        // A new line cuts off the last.
+        Assert.Single(w.Game.Audio.Sounding, s => s.source == source);
+    }
 }
