@@ -58,6 +58,30 @@ public class NoiseMakerTests
     }
 
     [Fact]
+    public void TwoNoisesInTheSameStepEachRemoveTheirOwnOldMarker()
+    {
+        var w = new NoiseWorld();
+        var a = Fall(w, new(0, 1, 0));
+        w.Touch(a, "golv");
+        w.Run(1f);
+        var b = Fall(w, new(5, 1, 0));
+        var c = Fall(w, new(10, 1, 0));
+        foreach (var maker in new[] { b, c })
+        {
+            var s = w.Scene.Create("Surface");
+            s.Tag = "golv";
+            s.Transform.Position = maker.Transform.Position;
+            s.Add(new Nightlatch.Engine.Physics.BoxCollider { Size = new(1, 0.2f, 1) });
+            s.Add(new Nightlatch.Engine.Physics.Rigidbody { Mass = 1, IsKinematic = true });
+        }
+        w.Step();
+        Assert.Equal(2, w.Named(Old).Count);
+        w.Run(0.6f);
+        Assert.Empty(w.Named(Old));
+        Assert.Single(w.Named(M));
+    }
+
+    [Fact]
     public void WithOnlyAnOldMarkerTheClearVariantPlacesNoneAndTheReplaceVariantANewOne()
     {
         var w = new NoiseWorld();
