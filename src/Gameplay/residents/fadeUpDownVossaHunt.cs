@@ -12,8 +12,8 @@ public sealed class fadeUpDownVossaHunt : Component
     public const float Full = 0.7f;
     public const float HouseMusic = 0.2f;
 
-    /// <summary>The object whose source plays the house's music.</summary>
-    public required GameObject InGameMusic;
+    /// <summary>The object whose source plays the house's music; until it is set the controller rests.</summary>
+    public GameObject? InGameMusic;
 
     public bool bobHunting;
     public bool buckHunting;
@@ -33,7 +33,7 @@ public sealed class fadeUpDownVossaHunt : Component
     protected override void Update()
     {
         var hunt = GameObject.Get<AudioSource>();
-        var house = InGameMusic.Get<AudioSource>();
+        var house = InGameMusic?.Get<AudioSource>();
         if (hunt is null || house is null)
             return;
         float dt = Time.DeltaTime;
