@@ -13,7 +13,10 @@ public static class GameScene
 {
     public const string Name = "Scene";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <summary>The game scene, then <paramref name="then"/> with the house, the player and the screen.</summary>
+    public static void Build(Scene scene, Action<House, PlayerParts, HudObjects>? then)
     {
         // Night in an old house: deep shadow, but the darkest corner still reads on an ordinary monitor.
         scene.Game.Render.Ambient = new Vector3(0.06f, 0.058f, 0.075f);
@@ -60,5 +63,6 @@ public static class GameScene
         UpperAmbience.Build(scene);
         OutdoorAmbience.Build(scene);
         LockUpAmbience.Build(scene);
+        then?.Invoke(house, player, hud);
     }
 }

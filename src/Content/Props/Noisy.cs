@@ -1,0 +1,290 @@
+using System.Numerics;
+
+namespace Nightlatch.Content.Props;
+
+/// <summary>
+/// Things that give the player away: loose things that fall with a crash, what they stand on, the creaking
+/// boards, the tin cans on their string and the motion detectors. Loose ones are centred on their spot.
+/// </summary>
+public static class Noisy
+{
+    static Vector3 V(float x, float y, float z) => new(x, y, z);
+
+    /// <summary>A slim column for a bust; narrower than what stands on it, so a shoulder catches the bust.</summary>
+    public static Prop Plinth(float height = 2.2f) =>
+        new(
+            "Plinth",
+            0.5f,
+            0.5f,
+            k =>
+            {
+                k.Bevel("plaster", -0.3f, 0, -0.3f, 0.3f, 0.15f, 0.3f, 0.03f);
+                k.Box("plaster", -0.18f, 0.15f, -0.18f, 0.18f, height - 0.1f, 0.18f);
+                k.Bevel("plaster", -0.25f, height - 0.1f, -0.25f, 0.25f, height, 0.25f, 0.02f);
+                k.Collider(-0.25f, 0, -0.25f, 0.25f, height, 0.25f);
+            }
+        );
+
+    /// <summary>A plaster bust: head and shoulders on a little socle.</summary>
+    public static Prop Bust() =>
+        new(
+            "Bust",
+            0.8f,
+            0.5f,
+            k =>
+            {
+                k.Bevel("plaster", -0.15f, 0, -0.15f, 0.15f, 0.15f, 0.15f, 0.02f);
+                k.Bevel("plaster", -0.4f, 0.15f, -0.2f, 0.4f, 0.5f, 0.2f, 0.1f);
+                k.Cylinder("plaster", V(0, 0.5f, 0), 0.1f, 0.15f, 6);
+                k.Ball("plaster", V(0, 0.8f, 0.02f), 0.2f);
+                k.Collider(-0.4f, 0, -0.2f, 0.4f, 1.0f, 0.2f);
+            }
+        )
+        {
+            Mass = 3f,
+        };
+
+    /// <summary>A small high stand for a candlestick or a bottle.</summary>
+    public static Prop Stand(float height = 1.8f) =>
+        new(
+            "Stand",
+            0.5f,
+            0.5f,
+            k =>
+            {
+                k.Cylinder("wood", V(0, 0, 0), 0.25f, 0.08f, 8);
+                k.Cylinder("wood", V(0, 0.08f, 0), 0.06f, height - 0.14f, 6);
+                k.Cylinder("wood", V(0, height - 0.06f, 0), 0.22f, 0.06f, 8);
+                k.Collider(-0.22f, 0, -0.22f, 0.22f, height, 0.22f);
+            }
+        );
+
+    /// <summary>A brass candlestick with its stub of candle.</summary>
+    public static Prop Candlestick() =>
+        new(
+            "Candlestick",
+            0.3f,
+            0.3f,
+            k =>
+            {
+                k.Cylinder("brass", V(0, 0, 0), 0.14f, 0.05f, 8);
+                k.Cylinder("brass", V(0, 0.05f, 0), 0.04f, 0.7f, 6, 0.03f);
+                k.Cylinder("brass", V(0, 0.75f, 0), 0.08f, 0.05f, 8);
+                k.Cylinder("paper", V(0, 0.8f, 0), 0.04f, 0.3f, 6);
+                k.Collider(-0.14f, 0, -0.14f, 0.14f, 1.1f, 0.14f);
+            }
+        )
+        {
+            Mass = 1f,
+        };
+
+    /// <summary>A dark glass bottle.</summary>
+    public static Prop Bottle() =>
+        new(
+            "Bottle",
+            0.2f,
+            0.2f,
+            k =>
+            {
+                k.Cylinder("flex", V(0, 0, 0), 0.09f, 0.5f, 8);
+                k.Cylinder("flex", V(0, 0.5f, 0), 0.09f, 0.12f, 8, 0.03f);
+                k.Cylinder("flex", V(0, 0.62f, 0), 0.03f, 0.16f, 6);
+                k.Collider(-0.09f, 0, -0.09f, 0.09f, 0.78f, 0.09f);
+            }
+        )
+        {
+            Mass = 0.8f,
+        };
+
+    /// <summary>A wall shelf at a given height, <paramref name="depth"/> deep from its wall.</summary>
+    public static Prop Ledge(float width, float height, float depth = 0.3f) =>
+        new(
+            "Ledge",
+            width,
+            depth,
+            k =>
+            {
+                k.Bevel("wood", -width / 2, height - 0.08f, 0, width / 2, height, depth, 0.02f);
+                foreach (var x in new[] { -width / 2 + 0.2f, width / 2 - 0.2f })
+                    k.Box(
+                        "iron",
+                        x - 0.03f,
+                        height - 0.35f,
+                        0,
+                        x + 0.03f,
+                        height - 0.08f,
+                        depth - 0.05f
+                    );
+                k.Collider(-width / 2, height - 0.08f, 0, width / 2, height, depth);
+            }
+        );
+
+    /// <summary>A framed portrait stood on its bottom edge, as left on a ledge to be hung one day.</summary>
+    public static Prop StandingPortrait(float width = 1.4f, float height = 1.8f) =>
+        new(
+            "Portrait",
+            width,
+            0.1f,
+            k =>
+            {
+                float w = width / 2;
+                k.Bevel("brass", -w, 0, -0.05f, w, height, 0.05f, 0.03f);
+                k.Picture("portrait", -w + 0.12f, 0.12f, w - 0.12f, height - 0.12f, 0.06f);
+                k.Collider(-w, 0, -0.05f, w, height, 0.05f);
+            }
+        )
+        {
+            Mass = 2f,
+        };
+
+    /// <summary>A rough plank lying flat, along its own z.</summary>
+    public static Prop Plank(float length = 2.4f) =>
+        new(
+            "Plank",
+            0.45f,
+            length,
+            k =>
+            {
+                k.Box("wood.pale", -0.22f, 0, -length / 2, 0.22f, 0.1f, length / 2);
+                k.Collider(-0.22f, 0, -length / 2, 0.22f, 0.1f, length / 2);
+            }
+        )
+        {
+            Mass = 3f,
+        };
+
+    /// <summary>A low stool.</summary>
+    public static Prop Stool(float height = 1.0f) =>
+        new(
+            "Stool",
+            0.7f,
+            0.7f,
+            k =>
+            {
+                k.Bevel("wood", -0.35f, height - 0.1f, -0.35f, 0.35f, height, 0.35f, 0.02f);
+                foreach (var x in new[] { -0.28f, 0.28f })
+                foreach (var z in new[] { -0.28f, 0.28f })
+                    k.Box("wood", x - 0.04f, 0, z - 0.04f, x + 0.04f, height - 0.1f, z + 0.04f);
+                k.Collider(-0.35f, 0, -0.35f, 0.35f, height, 0.35f);
+            }
+        );
+
+    /// <summary>Three tin pots stacked one in another, which go down together.</summary>
+    public static Prop Pots() =>
+        new(
+            "Pots",
+            0.7f,
+            0.7f,
+            k =>
+            {
+                k.Cylinder("tin", V(0, 0, 0), 0.34f, 0.3f, 10);
+                k.Cylinder("tin", V(0, 0.3f, 0), 0.28f, 0.26f, 10);
+                k.Cylinder("tin", V(0, 0.56f, 0), 0.22f, 0.22f, 10);
+                k.Rod("iron", V(0.34f, 0.25f, 0), V(0.6f, 0.28f, 0), 0.025f, 4);
+                k.Collider(-0.34f, 0, -0.34f, 0.34f, 0.78f, 0.34f);
+            }
+        )
+        {
+            Mass = 2f,
+        };
+
+    /// <summary>A cardboard box, light enough to tumble off a stack.</summary>
+    public static Prop Carton(float size = 0.9f) =>
+        new(
+            "Carton",
+            size,
+            size,
+            k =>
+            {
+                float h = size / 2;
+                k.Bevel("crate", -h, 0, -h, h, size * 0.8f, h, 0.02f);
+                k.Box(
+                    "paper",
+                    -h - 0.01f,
+                    size * 0.35f,
+                    -h - 0.01f,
+                    h + 0.01f,
+                    size * 0.42f,
+                    h + 0.01f
+                );
+                k.Collider(-h, 0, -h, h, size * 0.8f, h);
+            }
+        )
+        {
+            Mass = 1.5f,
+        };
+
+    /// <summary>A spent arrow.</summary>
+    public static Prop Arrow() =>
+        new(
+            "Arrow",
+            0.1f,
+            1.6f,
+            k =>
+            {
+                k.Rod("wood.pale", V(0, 0.04f, -0.8f), V(0, 0.04f, 0.8f), 0.02f, 4);
+                k.Box("iron", -0.03f, 0.02f, 0.8f, 0.03f, 0.06f, 0.9f);
+                k.Box("paper", -0.06f, 0.02f, -0.8f, 0.06f, 0.06f, -0.6f);
+                k.Collider(-0.06f, 0, -0.8f, 0.06f, 0.08f, 0.9f);
+            }
+        )
+        {
+            Mass = 0.3f,
+        };
+
+    /// <summary>A tin can, the kind a motion detector's trap drops.</summary>
+    public static Prop Tin() =>
+        new(
+            "Tin",
+            0.25f,
+            0.25f,
+            k =>
+            {
+                k.Cylinder("tin", V(0, 0, 0), 0.12f, 0.3f, 8);
+                k.Collider(-0.12f, 0, -0.12f, 0.12f, 0.3f, 0.12f);
+            }
+        )
+        {
+            Mass = 0.4f,
+        };
+
+    /// <summary>Tin cans and a bell tied in a bunch on the end of a string.</summary>
+    public static Prop CanBunch() =>
+        new(
+            "CanBunch",
+            0.6f,
+            0.3f,
+            k =>
+            {
+                foreach (var (x, y) in new[] { (-0.18f, 0f), (0.18f, 0.05f), (0f, 0.3f) })
+                    k.Cylinder("tin", V(x, y, 0), 0.11f, 0.28f, 8);
+                k.Cylinder("brass", V(0, 0.6f, 0), 0.1f, 0.14f, 8, 0.04f);
+                k.Collider(-0.3f, 0, -0.15f, 0.3f, 0.75f, 0.15f);
+            }
+        )
+        {
+            Mass = 1f,
+        };
+
+    /// <summary>A floorboard lying a little proud of its neighbours.</summary>
+    public static Prop LooseBoard() =>
+        new(
+            "LooseBoard",
+            0.55f,
+            2.4f,
+            k => k.Box("wood", -0.27f, 0.005f, -1.2f, 0.27f, 0.035f, 1.2f)
+        );
+
+    /// <summary>A motion detector's box with its lamp on the front.</summary>
+    public static Prop DetectorBox() =>
+        new(
+            "DetectorBox",
+            0.5f,
+            0.3f,
+            k =>
+            {
+                k.Bevel("tin", -0.25f, -0.2f, 0, 0.25f, 0.2f, 0.25f, 0.02f);
+                k.Ball("glass", V(0, -0.05f, 0.26f), 0.08f);
+            }
+        );
+}

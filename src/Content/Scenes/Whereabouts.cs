@@ -1,0 +1,228 @@
+using System.Numerics;
+using Nightlatch.Content.Characters;
+using Nightlatch.Content.Rooms;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Scenes;
+using Nightlatch.Gameplay.Residents;
+
+namespace Nightlatch.Content.Scenes;
+
+/// <summary>
+/// The volumes that tell the residents where the player is: which storey he stands on (for the respawn
+/// timers) and which map page, the water, the cage, the crawl ways, the sauna, the lock-up's cell, and the
+/// places to hide. Built once the house stands and the residents exist.
+/// </summary>
+public static class Whereabouts
+{
+    /// <summary>How high over a floor its storey's volume reaches: a player standing there overlaps it, one on
+    /// the storey above or below does not.</summary>
+    public const float Layer = 2.5f;
+
+    public const string FloorVolume = "FloorVolume";
+
+    /// <summary>The hollow of each wardrobe and locker the player can stand in, in its own frame.</summary>
+    static readonly (string name, Vector3 centre, Vector3 size, bool locker)[] Hollows =
+    [
+        ("LandingWardrobe", new(0, 1.9f, 0.77f), new(2.4f, 2.9f, 1.3f), false),
+        ("WardrobeWest", new(0, 1.9f, 0.77f), new(2.4f, 2.9f, 1.3f), false),
+        ("WardrobeEast", new(0, 1.9f, 0.77f), new(2.4f, 2.9f, 1.3f), false),
+        ("GuardLocker1", new(0, 1.75f, 0.5f), new(1.1f, 3.0f, 0.85f), true),
+        ("GuardLocker2", new(0, 1.75f, 0.5f), new(1.1f, 3.0f, 0.85f), true),
+    ];
+
+    public static void Build(
+        Scene scene,
+        House house,
+        ResidentRoots residents,
+        GameObject player,
+        GameObject crouchButton,
+        GameObject vossaEyes
+    )
+    {
+        var controller = scene.Find("GameController")!;
+        Room? R(string name) => house.Rooms.FirstOrDefault(r => r.Name == name);
+        var root = scene.Create("Whereabouts", house.Root.Transform);
+
+        // Floors: a layer over every room's floor, and over each landing of the stairways that run through
+        // the storeys. The cave below the cellar counts as the cellar.
+        foreach (var r in house.Rooms.Where(r => !r.Plan.OffLimits))
+            Floor(
+                root,
+                controller,
+                r.FloorY,
+                new(r.X0, r.FloorY, r.Z0),
+                new(r.X1, r.FloorY + Layer, r.Z1)
+            );
+        if (R("BackStairs") is { } stairs)
+            for (int s = -1; s <= 3; s++)
+            {
+                float y = s * Storeys.Height;
+                Floor(
+                    root,
+                    controller,
+                    y,
+                    new(stairs.X0, y, 36),
+                    new(stairs.X1, y + Layer, stairs.Z1)
+                );
+            }
+        // The hall's gallery is the second floor's landing.
+        Floor(
+            root,
+            controller,
+            FirstFloorHall.GalleryY,
+            new(FirstFloorHall.X0, FirstFloorHall.GalleryY, FirstFloorHall.GalleryZ),
+            new(FirstFloorHall.X1, FirstFloorHall.GalleryY + Layer, FirstFloorHall.Z1)
+        );
+        Floor(root, controller, -14, new(-10, -16, -34), new(50, -14 + Layer, 12));
+
+        // Water: the flooded room and the river's banks already mark where it lies.
+        foreach (var water in scene.FindAllNamed("playerWalkingWater").ToList())
+            water.Add(
+                new playerWalkingWater
+                {
+                    player = player,
+                    bob = residents.Bob,
+                    buck = residents.Buck,
+                    vossa = residents.Vossa,
+                    granpa = residents.Grandpa,
+                }
+            );
+
+        // The cage in the cellar.
+        if (scene.FindOptional("Bur") is { } cage)
+            Inside(cage, "playerInBur", new(0, 2.6f, 2.3f), new(4.2f, 5f, 4.2f))
+                .Add(
+                    new playerInBur
+                    {
+                        Bob = residents.Bob,
+                        Buck = residents.Buck,
+                        vossa = residents.Vossa,
+                        granpa = residents.Grandpa,
+                    }
+                );
+
+        // The crawl hole behind the push box, and the ventilation duct.
+        if (R("PushBoxRoom") is { } push)
+            Volumes
+                .Trigger(
+                    root.Transform,
+                    "crawlHoleTrigger",
+                    new(push.X1 - 0.9f, push.FloorY, 39.8f),
+                    new(push.X1 + 1.1f, push.FloorY + 2.6f, 42.2f)
+                )
+                .Add(new crawlHoleTrigger { vossa = residents.Vossa, crouchButton = crouchButton });
+        if (R("CrawlDuct") is { } duct)
+            Volumes
+                .Trigger(
+                    root.Transform,
+                    "crawlVentilTrumma",
+                    new(duct.X0, duct.FloorY, duct.Z0),
+                    new(duct.X1, duct.CeilingY, duct.Z1)
+                )
+                .Add(
+                    new crawlVentilTrumma
+                    {
+                        vossa = residents.Vossa,
+                        vossaEyes = vossaEyes,
+                        crouchButton = crouchButton,
+                    }
+                );
+
+        // The sauna, and the lock-up's cell behind the prison door.
+        if (R("Sauna") is { } sauna)
+            Whole(root, sauna, "BastuTrigger").Add(new BastuTrigger { vossa = residents.Vossa });
+        if (R("Cell") is { } cell)
+            Whole(root, cell, "closePrisonDoorSimple")
+                .Add(new closePrisonDoorSimple { vossa = residents.Vossa });
+
+        // Wardrobes and lockers to stand in; the steel lockers keep the player out of reach too.
+        foreach (var (name, centre, size, locker) in Hollows)
+        {
+            if (scene.FindOptional(name) is not { } hollow)
+                continue;
+            var inside = Inside(hollow, "gardeTrigger", centre, size);
+            inside.Add(new gardeTrigger { vossa = residents.Vossa, granpa = residents.Grandpa });
+            if (locker)
+                inside.Add(
+                    new hideNotTouchTrigger
+                    {
+                        Bob = residents.Bob,
+                        Buck = residents.Buck,
+                        vossa = residents.Vossa,
+                        granpa = residents.Grandpa,
+                    }
+                );
+        }
+
+        // Behind the coats at the back of the broom cupboard.
+        if (R("BroomCupboard") is { } broom)
+            Volumes
+                .Trigger(
+                    root.Transform,
+                    "hideTrigger",
+                    new(broom.X0 + 0.25f, broom.FloorY, broom.Z0 + 0.25f),
+                    new(broom.X1 - 0.25f, broom.FloorY + 4f, broom.Z0 + 2f)
+                )
+                .Add(
+                    new hideTrigger
+                    {
+                        Bob = residents.Bob,
+                        Buck = residents.Buck,
+                        vossa = residents.Vossa,
+                        granpa = residents.Grandpa,
+                    }
+                );
+    }
+
+    /// <summary>Which storey the respawn timers call a floor level, and which page of the map.</summary>
+    public static (HouseFloor floor, int map) StoreyAt(float y) =>
+        MathF.Round(y / Storeys.Height) switch
+        {
+            <= -1 => (HouseFloor.Cellar, 1),
+            0 => (HouseFloor.First, 1),
+            1 => (HouseFloor.Second, 2),
+            2 => (HouseFloor.Third, 3),
+            _ => (HouseFloor.Fourth, 3),
+        };
+
+    static void Floor(GameObject root, GameObject controller, float y, Vector3 min, Vector3 max)
+    {
+        var o = Volumes.Trigger(root.Transform, FloorVolume, min, max);
+        var (floor, map) = StoreyAt(y);
+        o.Add<PlayerIsOnFloor>(
+            floor switch
+            {
+                HouseFloor.Cellar => new PlayerIsOnCellarFloor { GameController = controller },
+                HouseFloor.First => new PlayerIsOnFirstFloor { GameController = controller },
+                HouseFloor.Second => new PlayerIsOnSecondFloor { GameController = controller },
+                HouseFloor.Third => new PlayerIsOnThirdFloor { GameController = controller },
+                _ => new PlayerIsOnFourthFloor { GameController = controller },
+            }
+        );
+        o.Add<MapFloorTrigger>(
+            map switch
+            {
+                1 => new floor1Trigger { gameController = controller },
+                2 => new floor2Trigger { gameController = controller },
+                _ => new floor3Trigger { gameController = controller },
+            }
+        );
+    }
+
+    static GameObject Whole(GameObject root, Room r, string name) =>
+        Volumes.Trigger(
+            root.Transform,
+            name,
+            new(r.X0, r.FloorY, r.Z0),
+            new(r.X1, r.CeilingY, r.Z1)
+        );
+
+    /// <summary>A trigger in a thing's own frame.</summary>
+    static GameObject Inside(GameObject thing, string name, Vector3 centre, Vector3 size)
+    {
+        var o = thing.Scene.Create(name, thing.Transform);
+        o.Transform.LocalPosition = centre;
+        o.Add(new BoxCollider { IsTrigger = true, Size = size });
+        return o;
+    }
+}
