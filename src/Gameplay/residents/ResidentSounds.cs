@@ -58,7 +58,7 @@ public sealed class GranpaFootstep : Component
 }
 
 /// <summary>A resident's mutters and laughs; a new one cuts off the last.</summary>
-public sealed class VossaSounds : Component
+public sealed class VossaSounds : Component, ITalkSounds
 {
     public AudioClip[] Talk = [];
     public AudioClip[] See = [];
@@ -69,7 +69,7 @@ public sealed class VossaSounds : Component
 }
 
 /// <summary>Buck's mutters, and his gloating while the player sits in the cage.</summary>
-public sealed class BuckSounds : Component
+public sealed class BuckSounds : Component, ITalkSounds
 {
     public required GameObject Buck;
     public AudioClip[] Talk = [];

@@ -7,6 +7,7 @@ using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
 using Nightlatch.Gameplay.House;
 using Nightlatch.Gameplay.Residents;
+using Nightlatch.Tests.Gameplay.House;
 
 namespace Nightlatch.Tests.Content.Scenes;
 
@@ -28,25 +29,22 @@ public sealed class NoisyHouseFixture
                     scene,
                     (house, player, hud) =>
                     {
-                        GameObject Root(string name, string tag, ResidentAI ai)
+                        GameObject Root<T>(string name, string tag)
+                            where T : ResidentAI
                         {
                             var o = scene.Create(name);
                             o.Tag = tag;
                             o.Transform.Position = new(200, -100, 200);
-                            o.Add(ai);
+                            NoiseWorld.Mind<T>(o);
                             return o;
                         }
                         var roots = new ResidentRoots(
-                            Root("BobParent", "bob", new EnemyAIBob()),
-                            Root("BuckParent", "buck", new EnemyAIBuck()),
-                            Root("VossaParent", "vossa", new EnemyAIVossa()),
-                            Root("GranpaParent", "granpa", new EnemyAIGrandpa())
+                            Root<EnemyAIBob>("BobParent", "bob"),
+                            Root<EnemyAIBuck>("BuckParent", "buck"),
+                            Root<EnemyAIVossa>("VossaParent", "vossa"),
+                            Root<EnemyAIGrandpa>("GranpaParent", "granpa")
                         );
                         var controller = scene.Find("GameController")!;
-                        controller.Add(new vossaRestart { playerOnFirstFloor = true });
-                        controller.Add(new granpaRestart { playerOnFirstFloor = true });
-                        controller.Add(new vossaRestartReal { playerOnFirstFloor = true });
-                        controller.Add(new granpaRestartReal { playerOnFirstFloor = true });
                         controller.Add(new checkMapFloor());
                         HouseNoises.Build(scene, house, roots);
                         Whereabouts.Build(

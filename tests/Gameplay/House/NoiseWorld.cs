@@ -32,10 +32,22 @@ public sealed class NoiseWorld
         settings.SetInt(SettingsKeys.Guests, guests ? 1 : 0);
         settings.SetInt(SettingsKeys.Difficulty, difficulty);
         Game = new Game(new GameOptions { Settings = settings, Log = Log.Silent() });
-        Bob = Root("BobParent", "bob").Add(new EnemyAIBob());
-        Buck = Root("BuckParent", "buck").Add(new EnemyAIBuck());
-        Vossa = Root("VossaParent", "vossa").Add(new EnemyAIVossa());
-        Grandpa = Root("GranpaParent", "granpa").Add(new EnemyAIGrandpa());
+        Bob = Mind<EnemyAIBob>(Root("BobParent", "bob"));
+        Buck = Mind<EnemyAIBuck>(Root("BuckParent", "buck"));
+        Vossa = Mind<EnemyAIVossa>(Root("VossaParent", "vossa"));
+        Grandpa = Mind<EnemyAIGrandpa>(Root("GranpaParent", "granpa"));
+    }
+
+    /// <summary>A mind that only holds its fields here: made without its parts and never switched on.</summary>
+    public static T Mind<T>(GameObject root)
+        where T : ResidentAI
+    {
+        bool was = root.ActiveSelf;
+        root.SetActive(false);
+        var ai = root.Add(Activator.CreateInstance<T>());
+        ai.Enabled = false;
+        root.SetActive(was);
+        return ai;
     }
 
     GameObject Root(string name, string tag)
