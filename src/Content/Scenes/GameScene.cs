@@ -30,6 +30,7 @@ public static class GameScene
         Yard.Build(house);
         LockUp.Build(house);
         house.Build();
+        ResidentRoutes.Build(scene, house);
         var hud = Hud.Build(scene);
         foreach (var volume in scene.FindAllNamed(Volumes.NoCrouch))
             volume.Add(new hideCrouchButton { crouchButton = hud.CrouchButton.GameObject });
