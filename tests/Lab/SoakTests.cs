@@ -1,7 +1,10 @@
 using System.Numerics;
+using Nightlatch.Engine.Navigation;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Ui;
+using Nightlatch.Gameplay.Player;
+using Nightlatch.Gameplay.Residents;
 using Nightlatch.Lab;
 
 namespace Nightlatch.Tests.Lab;
@@ -82,5 +85,98 @@ public class SoakWatchTests
         var v = Assert.Single(report.Violations, v => v.What.Contains(what));
         Assert.Equal(7, v.Seed);
         Assert.InRange(v.GameSeconds, 1, minutes * 60 + 0.1);
+    }
+}
+
+/// <summary>The soak's watch on the residents and the days, with a resident and a day cycle of the test's own.</summary>
+public class SoakResidentAndDayTests
+{
+    /// <summary>Bob stands in the hall with the kitchen as his target, his agent told nothing.</summary>
+    static void StandingBob(Game game, bool waiting)
+    {
+        var bob = game.Scene.Create("BobParent");
+        bob.Transform.Position = new Vector3(18, 0, 12);
+        var agent = bob.Add(new NavMeshAgent());
+        bob.Add(
+            new EnemyAIBob
+            {
+                navComponent = agent,
+                target = game.Scene.Find("Nav1")!.Transform,
+                waypointStop = waiting,
+            }
+        );
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)] // waiting at a point is the game's own reason to stand
+    public void AResidentThatStandsForNoReasonIsReported(bool waiting, bool reported)
+    {
+        bool done = false;
+        var report = Soak.Play(
+            new SoakOptions(7, 0.35f, 1, false),
+            (game, now) =>
+            {
+                if (!done && now >= 1)
+                    StandingBob(game, waiting);
+                done |= now >= 1;
+            }
+        );
+        Assert.Contains("resident headway", report.Checks);
+        Assert.Equal(
+            reported,
+            report.Violations.Any(v => v.What.StartsWith("Bob made no headway toward Nav1"))
+        );
+    }
+
+    /// <summary>A day cycle the test drives: the end of day runs over the given spans, the day turns at a time.</summary>
+    sealed class Days
+    {
+        public (double From, double To)[] Ending = [];
+        public double NewDayAt = double.PositiveInfinity;
+        public double Now;
+
+        public DayCycle Cycle() =>
+            new(() => Ending.Any(e => Now >= e.From && Now < e.To), () => Now >= NewDayAt ? 2 : 1);
+    }
+
+    public static TheoryData<string, string?> DayFaults =>
+        new()
+        {
+            { "twice", "the day ended twice" },
+            { "never", "brought neither a new day nor a game over" },
+            { "new day", null },
+        };
+
+    [Theory]
+    [MemberData(nameof(DayFaults))]
+    public void ADayMustEndOnceAfterACatch(string how, string? what)
+    {
+        var days = new Days
+        {
+            Ending = how == "twice" ? [(2, 3), (4, 5)] : [(2, 5)],
+            NewDayAt = how == "new day" ? 12 : double.PositiveInfinity,
+        };
+        var report = Soak.Play(
+            new SoakOptions(7, how == "never" ? 0.75f : 0.25f, 1, false),
+            (game, now) =>
+            {
+                days.Now = now;
+                if (now >= 1 && now < 12 && game.Scene.FindWithTag("Player") is { } p)
+                    p.Require<FPSControllerNEW>().playerCaught = true;
+                else if (now >= 12 && game.Scene.FindWithTag("Player") is { } q)
+                    q.Require<FPSControllerNEW>().playerCaught = false;
+            },
+            _ => days.Cycle()
+        );
+        Assert.Contains("day cycle", report.Checks);
+        Assert.Equal(1, report.Catches);
+        if (what is null)
+        {
+            Assert.DoesNotContain(report.Violations, v => v.What.Contains("day"));
+            Assert.Equal(2, report.Days);
+        }
+        else
+            Assert.Single(report.Violations, v => v.What.Contains(what));
     }
 }

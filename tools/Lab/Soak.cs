@@ -40,8 +40,8 @@ public sealed record SoakReport(
 );
 
 /// <summary>
-/// The day cycle as the soak watches it: whether an end of day is running, and which day it is. Null until the
-/// game has one; the soak then skips the checks of the day.
+/// The day cycle as the soak watches it: whether an end of day is running, and which day it is (see
+/// <see cref="Soak.DayCycleOf"/>).
 /// </summary>
 public sealed record DayCycle(Func<bool> EndOfDayRunning, Func<int> Day);
 
@@ -68,8 +68,15 @@ public static class Soak
     /// <summary>How far below the lowest floor of the place something counts as fallen out of the world.</summary>
     public const float BelowWorldMargin = 6f;
 
-    /// <summary>The day cycle of a scene, once the game has one (see <see cref="DayCycle"/>).</summary>
-    public static Func<Scene, DayCycle?> FindDayCycle { get; set; } = _ => null;
+    /// <summary>
+    /// The day cycle of a game scene: null until the game has an end of day (<c>EndDay.enDayStart</c>) and a
+    /// day count (<c>StartNewDay</c>'s <c>KillCounter</c>) to watch.
+    /// </summary>
+    public static DayCycle? DayCycleOf(Scene scene)
+    {
+        _ = scene;
+        return null;
+    }
 
     public static (bool ok, object? result) Run(string[] args)
     {
@@ -141,7 +148,11 @@ public static class Soak
     /// Plays a soak. <paramref name="meddle"/>, if given, runs before each frame with the game and the game time;
     /// tests break the game with it to see that the soak notices.
     /// </summary>
-    public static SoakReport Play(SoakOptions o, Action<Game, double>? meddle = null)
+    public static SoakReport Play(
+        SoakOptions o,
+        Action<Game, double>? meddle = null,
+        Func<Scene, DayCycle?>? dayCycle = null
+    )
     {
         var log = Log.Silent();
         var settings = SettingsStore.InMemory(log);
@@ -155,7 +166,7 @@ public static class Soak
                 Log = log,
             }
         );
-        var watch = new SoakWatch(game, o.Seed);
+        var watch = new SoakWatch(game, o.Seed, dayCycle ?? DayCycleOf);
         var player = new SoakPlayer(game, o.Seed);
         float dt = 1f / o.FramesPerSecond;
         long frames = (long)MathF.Round(o.Minutes * 60f * o.FramesPerSecond);
@@ -218,10 +229,13 @@ sealed class SoakWatch
     List<ResidentAI> residents = [];
     List<Rigidbody> bodies = [];
 
-    public SoakWatch(Game game, int seed)
+    readonly Func<Scene, DayCycle?> dayCycleOf;
+
+    public SoakWatch(Game game, int seed, Func<Scene, DayCycle?> dayCycleOf)
     {
         this.game = game;
         this.seed = seed;
+        this.dayCycleOf = dayCycleOf;
     }
 
     public IReadOnlyList<SoakViolation> Violations => violations;
@@ -289,7 +303,7 @@ sealed class SoakWatch
         sinceCatch = -1;
         endsThisDay = 0;
         wasEnding = false;
-        day = Soak.FindDayCycle(scene);
+        day = dayCycleOf(scene);
         lastDay = day?.Day() ?? 0;
         var plans = Walk.Plans(scene);
         lowest = plans.Count > 0 ? plans.Min(p => p.FloorY) : 0;
