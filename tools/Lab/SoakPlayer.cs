@@ -203,6 +203,8 @@ public sealed class SoakPlayer
             mode = Mode.Climb;
             modeLeft = 12f;
         }
+        else if (pick.Key == ControlKey.Use)
+            backing = 0.7f; // a step back while a door swings
     }
 
     // Moving -------------------------------------------------------------------------------------------------
