@@ -127,8 +127,8 @@ public static class ResidentRoutes
     /// <summary>The player's wake-up points, with the yaw a player waking there faces (the cage's is its own).</summary>
     public static readonly IReadOnlyList<(string Name, Spot At, float Yaw)> WakeUps =
     [
-        ("PlayerSpawnPosition_1", new("Bedroom1", 12.5f, 27f), 45f), // beside the bed, toward the door
-        ("PlayerSpawnPosition_3", new("LinenRoom", 7f, 9f), 0f), // among the airing racks, toward the door
+        ("PlayerSpawnPosition_1", new("Bedroom1", 12.5f, 27f), 135f), // facing the door to the gallery
+        ("PlayerSpawnPosition_3", new("LinenRoom", 7f, 9f), 0f), // facing the door to the guest room
     ];
 
     /// <summary>The capsule's centre stands this far over the floor when the player stands.</summary>
