@@ -17,6 +17,7 @@ public static class Program
                 "shots" when args.Length >= 2 => Shots.Run(args[1], args.Skip(2).ToArray()),
                 "sounds" when args.Length >= 2 => Sounds.Run(args[1], args.Skip(2).ToArray()),
                 "bench" => Bench.Run(args[1..]),
+                "soak" => Soak.Run(args[1..]),
                 _ => (false, (object?)null),
             };
             if (result is null)
@@ -35,7 +36,7 @@ public static class Program
     static int Usage()
     {
         Console.Error.WriteLine(
-            "usage: lab check | shots DIR [--low] [--only NAME] | sounds DIR | bench [--views]"
+            "usage: lab check | shots DIR [--low] [--only NAME] | sounds DIR [PREFIX...] | bench [--views] | soak [--seed N] [--minutes M] [--difficulty 0..4] [--guests]"
         );
         Console.WriteLine(JsonSerializer.Serialize(new { error = "usage" }));
         return 2;

@@ -35,6 +35,7 @@ public static class GameScene
         // The game-over scenes' sets, hidden until one plays; the game-over wiring takes them from here.
         var gameOver = GameOverSets.Build(house, yard, cave.First(s => s.Name == "Tunnel"), hall);
         house.Build();
+        ResidentRoutes.Build(scene, house);
         var hud = Hud.Build(scene);
         foreach (var volume in scene.FindAllNamed(Volumes.NoCrouch))
             volume.Add(new hideCrouchButton { crouchButton = hud.CrouchButton.GameObject });

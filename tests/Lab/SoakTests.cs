@@ -1,0 +1,192 @@
+using System.Numerics;
+using Nightlatch.Engine.Navigation;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Scenes;
+using Nightlatch.Engine.Ui;
+using Nightlatch.Gameplay.Player;
+using Nightlatch.Gameplay.Residents;
+using Nightlatch.Lab;
+
+namespace Nightlatch.Tests.Lab;
+
+/// <summary>A short soak of the shipped game on one seed: nothing may go wrong, and the player gets about.</summary>
+public class SoakTests
+{
+    [Fact]
+    public void TwoGameMinutesOnSeedOneFindNothingWrong()
+    {
+        var report = Soak.Play(new SoakOptions(Seed: 1, Minutes: 2, Difficulty: 1, Guests: false));
+        Assert.Empty(report.Violations);
+        Assert.Equal(120, report.GameSeconds, 3);
+        Assert.Contains("control", report.Checks);
+        Assert.Contains("below the world", report.Checks);
+        Assert.Equal(1, report.Days);
+        Assert.True(report.RoomsVisited.Count >= 3, string.Join(", ", report.RoomsVisited));
+    }
+}
+
+/// <summary>The soak notices what it is there to notice, and replays the same way.</summary>
+public class SoakWatchTests
+{
+    sealed class Breaks : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("broken");
+    }
+
+    [Fact]
+    public void TheSameSeedEndsInTheSameStateAndAnotherSeedDoesNot()
+    {
+        string Hash(int seed) =>
+            Soak.Play(new SoakOptions(seed, Minutes: 0.25f, Difficulty: 2, Guests: true)).StateHash;
+        var first = Hash(3);
+        Assert.Equal(first, Hash(3));
+        Assert.NotEqual(first, Hash(4));
+    }
+
+    public static TheoryData<string, float, string> Faults =>
+        new()
+        {
+            // The stick taken away for good: the player is left without control.
+            { "stick", 0.6f, "without the stick for 32 s" },
+            { "body", 0.15f, "the loose Stone is below the world" },
+            { "exception", 0.05f, "exception: GameFaultException" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void ABrokenGameIsReportedWithTheSeedAndTheTime(string fault, float minutes, string what)
+    {
+        bool done = false;
+        void Meddle(Game game, double now)
+        {
+            if (done || now < 1)
+                return;
+            done = fault != "stick";
+            var scene = game.Scene;
+            switch (fault)
+            {
+                case "stick":
+                    foreach (var r in game.Ui.DrawOrder())
+                        if (r.Key == ControlKey.Stick)
+                            r.GameObject.SetActive(false);
+                    break;
+                case "body":
+                    var stone = scene.Create("Stone");
+                    stone.Transform.Position = new Vector3(18, -60, 12);
+                    stone.Add(new BoxCollider { Size = Vector3.One });
+                    stone.Add(new Rigidbody { Mass = 1 });
+                    break;
+                case "exception":
+                    scene.Create("Broken").Add(new Breaks());
+                    break;
+            }
+        }
+        var report = Soak.Play(new SoakOptions(7, minutes, 1, false), Meddle);
+        var v = Assert.Single(report.Violations, v => v.What.Contains(what));
+        Assert.Equal(7, v.Seed);
+        Assert.InRange(v.GameSeconds, 1, minutes * 60 + 0.1);
+    }
+}
+
+/// <summary>The soak's watch on the residents and the days, with a resident and a day cycle of the test's own.</summary>
+public class SoakResidentAndDayTests
+{
+    /// <summary>Bob stands in the hall with the kitchen as his target, his agent told nothing.</summary>
+    static void StandingBob(Game game, bool waiting)
+    {
+        var bob = game.Scene.Create("BobParent");
+        bob.Transform.Position = new Vector3(18, 0, 12);
+        var agent = bob.Add(new NavMeshAgent());
+        // Made bare, as the scene makes its components, so that the parts a moving mind needs may stay unset.
+        var mind = Activator.CreateInstance<StandingMind>();
+        mind.navComponent = agent;
+        mind.target = game.Scene.Find("Nav1")!.Transform;
+        mind.waypointStop = waiting;
+        bob.Add(mind);
+    }
+
+    /// <summary>Bob's mind with its steps taken out: it holds its fields and never moves.</summary>
+    sealed class StandingMind() : ResidentAI(ResidentDesign.Bob)
+    {
+        protected override void Awake() { }
+
+        protected override void OnEnable() { }
+
+        protected override void Start() { }
+
+        protected override void FixedUpdate() { }
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)] // waiting at a point is the game's own reason to stand
+    public void AResidentThatStandsForNoReasonIsReported(bool waiting, bool reported)
+    {
+        bool done = false;
+        var report = Soak.Play(
+            new SoakOptions(7, 0.35f, 1, false),
+            (game, now) =>
+            {
+                if (!done && now >= 1)
+                    StandingBob(game, waiting);
+                done |= now >= 1;
+            }
+        );
+        Assert.Contains("resident headway", report.Checks);
+        Assert.Equal(
+            reported,
+            report.Violations.Any(v => v.What.StartsWith("Bob made no headway toward Nav1"))
+        );
+    }
+
+    /// <summary>A day cycle the test drives: the end of day runs over the given spans, the day turns at a time.</summary>
+    sealed class Days
+    {
+        public (double From, double To)[] Ending = [];
+        public double NewDayAt = double.PositiveInfinity;
+        public double Now;
+
+        public DayCycle Cycle() =>
+            new(() => Ending.Any(e => Now >= e.From && Now < e.To), () => Now >= NewDayAt ? 2 : 1);
+    }
+
+    public static TheoryData<string, string?> DayFaults =>
+        new()
+        {
+            { "twice", "the day ended twice" },
+            { "never", "brought neither a new day nor a game over" },
+            { "new day", null },
+        };
+
+    [Theory]
+    [MemberData(nameof(DayFaults))]
+    public void ADayMustEndOnceAfterACatch(string how, string? what)
+    {
+        var days = new Days
+        {
+            Ending = how == "twice" ? [(2, 3), (4, 5)] : [(2, 5)],
+            NewDayAt = how == "new day" ? 12 : double.PositiveInfinity,
+        };
+        var report = Soak.Play(
+            new SoakOptions(7, how == "never" ? 0.75f : 0.25f, 1, false),
+            (game, now) =>
+            {
+                days.Now = now;
+                if (now >= 1 && now < 12 && game.Scene.FindWithTag("Player") is { } p)
+                    p.Require<FPSControllerNEW>().playerCaught = true;
+                else if (now >= 12 && game.Scene.FindWithTag("Player") is { } q)
+                    q.Require<FPSControllerNEW>().playerCaught = false;
+            },
+            _ => days.Cycle()
+        );
+        Assert.Contains("day cycle", report.Checks);
+        Assert.Equal(1, report.Catches);
+        if (what is null)
+        {
+            Assert.DoesNotContain(report.Violations, v => v.What.Contains("day"));
+            Assert.Equal(2, report.Days);
+        }
+        else
+            Assert.Single(report.Violations, v => v.What.Contains(what));
+    }
+}
