@@ -13,7 +13,12 @@ public static class GameContent
     public static readonly IReadOnlyList<string> SceneNames = [GameScene.Name, MenuScene.Name];
 
     /// <summary>Templates that scenes create copies of while the game runs.</summary>
-    public static readonly IReadOnlyList<Template> Templates = [];
+    public static readonly IReadOnlyList<Template> Templates =
+    [
+        .. Characters.Residents.Ragdolls.All(),
+        HouseNoises.Marker,
+        HouseNoises.GranpaMarker,
+    ];
 
     public static void Register(Game game)
     {

@@ -107,12 +107,15 @@ public static class Walk
     /// <summary>Every room the house built, in the order built (storey by storey, neighbours together).</summary>
     public static List<RoomPlan> Plans(Scene scene) => scene.AllComponents<RoomPlan>().ToList();
 
-    /// <summary>A new game in the game scene, silent, on the default settings.</summary>
+    /// <summary>
+    /// A new game in the game scene, silent, on the default settings. The walk asks where a player can go, not
+    /// how long he lasts: the residents are never woken.
+    /// </summary>
     public static Game StartGame()
     {
         var log = Log.Silent();
         var settings = SettingsStore.InMemory(log);
-        return GameContent.Start(
+        var game = GameContent.Start(
             new GameOptions
             {
                 Seed = 1,
@@ -121,6 +124,8 @@ public static class Walk
             },
             SceneName
         );
+        game.Scene.Find("firstDayTrigger")?.SetActive(false);
+        return game;
     }
 
     /// <summary>

@@ -51,7 +51,8 @@ public static class GameScene
 
         var spawn = scene.Find("PlayerSpawn")!.Transform;
         var player = Player.Build(scene, hud, sense, spawn.Position, spawn.EulerAngles.Y);
-        DayCycleWiring.Build(scene, hud, player, scene.Find("GameController")!);
+        var controller = scene.Find("GameController")!;
+        var day = DayCycleWiring.Build(scene, hud, player, controller);
         HallAmbience.Build(scene, hall, player);
         Content.Props.Ladders.ArmAll(scene, player.Root);
         YardAmbience.Build(scene);
@@ -64,6 +65,7 @@ public static class GameScene
         UpperAmbience.Build(scene);
         OutdoorAmbience.Build(scene);
         LockUpAmbience.Build(scene);
+        ResidentsWiring.Build(scene, house, hud, player, controller, day, gameOver);
         then?.Invoke(house, player, hud);
     }
 }

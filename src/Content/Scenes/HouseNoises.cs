@@ -290,7 +290,7 @@ public static class HouseNoises
     static void CellPassage(Room r)
     {
         // A string across the passage at shin height; the cans and their bell hang on a nail by the east wall.
-        const float z = 24.5f;
+        const float z = 21.8f; // on the wall between the west doorway and the last cell, clear of every door
         var cans = Loose(r, N.CanBunch(), At(r, 25.35f, 1.6f, z), yaw: 90);
         var body = cans.Require<Rigidbody>();
         body.IsKinematic = true;
@@ -521,29 +521,42 @@ public static class HouseNoises
         ("FarLoft", 8f, 32f, 0),
     ];
 
+    /// <summary>
+    /// The two sets of creaking volumes, inactive until the exit checker arms one by difficulty: the ordinary
+    /// set creaks on normal, hard and practice, its twin on extreme, and on easy the boards only give.
+    /// </summary>
+    public const string CreakSet = "KnarrGolv",
+        CreakSetExtreme = "KnarrGolvExtreme";
+
     static void CreakingBoards(House house, ResidentRoots residents)
     {
         var creak = Takes("floorCreak");
+        var sets = new[] { CreakSet, CreakSetExtreme }.Select(n => house.Scene.Create(n)).ToArray();
         foreach (var (name, x, z, up) in LooseBoards)
         {
             var r = house.Rooms.FirstOrDefault(r => r.Name == name);
             if (r is null)
                 continue;
-            var o = r.Scene.Create(LooseBoardName, r.Root.Transform);
-            o.Transform.Position = At(r, x, up + 0.5f, z);
-            o.Add(new BoxCollider { IsTrigger = true, Size = new(0.6f, 1.0f, 2.4f) });
-            o.Add(new AudioSource { MinDistance = 3f, MaxDistance = 40f });
-            o.Add(
-                new VossaHear
-                {
-                    Bob = residents.Bob,
-                    Buck = residents.Buck,
-                    spawnObject = Marker,
-                    PlayerLjud = creak,
-                }
-            );
-            var board = Fixed(r, N.LooseBoard(), At(r, x, up, z), 0, o.Transform);
-            o.Add(new looseBoardGive { board = board.Transform });
+            var board = Fixed(r, N.LooseBoard(), At(r, x, up, z), 0);
+            foreach (var set in sets)
+            {
+                var o = r.Scene.Create(LooseBoardName, set.Transform);
+                o.Transform.Position = At(r, x, up + 0.5f, z);
+                o.Add(new BoxCollider { IsTrigger = true, Size = new(0.6f, 1.0f, 2.4f) });
+                o.Add(new AudioSource { MinDistance = 3f, MaxDistance = 40f });
+                o.Add(
+                    new VossaHear
+                    {
+                        Bob = residents.Bob,
+                        Buck = residents.Buck,
+                        spawnObject = Marker,
+                        PlayerLjud = creak,
+                    }
+                );
+                o.Add(new looseBoardGive { board = board.Transform });
+            }
         }
+        foreach (var set in sets)
+            set.SetActive(false);
     }
 }

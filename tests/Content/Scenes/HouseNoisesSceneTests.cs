@@ -22,43 +22,10 @@ public sealed class NoisyHouseFixture
         var settings = SettingsStore.InMemory(Log.Silent());
         settings.SetInt(SettingsKeys.Guests, 1);
         Game = new Game(new GameOptions { Settings = settings, Log = Log.Silent() });
-        Game.RegisterScene(
-            "NoisyHouse",
-            scene =>
-                GameScene.Build(
-                    scene,
-                    (house, player, hud) =>
-                    {
-                        GameObject Root<T>(string name, string tag)
-                            where T : ResidentAI
-                        {
-                            var o = scene.Create(name);
-                            o.Tag = tag;
-                            o.Transform.Position = new(200, -100, 200);
-                            NoiseWorld.Mind<T>(o);
-                            return o;
-                        }
-                        var roots = new ResidentRoots(
-                            Root<EnemyAIBob>("BobParent", "bob"),
-                            Root<EnemyAIBuck>("BuckParent", "buck"),
-                            Root<EnemyAIVossa>("VossaParent", "vossa"),
-                            Root<EnemyAIGrandpa>("GranpaParent", "granpa")
-                        );
-                        var controller = scene.Find("GameController")!;
-                        controller.Add(new checkMapFloor());
-                        HouseNoises.Build(scene, house, roots);
-                        Whereabouts.Build(
-                            scene,
-                            house,
-                            roots,
-                            player.Root,
-                            hud.CrouchButton.GameObject,
-                            scene.Create("VossaEyes")
-                        );
-                    }
-                )
-        );
+        Game.RegisterScene("NoisyHouse", GameScene.Build);
         Game.LoadScene("NoisyHouse");
+        // The residents stay asleep: these tests read what the noises tell them, not what they do about it.
+        Scene.Find("firstDayTrigger")!.SetActive(false);
         Run(3f);
         MarkersAtStart = Scene.FindAllNamed("TempNavObjects(Clone)").Count;
         StartMarkers = string.Join(
@@ -154,7 +121,7 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
     }
 
     [Theory]
-    [InlineData("the can string", 24f, -7f, 24.5f, "K")]
+    [InlineData("the can string", 24f, -7f, 21.8f, "K")]
     [InlineData("a loose board in the hall", 18f, 0f, 14f, "BK")]
     [InlineData("the hall clock", 24.2f, 0f, 15.2f, "V")]
     [InlineData("the first motion detector", 13f, 0f, 79.5f, "V")]

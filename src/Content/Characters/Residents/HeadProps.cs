@@ -69,7 +69,6 @@ public static class HeadProps
         var eyes = root.Add(new EyesOnFace { Face = face });
         var shake = scene.Create("Shake", root.Transform);
         var anim = shake.Add(new Animator(Shake(electric)));
-        anim.Play("shake");
         var cam = scene
             .Create("HeadCamera", shake.Transform)
             .Add(
@@ -143,6 +142,8 @@ public static class HeadProps
             sparks.Add(new Flicker { Low = 0, High = 3f });
         }
         root.SetActive(false);
+        // Played once every part it moves is there, or the shock would not be found.
+        anim.Play("shake");
         return new HeldHead
         {
             Root = root,
