@@ -152,17 +152,34 @@ public static class ResidentsWiring
                 Buck = Parts(buck),
                 vossa = Parts(vossa),
                 granpa = Parts(granpa),
-                KnarrGolv = scene.FindOptional(HouseNoises.CreakSet),
-                KnarrGolvExtreme = scene.FindOptional(HouseNoises.CreakSetExtreme),
+                KnarrGolv = Asleep(scene, HouseNoises.CreakSet),
+                KnarrGolvExtreme = Asleep(scene, HouseNoises.CreakSetExtreme),
                 motionDec =
                 [
-                    .. Enumerable.Range(1, 3).Select(i => scene.FindOptional("MoveDecParent" + i)),
+                    .. Enumerable.Range(1, 3).Select(i => Asleep(scene, "MoveDecParent" + i)),
                 ],
             }
         );
 
+        // The dark corners and hiding places dim every eye while the player is in them.
+        foreach (var dark in scene.AllComponents<HideDarkness>())
+            (dark.BobEye, dark.BuckEye, dark.vossaEye, dark.granpaEye) = (
+                bob.Eye.GameObject,
+                buck.Eye.GameObject,
+                vossa.Eye.GameObject,
+                granpa.Eye.GameObject
+            );
+
         WireDay(scene, hud, player, day, cast, music, hunt, exits, sets);
         return roots;
+    }
+
+    /// <summary>A trap that waits, switched off, for the difficulty to arm it.</summary>
+    static GameObject? Asleep(Scene scene, string name)
+    {
+        var o = scene.AllNamed(name).FirstOrDefault();
+        o?.SetActive(false);
+        return o;
     }
 
     static ResidentParts Parts(ResidentInScene r) =>

@@ -111,22 +111,24 @@ public static class Whereabouts
                     new(push.X1 + 1.1f, push.FloorY + 2.6f, 42.2f)
                 )
                 .Add(new crawlHoleTrigger { vossa = residents.Vossa, crouchButton = crouchButton });
+        // The duct's own volume, which the storey already holds for its darkness.
         if (R("CrawlDuct") is { } duct)
-            Volumes
-                .Trigger(
+            (
+                scene.AllNamed("crawlVentilTrumma").FirstOrDefault()
+                ?? Volumes.Trigger(
                     root.Transform,
                     "crawlVentilTrumma",
                     new(duct.X0, duct.FloorY, duct.Z0),
                     new(duct.X1, duct.CeilingY, duct.Z1)
                 )
-                .Add(
-                    new crawlVentilTrumma
-                    {
-                        vossa = residents.Vossa,
-                        vossaEyes = vossaEyes,
-                        crouchButton = crouchButton,
-                    }
-                );
+            ).Add(
+                new crawlVentilTrumma
+                {
+                    vossa = residents.Vossa,
+                    vossaEyes = vossaEyes,
+                    crouchButton = crouchButton,
+                }
+            );
 
         // The sauna, and the lock-up's cell behind the prison door.
         if (R("Sauna") is { } sauna)
@@ -154,24 +156,19 @@ public static class Whereabouts
                 );
         }
 
-        // Behind the coats at the back of the broom cupboard.
-        if (R("BroomCupboard") is { } broom)
-            Volumes
-                .Trigger(
-                    root.Transform,
-                    "hideTrigger",
-                    new(broom.X0 + 0.25f, broom.FloorY, broom.Z0 + 0.25f),
-                    new(broom.X1 - 0.25f, broom.FloorY + 4f, broom.Z0 + 2f)
-                )
-                .Add(
-                    new hideTrigger
-                    {
-                        Bob = residents.Bob,
-                        Buck = residents.Buck,
-                        vossa = residents.Vossa,
-                        granpa = residents.Grandpa,
-                    }
-                );
+        // The hiding places the rooms hold: under the raised bunk in the second cell, and behind the coats at
+        // the back of the broom cupboard.
+        foreach (var name in new[] { "hideTrigger", "HideBroomCupboard" })
+        foreach (var hiding in scene.AllNamed(name).ToList())
+            hiding.Add(
+                new hideTrigger
+                {
+                    Bob = residents.Bob,
+                    Buck = residents.Buck,
+                    vossa = residents.Vossa,
+                    granpa = residents.Grandpa,
+                }
+            );
     }
 
     /// <summary>Which storey the respawn timers call a floor level, and which page of the map.</summary>

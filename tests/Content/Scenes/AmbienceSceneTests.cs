@@ -8,6 +8,7 @@ using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
 using Nightlatch.Gameplay.House;
+using Nightlatch.Gameplay.Residents;
 using A = Nightlatch.Content.Scenes.HouseAmbience;
 
 namespace Nightlatch.Tests.Content.Scenes;
@@ -211,12 +212,14 @@ public sealed class AmbienceSceneTests(AmbienceFixture f) : IClassFixture<Ambien
     [InlineData("HidingUnderBed")]
     [InlineData("crawlVentilTrumma")]
     [InlineData("HidingInCoffin")]
-    public void EveryHidingPlaceIsDarkAndItsZoneBearsThePlayerWithNoResidentsYet(string hiding)
+    public void EveryHidingPlaceIsDarkAndDimsEveryResidentsEye(string hiding)
     {
         var zone = f.Named("Dark/" + hiding);
         var hide = f.Named(hiding);
         Assert.Equal(hide.Transform.Position, zone.Transform.Position);
-        Assert.Null(zone.Require<HideDarkness>().BobEye);
+        var dark = zone.Require<HideDarkness>();
+        Assert.NotNull(dark.BobEye!.Get<BobEye>());
+        Assert.NotNull(dark.granpaEye!.Get<EnemyEyeGranpa>());
         f.Stand(zone.Transform.Position - new Vector3(0, 0.2f, 0), 0.3f);
         f.Stand(new(18f, 0f, 10f), 0.3f);
     }

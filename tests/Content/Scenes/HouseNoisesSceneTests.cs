@@ -21,12 +21,15 @@ public sealed class NoisyHouseFixture
     {
         var settings = SettingsStore.InMemory(Log.Silent());
         settings.SetInt(SettingsKeys.Guests, 1);
+        // Extreme arms every trap there is: the creaking boards and all three motion detectors.
+        settings.SetInt(SettingsKeys.Difficulty, 3);
         Game = new Game(new GameOptions { Settings = settings, Log = Log.Silent() });
         Game.RegisterScene("NoisyHouse", GameScene.Build);
         Game.LoadScene("NoisyHouse");
         // The residents stay asleep: these tests read what the noises tell them, not what they do about it.
         Scene.Find("firstDayTrigger")!.SetActive(false);
-        Run(3f);
+        // Past the first morning, when the controls come back.
+        Run(9f);
         MarkersAtStart = Scene.FindAllNamed("TempNavObjects(Clone)").Count;
         StartMarkers = string.Join(
             " ",
