@@ -20,7 +20,9 @@ public class SoakTests
         Assert.Equal(120, report.GameSeconds, 3);
         Assert.Contains("control", report.Checks);
         Assert.Contains("below the world", report.Checks);
-        Assert.Equal(1, report.Days);
+        Assert.Contains("day cycle", report.Checks);
+        // Every catch ends its day in a new one or in a game over.
+        Assert.Equal(report.Catches + 1, report.Days + report.GameOvers);
         Assert.True(report.RoomsVisited.Count >= 3, string.Join(", ", report.RoomsVisited));
     }
 }
@@ -81,8 +83,13 @@ public class SoakWatchTests
                     break;
             }
         }
-        var report = Soak.Play(new SoakOptions(7, minutes, 1, false), Meddle);
-        var v = Assert.Single(report.Violations, v => v.What.Contains(what));
+        // On practice, where the residents' eyes are put out: no catch takes the controls away by itself.
+        var report = Soak.Play(new SoakOptions(7, minutes, 4, false), Meddle);
+        Assert.True(
+            report.Violations.Count(v => v.What.Contains(what)) == 1,
+            string.Join("; ", report.Violations.Select(v => $"{v.GameSeconds}: {v.What}"))
+        );
+        var v = report.Violations.Single(v => v.What.Contains(what));
         Assert.Equal(7, v.Seed);
         Assert.InRange(v.GameSeconds, 1, minutes * 60 + 0.1);
     }

@@ -420,6 +420,9 @@ sealed class SoakWatch
     sealed class Headway
     {
         public Transform? Target;
+
+        /// <summary>Where the agent's path ends: it moves when a path to the target opens or shuts.</summary>
+        public Vector3 End;
         public float Best = float.PositiveInfinity;
         public float Since;
     }
@@ -473,6 +476,13 @@ sealed class SoakWatch
             var agent = ai.navComponent;
             var at = ai.Transform.Position;
             var to = ai.target!.Position;
+            // A path that now ends elsewhere (the way to the target opened or shut) is measured afresh.
+            if (Vector3.Distance(agent.Destination, h.End) > 1f)
+            {
+                h.End = agent.Destination;
+                h.Best = float.PositiveInfinity;
+                h.Since = 0;
+            }
             float left = agent.HasPath ? agent.RemainingDistance : Vector3.Distance(at, to);
             // Standing at its target (Bob and Buck linger at a reached point) is no stall.
             if (left <= MathF.Max(agent.StoppingDistance, 1.5f) + 0.5f)

@@ -58,6 +58,14 @@ public static class ResidentsWiring
     /// <summary>How fast a resident turns toward what it faces, in radians a second.</summary>
     const float TurnRate = 3f;
 
+    /// <summary>The hall less the few steps round the first morning's wake-up point, as world boxes.</summary>
+    static readonly (Vector3 min, Vector3 max)[] FirstSteps =
+    [
+        (new(10, 0, 10), new(26, 5, 24)),
+        (new(10, 0, 0), new(16, 5, 10)),
+        (new(24, 0, 0), new(26, 5, 10)),
+    ];
+
     /// <summary>How close a guest must come to see the player whatever the light.</summary>
     const float GuestReach = 2.6f;
 
@@ -127,13 +135,18 @@ public static class ResidentsWiring
             vossa.Eye.GameObject
         );
 
-        var first = HouseAmbience.Volume(
-            scene,
-            house.Root,
-            "firstDayTrigger",
-            new Vector3(14, 0, 2),
-            new Vector3(26, 5, 16)
-        );
+        // The residents wake as the player first walks off the spot where the first morning finds him: the
+        // hall around it, all but a few steps each way from the wake-up point.
+        var first = scene.Create("firstDayTrigger", house.Root.Transform);
+        foreach (var (min, max) in FirstSteps)
+            first.Add(
+                new BoxCollider
+                {
+                    IsTrigger = true,
+                    Center = (min + max) / 2,
+                    Size = max - min,
+                }
+            );
         first.Add(
             new firstDayTrigger
             {

@@ -456,6 +456,9 @@ public sealed partial class NavMesh
     }
 
     /// <summary>The usable floor nearest to the point within the distance, or -1.</summary>
+    /// <summary>How far below a point its own floor may lie.</summary>
+    const float StoreyTolerance = 2f;
+
     internal int Nearest(Vector3 p, float maxDistance, float height, int inRegion = -1)
     {
         if (!float.IsFinite(p.X + p.Y + p.Z) || !(maxDistance >= 0))
@@ -510,9 +513,10 @@ public sealed partial class NavMesh
                     continue;
                 var q = PositionOf(i);
                 float dy = q.Y - p.Y;
-                // A floor below the point counts as nearer than one above it (agents stand on floors).
-                if (dy < 0)
-                    dy *= 0.5f;
+                // A floor just below the point counts as nearer than one above it (agents stand on floors);
+                // another storey counts as far off, so that a point whose own floor is shut for a moment (a door
+                // swung over it) is not taken for the room below it.
+                dy = dy < 0 && dy > -StoreyTolerance ? dy * 0.5f : dy * 3f;
                 float dx = q.X - p.X,
                     dz = q.Z - p.Z;
                 float d = dx * dx + dz * dz + dy * dy;
@@ -548,18 +552,25 @@ public sealed partial class NavMesh
         if (!Column(x, z, out int cx, out int cz))
             return -1;
         var nd = nodes[i];
-        int dx = Math.Sign(cx - nd.X),
-            dz = Math.Sign(cz - nd.Z);
+        // An agent that a carving obstacle has come down on (a door swung open where it stood) may walk out
+        // through the carved floor, until it stands on open floor again.
+        bool escaping = i >= 0 && carved[i] != 0;
         while (nd.X != cx || nd.Z != cz)
         {
-            dx = Math.Sign(cx - nd.X);
-            dz = Math.Sign(cz - nd.Z);
-            int d = Dir(dx, dz);
-            int j = Link(i, d);
-            if (!Usable(j, height))
+            int dx = Math.Sign(cx - nd.X),
+                dz = Math.Sign(cz - nd.Z);
+            int j = Link(i, Dir(dx, dz));
+            if (
+                !(
+                    escaping
+                        ? j >= 0 && nodes[j].Clearance >= MathF.Max(height, 1e-3f)
+                        : Usable(j, height)
+                )
+            )
                 return -1;
             i = j;
             nd = nodes[i];
+            escaping &= carved[i] != 0;
         }
         return i;
     }

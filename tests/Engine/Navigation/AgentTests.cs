@@ -36,6 +36,22 @@ public class AgentTests
         Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.5f);
     }
 
+    [Fact]
+    public void A_carving_obstacle_that_comes_down_where_it_stands_does_not_trap_it()
+    {
+        // A door swung open over a resident: the leaf carves the floor under its feet.
+        var game = TwoRooms();
+        var agent = Agent(game, new(-6, 0, 3));
+        Steps(game, 1);
+        var leaf = game.Scene.Create("Leaf");
+        leaf.Transform.Position = new(-6, 2.5f, 3);
+        leaf.Add(new NavMeshObstacle { Size = new(3, 5, 0.4f), Carve = true });
+        Steps(game, 1);
+        agent.SetDestination(new(6, 0, 3));
+        Steps(game, 400);
+        Assert.True(Vector3.Distance(agent.Transform.Position, new(6, 0, 3)) < 1f);
+    }
+
     [Theory]
     [InlineData(-3, -4, 3, -4)] // a sharp turn through the door and back
     [InlineData(-6, 4, 4, -4)] // in at one jamb, out past the other

@@ -39,6 +39,21 @@ public class PathTests
     }
 
     [Fact]
+    public void A_point_whose_floor_is_shut_for_a_moment_is_reached_on_its_own_storey_not_the_one_below()
+    {
+        // A short agent fits under the upper floor, so the floor below is a candidate too.
+        var game = Ramp();
+        var mesh = Mesh(game);
+        var leaf = game.Scene.Create("Leaf");
+        leaf.Transform.Position = new(8, 4.5f, 0);
+        leaf.Add(new NavMeshObstacle { Size = new(6, 1.5f, 6), Carve = true });
+        Steps(game, 1);
+        var path = mesh.FindPath(new(-8, 0, 0), new(8, 4, 0), 2, out bool complete);
+        Assert.False(complete);
+        Assert.Equal(4, path[^1].Y, 0.1f);
+    }
+
+    [Fact]
     public void An_off_mesh_or_sealed_off_end_gives_the_nearest_reachable_point()
     {
         var mesh = Mesh(TwoRooms(doorHeight: 0));
