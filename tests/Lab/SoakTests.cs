@@ -35,6 +35,17 @@ public class SoakWatchTests
         protected internal override void Update() => throw new InvalidOperationException("broken");
     }
 
+    /// <summary>Hides the stick at the end of every frame, after whatever in the game showed it again.</summary>
+    sealed class TakesTheStick : Component
+    {
+        protected internal override void LateUpdate()
+        {
+            foreach (var r in Game.Ui.DrawOrder().ToList())
+                if (r.Key == ControlKey.Stick)
+                    r.GameObject.SetActive(false);
+        }
+    }
+
     [Fact]
     public void TheSameSeedEndsInTheSameStateAndAnotherSeedDoesNot()
     {
@@ -63,14 +74,12 @@ public class SoakWatchTests
         {
             if (done || now < 1)
                 return;
-            done = fault != "stick";
+            done = true;
             var scene = game.Scene;
             switch (fault)
             {
                 case "stick":
-                    foreach (var r in game.Ui.DrawOrder())
-                        if (r.Key == ControlKey.Stick)
-                            r.GameObject.SetActive(false);
+                    scene.Create("TakesTheStick").Add(new TakesTheStick());
                     break;
                 case "body":
                     var stone = scene.Create("Stone");
