@@ -105,7 +105,9 @@ public sealed class WindowTests : IDisposable
                 if (still && before.MeanBrightness > 3)
                     break;
             }
-            Thread.Sleep(1000);
+            // A busy machine draws few frames a second and the game's clock keeps to them, so a fade can look
+            // still between two grabs before it has ended: give the morning its last seconds too.
+            Thread.Sleep(5000);
             before = XwdImage.Grab(display.Name, id);
             Assert.False(game.HasExited, "the game ended on its own");
             Assert.True(
