@@ -3,8 +3,14 @@ using Nightlatch.Lab;
 
 namespace Nightlatch.Tests.Desktop;
 
+/// <summary>Run on their own once the others are done: a game in a window under a software renderer needs the
+/// machine to itself to draw enough frames for its keys to move it.</summary>
+[CollectionDefinition(nameof(WindowTests), DisableParallelization = true)]
+public sealed class WindowCollection;
+
 /// <summary>Opens the real game window on a virtual display, presses real keys and sees the view change.</summary>
 [Trait("Category", "Window")]
+[Collection(nameof(WindowTests))]
 public sealed class WindowTests : IDisposable
 {
     readonly string config = Path.Combine(

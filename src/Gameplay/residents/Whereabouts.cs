@@ -12,35 +12,55 @@ namespace Nightlatch.Gameplay.Residents;
  clears them when it leaves.
 */
 
+/// <summary>
+/// A volume that tells others while the player is inside: once on entering, or again at every physics step
+/// while he stays; and that he has gone when he leaves.
+/// </summary>
+public abstract class PlayerVolume : Component
+{
+    /// <summary>Rewrites its flags at every physics step inside, so that nothing in between undoes them.</summary>
+    protected virtual bool WhileInside => false;
+
+    protected abstract void Inside(bool inside);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!WhileInside && other.CompareTag("Player"))
+            Inside(true);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (WhileInside && other.CompareTag("Player"))
+            Inside(true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player"))
+            Inside(false);
+    }
+}
+
 /// <summary>A volume that writes the flags of all four residents; the guests' only with guests in the house.</summary>
-public abstract class PlayerInVolume : Component
+public abstract class PlayerInVolume : PlayerVolume
 {
     public required GameObject Bob;
     public required GameObject Buck;
     public required GameObject vossa;
     public required GameObject granpa;
 
+    protected override bool WhileInside => true;
+
     /// <summary>Writes one resident's flags for the player inside (or gone).</summary>
     protected abstract void Write(ResidentAI ai, bool inside);
 
-    void WriteAll(bool inside)
+    protected override void Inside(bool inside)
     {
         bool guests = Settings.GetInt(SettingsKeys.Guests) == 1;
         foreach (var o in guests ? [Bob, Buck, vossa, granpa] : new[] { Bob, Buck })
             if (o.Get<ResidentAI>() is { } ai)
                 Write(ai, inside);
-    }
-
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (other.CompareTag("Player"))
-            WriteAll(true);
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (other.CompareTag("Player"))
-            WriteAll(false);
     }
 }
 
@@ -69,28 +89,18 @@ public sealed class playerInBur : PlayerInVolume
 }
 
 /// <summary>A wardrobe or locker the player stands in: hidden from Vossa and Grandpa whatever the guests.</summary>
-public sealed class gardeTrigger : Component
+public sealed class gardeTrigger : PlayerVolume
 {
     public required GameObject vossa;
     public required GameObject granpa;
 
-    void Write(bool inside)
+    protected override bool WhileInside => true;
+
+    protected override void Inside(bool inside)
     {
         foreach (var o in new[] { vossa, granpa })
             if (o.Get<ResidentAI>() is { } ai)
                 ai.playerHiding = inside;
-    }
-
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (other.CompareTag("Player"))
-            Write(true);
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (other.CompareTag("Player"))
-            Write(false);
     }
 }
 
@@ -139,31 +149,20 @@ public sealed class playerWalkingWater : Component
 }
 
 /// <summary>A volume that hides the player from Vossa alone while he is inside.</summary>
-public abstract class VossaLosesPlayer : Component
+public abstract class VossaLosesPlayer : PlayerVolume
 {
     public required GameObject vossa;
 
-    protected EnemyAIVossa? Ai => vossa.Get<EnemyAIVossa>();
+    /// <summary>Whether going in also takes the player out of her sight.</summary>
+    protected virtual bool Unseen => true;
 
-    protected virtual void Inside(bool inside)
+    protected override void Inside(bool inside)
     {
-        if (Ai is not { } ai)
+        if (vossa.Get<EnemyAIVossa>() is not { } ai)
             return;
         ai.playerHiding = inside;
-        if (inside)
+        if (inside && Unseen)
             ai.seePlayer = false;
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.CompareTag("Player"))
-            Inside(true);
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (other.CompareTag("Player"))
-            Inside(false);
     }
 }
 
@@ -172,13 +171,7 @@ public sealed class crawlHoleTrigger : VossaLosesPlayer
 {
     public required GameObject crouchButton;
 
-    protected override void OnTriggerEnter(Collider other) { }
-
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (other.CompareTag("Player"))
-            Inside(true);
-    }
+    protected override bool WhileInside => true;
 
     protected override void Inside(bool inside)
     {
@@ -204,21 +197,13 @@ public sealed class crawlVentilTrumma : VossaLosesPlayer
 /// <summary>The lock-up's cell behind the prison door.</summary>
 public sealed class closePrisonDoorSimple : VossaLosesPlayer
 {
-    protected override void Inside(bool inside)
-    {
-        if (Ai is { } ai)
-            ai.playerHiding = inside;
-    }
+    protected override bool Unseen => false;
 }
 
 /// <summary>The sauna.</summary>
 public sealed class BastuTrigger : VossaLosesPlayer
 {
-    protected override void Inside(bool inside)
-    {
-        if (Ai is { } ai)
-            ai.playerHiding = inside;
-    }
+    protected override bool Unseen => false;
 }
 
 // Floors --------------------------------------------------------------------------------------------------------

@@ -112,34 +112,16 @@ public static class HeadProps
             FigureKit.Attach(scene, veil, mb);
             var sparks = scene.Create("Sparks", V(0, -0.05f, 0.3f), shock.Transform);
             sparks.Transform.LocalEulerAngles = V(180, 0, 0);
-            sparks.Add(
-                new ParticleSystem
-                {
-                    Rate = 90f,
-                    Lifetime = 0.15f,
-                    MinSpeed = 0.4f,
-                    MaxSpeed = 1.6f,
-                    Spread = 160f,
-                    StartSize = 0.012f,
-                    EndSize = 0.002f,
-                    StartColor = new(0.8f, 0.9f, 1f, 1f),
-                    EndColor = new(0.4f, 0.5f, 1f, 0f),
-                    Drag = 3f,
-                    MaxParticles = 90,
-                    Additive = true,
-                }
+            // Fine, close sparks before the eyes: small and slow, their light flickering out to nothing.
+            ResidentFigures.Sparks(
+                sparks,
+                size: 0.012f,
+                speed: 1f,
+                rate: 90f,
+                range: 3f,
+                low: 0f,
+                high: 3f
             );
-            sparks.Add(
-                new Light
-                {
-                    Color = new(0.6f, 0.75f, 1f),
-                    Intensity = 1.5f,
-                    Range = 3f,
-                    Baked = false,
-                    OnPowerCircuit = false,
-                }
-            );
-            sparks.Add(new Flicker { Low = 0, High = 3f });
         }
         root.SetActive(false);
         // Played once every part it moves is there, or the shock would not be found.

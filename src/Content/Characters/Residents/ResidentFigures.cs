@@ -203,37 +203,51 @@ public static class ResidentFigures
     static void Sparks(Scene scene, Transform baton, Vector3 tip)
     {
         var o = scene.Create("Sparks", tip, baton);
+        Sparks(o, size: 0.05f, speed: 2.75f, rate: 70f, range: 4f);
+        var mb = new MeshBuilder();
+        mb.Ball(FigureKit.Get("spark"), Vector3.Zero, 0.04f, 2, 6);
+        FigureKit.Attach(scene, o, mb);
+    }
+
+    /// <summary>Blue-white electric sparks spitting from a point, with the flickering light they throw.</summary>
+    public static void Sparks(
+        GameObject o,
+        float size,
+        float speed,
+        float rate,
+        float range,
+        float low = 0.2f,
+        float high = 2.2f
+    )
+    {
         o.Add(
             new ParticleSystem
             {
-                Rate = 70f,
-                Lifetime = 0.18f,
-                MinSpeed = 1.5f,
-                MaxSpeed = 4f,
-                Spread = 180f,
-                StartSize = 0.05f,
-                EndSize = 0.01f,
-                StartColor = new(0.7f, 0.85f, 1f, 1f),
+                Rate = rate,
+                Lifetime = 0.16f,
+                MinSpeed = speed * 0.5f,
+                MaxSpeed = speed * 1.5f,
+                Spread = 170f,
+                StartSize = size,
+                EndSize = size / 5,
+                StartColor = new(0.75f, 0.88f, 1f, 1f),
                 EndColor = new(0.4f, 0.5f, 1f, 0f),
-                Drag = 2f,
-                MaxParticles = 80,
+                Drag = 2.5f,
+                MaxParticles = 90,
                 Additive = true,
             }
         );
         o.Add(
             new Light
             {
-                Color = new(0.55f, 0.7f, 1f),
-                Intensity = 1.6f,
-                Range = 4f,
+                Color = new(0.58f, 0.72f, 1f),
+                Intensity = 1.55f,
+                Range = range,
                 Baked = false,
                 OnPowerCircuit = false,
             }
         );
-        o.Add(new Flicker());
-        var mb = new MeshBuilder();
-        mb.Ball(FigureKit.Get("spark"), Vector3.Zero, 0.04f, 2, 6);
-        FigureKit.Attach(scene, o, mb);
+        o.Add(new Flicker { Low = low, High = high });
     }
 }
 
