@@ -135,7 +135,15 @@ public sealed class SoakPlayer
         clickWait = 0.5f + (float)dice.NextDouble();
         var shown = draw.Where(r => r is Button or Toggle && r.IsUsable).ToList();
         if (shown.Count == 0)
+        {
+            // Nothing to press (a card over the game that any click closes): a click in the middle.
+            var screen = game.Ui.ScreenSize;
+            mouseHeldAt = screen / 2;
+            Input.MousePosition = mouseHeldAt;
+            Input.Press(MouseButton.Left);
+            mouseDown = true;
             return;
+        }
         var play = shown
             .Where(r => r.GameObject.Name.Contains("play", StringComparison.OrdinalIgnoreCase))
             .ToList();

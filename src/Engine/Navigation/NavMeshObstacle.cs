@@ -67,8 +67,31 @@ public sealed class NavMeshObstacle : Component
 
     protected internal override void FixedUpdate()
     {
-        if (carvedIn is not null && Transform.Version != carvedVersion)
+        if (carvedIn is null || Transform.Version == carvedVersion)
+            return;
+        // A pose written again where it stands (an animation holding its last frame) cuts nothing new, and a
+        // swing is cut afresh once it has moved a quarter of a cell: every new cut makes every agent plan again.
+        carvedVersion = Transform.Version;
+        if (Shift(carvedBox, WorldBox()) > carvedIn.Settings.CellSize / 4)
             Refresh();
+    }
+
+    /// <summary>How far the farthest corner of one box lies from the same corner of the other.</summary>
+    static float Shift(NavMesh.Box a, NavMesh.Box b)
+    {
+        float most = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3(
+                (i & 1) == 0 ? -1 : 1,
+                (i & 2) == 0 ? -1 : 1,
+                (i & 4) == 0 ? -1 : 1
+            );
+            var pa = a.Center + Vector3.Transform(corner * a.HalfSize, a.Rotation);
+            var pb = b.Center + Vector3.Transform(corner * b.HalfSize, b.Rotation);
+            most = MathF.Max(most, Vector3.Distance(pa, pb));
+        }
+        return float.IsNaN(most) ? float.PositiveInfinity : most;
     }
 
     NavMesh.Box WorldBox()

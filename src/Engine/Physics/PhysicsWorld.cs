@@ -19,7 +19,6 @@ public sealed partial class PhysicsWorld
     readonly World world;
     readonly List<ColliderState> colliders = [];
     readonly List<ColliderState> dirty = [];
-    readonly List<ColliderState> triggers = [];
     readonly List<CharacterController> controllers = [];
     readonly Dictionary<ulong, ColliderState> byShapeId = [];
     readonly Dictionary<RigidBodyShape, ColliderState> byShape = new(
@@ -84,7 +83,6 @@ public sealed partial class PhysicsWorld
         public Vector3 RelPosition;
         public Quaternion RelRotation = Quaternion.Identity;
         public bool Dirty;
-        public bool InTriggers;
         public Action? OnMoved;
     }
 
@@ -141,8 +139,6 @@ public sealed partial class PhysicsWorld
         c.Transform.Moved -= s.OnMoved;
         DetachShape(s);
         colliders.Remove(s);
-        if (s.InTriggers)
-            triggers.Remove(s);
         DropPairs(s);
         if (c is CharacterController cc)
         {
@@ -341,14 +337,6 @@ public sealed partial class PhysicsWorld
         s.TransformVersion = t.Version;
         s.ShapeVersion = c.ShapeVersion;
         s.OwnerEpoch = bodyEpoch;
-        if (c.IsTrigger != s.InTriggers)
-        {
-            s.InTriggers = c.IsTrigger;
-            if (s.InTriggers)
-                triggers.Add(s);
-            else
-                triggers.Remove(s);
-        }
 
         if (owner is null)
         {
@@ -372,8 +360,11 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                s.Body!.Position = center.J();
-                s.Body.Orientation = rot.J();
+                // Setting a pose wakes whatever rests against the body, so a pose written again is left be.
+                if (!Near(s.Body!.Position.V(), center))
+                    s.Body.Position = center.J();
+                if (MathF.Abs(Quaternion.Dot(s.Body.Orientation.V(), rot)) < 0.999999f)
+                    s.Body.Orientation = rot.J();
             }
             return;
         }
@@ -386,7 +377,7 @@ public sealed partial class PhysicsWorld
             s.Shape is not null
             && !reshaped
             && Near(scale, s.Scale)
-            && Near(relPos, s.RelPosition)
+            && Vector3.DistanceSquared(relPos, s.RelPosition) < RelativeSlack * RelativeSlack
             && MathF.Abs(Quaternion.Dot(relRot, s.RelRotation)) > 0.999999f
         )
             return;
@@ -410,6 +401,13 @@ public sealed partial class PhysicsWorld
     }
 
     static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-12f;
+
+    /// <summary>
+    /// How far a shape's place on its body may seem to shift before it is put on again. The place is worked out
+    /// through world positions, whose rounding far from the origin is larger than 1e-6, and putting a shape on
+    /// again wakes the body and what touches it: bodies at rest would keep each other awake for good.
+    /// </summary>
+    const float RelativeSlack = 1e-4f;
 
     void SyncBody(Rigidbody rb, bool stepping)
     {
@@ -654,31 +652,39 @@ public sealed partial class PhysicsWorld
         || other.Collider.CountsAsAgent
         || trigger.Owner is not null;
 
+    static bool Moves(ColliderState s) =>
+        s.Collider.IsController || s.Owner is not null || s.Collider.CountsAsAgent;
+
     void RunTriggers()
     {
         nextTriggerPairs.Clear();
+        // A trigger notices only what moves (or, on a body, anything), so every pair holds something that
+        // moves: the search starts from those, and the large volumes over the still house cost nothing.
         var tree = world.DynamicTree;
-        for (int i = 0; i < triggers.Count; i++)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var t = triggers[i];
-            if (t.Shape is null)
+            var m = colliders[i];
+            if (m.Shape is null || !Moves(m))
                 continue;
             candidates.Clear();
-            var box = t.Shape.WorldBoundingBox;
+            var box = m.Shape.WorldBoundingBox;
             tree.Query(candidates, in box);
             foreach (var proxy in candidates)
             {
-                if (proxy is not RigidBodyShape sh || !byShape.TryGetValue(sh, out var o) || o == t)
+                if (proxy is not RigidBodyShape sh || !byShape.TryGetValue(sh, out var o) || o == m)
                     continue;
-                if (o.Body == t.Body)
+                if (o.Body == m.Body)
                     continue;
-                if (!Notices(t, o) && !(o.Collider.IsTrigger && Notices(o, t)))
+                if (
+                    !(m.Collider.IsTrigger && Notices(m, o))
+                    && !(o.Collider.IsTrigger && Notices(o, m))
+                )
                     continue;
-                long key = PairKey(t.Id, o.Id);
+                long key = PairKey(m.Id, o.Id);
                 if (nextTriggerPairs.ContainsKey(key))
                     continue;
-                if (Overlaps(t, o))
-                    nextTriggerPairs[key] = t.Id < o.Id ? (t, o) : (o, t);
+                if (Overlaps(m, o))
+                    nextTriggerPairs[key] = m.Id < o.Id ? (m, o) : (o, m);
             }
         }
         // Calls go out in the order the colliders were registered, whatever order the tree found them in.

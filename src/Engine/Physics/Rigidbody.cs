@@ -14,6 +14,9 @@ public sealed class Rigidbody : Component
     bool useGravity = true;
     float drag;
     float angularDrag = 0.05f;
+
+    /// <summary>Below this speed (units or radians a second) the body may fall asleep.</summary>
+    const float RestSpeed = 0.3f;
     Vector3 velocity;
     Vector3 angularVelocity;
     Vector3 pendingImpulse;
@@ -226,9 +229,13 @@ public sealed class Rigidbody : Component
         }
         pendingImpulse = pendingVelocity = Vector3.Zero;
         pendingAt.Clear();
-        if (drag > 0)
+        // Writing a speed wakes the body, so drag leaves alone a body slow enough to fall asleep: the solver's
+        // own damping and sleep bring that one to rest.
+        if (!b.IsActive)
+            return;
+        if (drag > 0 && b.Velocity.V().LengthSquared() > RestSpeed * RestSpeed)
             b.Velocity = (b.Velocity.V() / (1 + drag * dt)).J();
-        if (angularDrag > 0)
+        if (angularDrag > 0 && b.AngularVelocity.V().LengthSquared() > RestSpeed * RestSpeed)
             b.AngularVelocity = (b.AngularVelocity.V() / (1 + angularDrag * dt)).J();
     }
 

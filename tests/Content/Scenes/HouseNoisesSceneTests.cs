@@ -36,7 +36,15 @@ public sealed class NoisyHouseFixture
             Scene.FindAllNamed("TempNavObjects(Clone)").Select(m => m.Transform.Position)
         );
         HeardAtStart = Residents.Count(r => r.hearObject);
+        AwakeAtStart = Scene
+            .AllComponents<Rigidbody>()
+            .Where(b => !b.IsKinematic && !b.IsSleeping)
+            .Select(b => $"{b.GameObject.Name} at {b.Transform.Position}")
+            .ToList();
     }
+
+    /// <summary>The loose things still awake once the house has stood nine seconds.</summary>
+    public readonly List<string> AwakeAtStart;
 
     /// <summary>What had been heard after three seconds of standing still in the hall.</summary>
     public readonly string StartMarkers;
@@ -169,6 +177,13 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
         Assert.True(told, where);
         f.Stand(new(20f, 0f, 5f), 0.5f);
         Assert.False(bob.playerBur || bob.playerHiding || vossa.playerHiding, where);
+    }
+
+    [Fact]
+    public void TheLooseThingsOfTheStillHouseFallAsleep()
+    {
+        // Anything awake costs every step and wakes what it touches; a still house must come to rest.
+        Assert.True(f.AwakeAtStart.Count <= 2, string.Join("; ", f.AwakeAtStart));
     }
 
     [Fact]

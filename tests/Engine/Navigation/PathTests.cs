@@ -106,6 +106,18 @@ public class PathTests
         var path = mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 4, out bool movedAway);
         Assert.True(movedAway);
         Assert.Single(CrossingsAtX(path, 0));
+
+        // Written again where it stands, or nudged by less than a quarter cell, it cuts nothing new, so that
+        // the agents are not sent to plan again every step.
+        int version = mesh.Version;
+        door.Transform.Position = new(-5, 2.5f, 0);
+        Steps(game, 1);
+        door.Transform.Position = new(-5.03f, 2.5f, 0);
+        Steps(game, 1);
+        Assert.Equal(version, mesh.Version);
+        door.Transform.Position = new(-5.1f, 2.5f, 0);
+        Steps(game, 1);
+        Assert.NotEqual(version, mesh.Version);
     }
 
     [Fact]
