@@ -18,6 +18,7 @@ public static class Program
                 "sounds" when args.Length >= 2 => Sounds.Run(args[1], args.Skip(2).ToArray()),
                 "bench" => Bench.Run(args[1..]),
                 "soak" => Soak.Run(args[1..]),
+                "hunt" => Hunt.Run(args[1..]),
                 _ => (false, (object?)null),
             };
             if (result is null)
@@ -36,7 +37,7 @@ public static class Program
     static int Usage()
     {
         Console.Error.WriteLine(
-            "usage: lab check | shots DIR [--low] [--only NAME] | sounds DIR [PREFIX...] | bench [--views] | soak [--seed N] [--minutes M] [--difficulty 0..4] [--guests]"
+            "usage: lab check | shots DIR [--low] [--only NAME] | sounds DIR [PREFIX...] | bench [--views] | soak [--seed N] [--minutes M] [--difficulty 0..4] [--guests] | hunt [--only routes|noise|chase|hide|caught] [--seed N]"
         );
         Console.WriteLine(JsonSerializer.Serialize(new { error = "usage" }));
         return 2;
