@@ -8,6 +8,7 @@ using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
 using Nightlatch.Engine.Ui;
 using Nightlatch.Gameplay.House;
+using Nightlatch.Gameplay.Player;
 using Nightlatch.Gameplay.Residents;
 using Nightlatch.Gameplay.Run;
 
@@ -209,6 +210,7 @@ public static class Hunt
     {
         var s = Stage.Start(Difficulty.Normal, guests: false, seed);
         var bob = s.Ai(Resident.Bob);
+        s.Blind(but: bob);
         if (!s.Spotted(bob, out string why))
             return new("chase", false, why, s.Now);
         bool upstairs = false;
@@ -220,7 +222,7 @@ public static class Hunt
                 if (d.DoorOpen && Stage.Apart(d.Transform.Position, bob.Transform.Position) < 3f)
                     opened.Add(d.GameObject.Name);
         }
-        var run = s.RunAway(bob, UpInTheBedroom, each: Watch);
+        var run = s.RunAway(UpInTheBedroom, keepAhead: bob, each: Watch);
         var (caught, near) = s.Pursue(bob, limit: 30f, each: Watch);
         string detail =
             $"the player ran {run:0} m; Bob {(upstairs ? "came up to the bedroom storey" : "stayed below")}, "
@@ -244,10 +246,14 @@ public static class Hunt
     {
         var s = Stage.Start(Difficulty.Normal, guests: false, seed);
         var bob = s.Ai(Resident.Bob);
-        if (!s.Spotted(bob, out string why, near: BroomCupboard, within: 18f))
+        // Only Bob is after him: Buck, blind, keeps to his rounds.
+        s.Blind(but: bob);
+        if (!s.Spotted(bob, out string why, near: BroomCupboard, within: 16f))
             return new("hide", false, why, s.Now);
-        s.RunAway(bob, BroomCupboard, shutBehind: true);
+        float ran = s.RunAway(BroomCupboard, shutBehind: true);
         double hidden = s.Now;
+        float behind = Stage.Apart(bob.Transform.Position, s.Feet);
+        float pace = bob.navComponent.Speed;
         bool lost = false;
         s.RunUntil(
             () => s.Caught,
@@ -256,7 +262,7 @@ public static class Hunt
         );
         bool away = !s.Caught && lost && !bob.isFollow;
         string detail =
-            $"hidden {s.Now - hidden:0} s: {(s.Caught ? "caught" : "not caught")}, Bob {(lost ? "lost him" : "kept on him")}"
+            $"ran {ran:0} m with Bob {behind:0.0} m behind at {pace:0.0} m/s; hidden {s.Now - hidden:0} s: {(s.Caught ? "caught by " + s.CaughtBy : "not caught")}, Bob {(lost ? "lost him" : "kept on him")}"
             + $", hiding {bob.playerHiding}";
         return new("hide", away, detail, s.Now);
     }
@@ -420,11 +426,19 @@ sealed class Stage
     }
 
     /// <summary>Shuts every resident's eyes: they neither see the player nor chase him.</summary>
-    public void Blind()
+    public void Blind(ResidentAI? but = null)
     {
         foreach (var eye in Scene.AllComponents<SightSensor>())
-            eye.Enabled = false;
+            if (but is null || eye.resident != but.GameObject)
+                eye.Enabled = false;
     }
+
+    /// <summary>Who caught the player, if anyone has.</summary>
+    public string CaughtBy =>
+        string.Join(
+            ", ",
+            Residents.Where(a => a.playerGetCaught || a.attackingPlayer).Select(a => a.Who)
+        );
 
     /// <summary>Flat distance, with a storey's difference counted as far.</summary>
     public static float Apart(Vector3 a, Vector3 b)
@@ -447,29 +461,30 @@ sealed class Stage
             () =>
                 MathF.Abs(ai.Transform.Position.Y - Storey.First.FloorY()) < 1f
                 && ai.moving
-                && (near is not { } n || Apart(ai.Transform.Position, n) < within),
+                && (
+                    near is not { } n
+                    || (
+                        Apart(ai.Transform.Position, n) < within
+                        && Vector3.Dot(
+                            ai.Transform.Forward,
+                            Vector3.Normalize((n - ai.Transform.Position) with { Y = 0 })
+                        ) > 0.6f
+                    )
+                ),
             120f
         );
         if (!ready)
         {
             why =
                 $"{ai.Who} never walked on the ground floor"
-                + (near is null ? "" : $" within {within:0} m of {near}");
+                + (near is null ? "" : $" toward {near} within {within:0} m of it");
             return false;
         }
-        for (int attempt = 0; attempt < 6; attempt++)
+        for (int attempt = 0; attempt < 12; attempt++)
         {
-            // In front of the resident, or on its way to the place the player is to run to.
-            var ahead = near is { } goal
-                ? Vector3.Normalize((goal - ai.Transform.Position) with { Y = 0 })
-                : ai.Transform.Forward;
-            var at = ai.Transform.Position + ahead * 7f;
-            if (
-                !Mesh.SamplePosition(at, out var floor, 3f)
-                || !Mesh.IsReachable(ai.Transform.Position, floor, Walker.StandingHeight)
-            )
+            if (InSight(ai, near) is not { } floor)
             {
-                Run(2f);
+                Run(1f);
                 continue;
             }
             var toward = ai.Transform.Position - floor;
@@ -482,10 +497,52 @@ sealed class Stage
     }
 
     /// <summary>
-    /// The player runs along the way to a place at the pace of the resident behind him, opening shut doors as he
-    /// comes to them, and shutting the last behind him if asked. Returns how far he ran.
+    /// A spot on the resident's own floor a few steps ahead of it, with nothing between its eyes and the player's
+    /// head; with a place given, the spot nearest the way there.
     /// </summary>
-    public float RunAway(ResidentAI after, Vector3 to, bool shutBehind = false, Action? each = null)
+    Vector3? InSight(ResidentAI ai, Vector3? toward)
+    {
+        var from = ai.Transform.Position;
+        var best = (Vector3?)null;
+        float bestScore = float.PositiveInfinity;
+        var solid = Layers.DefaultMask & ~Layers.Mask(Layers.Bodies, Layers.SightPoints);
+        foreach (float turn in new[] { 0f, -25f, 25f, -50f, 50f })
+        foreach (float far in new[] { 7f, 5.5f, 9f })
+        {
+            var dir = Vector3.Transform(
+                ai.Transform.Forward with
+                {
+                    Y = 0,
+                },
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180)
+            );
+            if (
+                !Mesh.SamplePosition(from + Vector3.Normalize(dir) * far, out var floor, 1f)
+                || MathF.Abs(floor.Y - from.Y) > 0.4f
+            )
+                continue;
+            if (Game.Physics.Linecast(ai.eye.Position, floor + new Vector3(0, 2.6f, 0), solid))
+                continue;
+            // The player is to run away from the resident, not past it.
+            if (toward is { } g && Apart(floor, g) > Apart(from, g) - 4f)
+                continue;
+            float score = toward is { } goal ? Vector3.Distance(floor, goal) : MathF.Abs(turn);
+            if (score < bestScore)
+                (best, bestScore) = (floor, score);
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The player runs along the way to a place at his running pace (or just ahead of a resident, at its pace),
+    /// opening shut doors as he comes to them, and shutting the last behind him if asked. Returns how far he ran.
+    /// </summary>
+    public float RunAway(
+        Vector3 to,
+        bool shutBehind = false,
+        ResidentAI? keepAhead = null,
+        Action? each = null
+    )
     {
         var way = Mesh.FindPath(Feet, to, Walker.StandingHeight);
         if (way.Count < 2)
@@ -499,7 +556,7 @@ sealed class Stage
             float len = leg.Length();
             for (float d = 0; d < len; )
             {
-                float pace = MathF.Max(after.navComponent.Speed, 4f) * Dt;
+                float pace = (keepAhead?.navComponent.Speed ?? FPSControllerNEW.StandForward) * Dt;
                 d = MathF.Min(len, d + pace);
                 var here = from + leg * (d / len);
                 var ahead = Vector3.Normalize(
@@ -520,7 +577,7 @@ sealed class Stage
         }
         if (shutBehind && last is not null)
         {
-            Run(1f);
+            RunUntil(() => !last.DoorMoving, 1f);
             last.Get<Nightlatch.Engine.Animation.Animator>()?.Play(last.Design.Close);
         }
         return ran;
