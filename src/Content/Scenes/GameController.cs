@@ -124,11 +124,16 @@ public static class DayCycleWiring
         return new DayCycle(days, end, reset, dead, ads, timers);
     }
 
-    /// <summary>The three waking places: the morning's own spot, the cage, and the third by name.</summary>
+    /// <summary>
+    /// The three waking places after a caught day, by name (a bedroom, the cage, the linen room); a house without
+    /// them wakes the player where the first morning did.
+    /// </summary>
     static Transform[] SpawnPoints(Scene scene, PlayerParts player)
     {
         var first =
-            scene.FindOptional("PlayerSpawn")?.Transform ?? SpotAt(scene, player.Root.Transform);
+            scene.FindOptional("PlayerSpawnPosition_1")?.Transform
+            ?? scene.FindOptional("PlayerSpawn")?.Transform
+            ?? SpotAt(scene, player.Root.Transform);
         return
         [
             first,

@@ -39,4 +39,28 @@ public class DayCycleSceneTests
         if (locked is not null)
             Assert.Equal("HouseDoorLocked", locked.Tag);
     }
+
+    [Fact]
+    public void A_caught_day_wakes_the_player_in_the_bedroom_the_cage_or_the_linen_room()
+    {
+        var game = GameContent.Start(
+            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
+        );
+        var end = game.Scene.Find("GameController")!.Require<EndDay>();
+        var morning = game.Scene.Find("PlayerSpawn")!.Transform.Position;
+        var rooms = new[] { "Bedroom1", "CageRoom", "LinenRoom" };
+        for (int draw = 1; draw <= 3; draw++)
+        {
+            var at = end.PlayerSpawnPosition[draw - 1].Position;
+            Assert.True(
+                System.Numerics.Vector3.Distance(at, morning) > 5f,
+                $"wake-up {draw} is the first morning's spot"
+            );
+            var room = game
+                .Scene.AllComponents<Nightlatch.Content.Rooms.RoomPlan>()
+                .Where(p => p.Holds(at))
+                .MaxBy(p => p.FloorY)!;
+            Assert.Equal(rooms[draw - 1], room.GameObject.Name);
+        }
+    }
 }
