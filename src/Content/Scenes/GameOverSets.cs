@@ -490,12 +490,13 @@ public static class GameOverSets
             Facing("granpaStandPointPlasma", 24.1f, 15.6f)
         );
         var palette = house.Palette;
+        // Each gun hangs where its shooter's hands hold theirs at the aim, by the shoulder.
         var (gunBob, fireBob, soundBob) = Gun(
             house,
             set,
             "Bob",
             plasma.Bob,
-            new(0.5f, 2.5f, 0.8f),
+            new(0.86f, 3.87f, 1.53f),
             chest
         );
         var (gunVossa, fireVossa, soundVossa) = Gun(
@@ -503,7 +504,7 @@ public static class GameOverSets
             set,
             "Vossa",
             plasma.Vossa,
-            new(0.4f, 2.2f, 0.65f),
+            new(0.58f, 3.37f, 1.35f),
             chest
         );
 

@@ -41,7 +41,7 @@ public static class ShotSets
             sets.Backyard.gameOverScene1,
             sets.Backyard.Points,
             "BobHitPlayerEndScene1",
-            1.5f
+            0.6f
         );
         Staged(
             house,
