@@ -34,14 +34,15 @@ public static class ShotSets
     public static void Build(House house, GameOverSetObjects sets)
     {
         LineUp(house);
-        // Without the guests, Bob and Buck play every scene; in the plasma scene Bob is the one who shoots.
+        // Without the guests, Bob and Buck play every scene: by the stocks Bob has his club raised over the
+        // player, and in the hall he aims the plasma gun.
         Staged(
             house,
             "View/GameOver1",
             sets.Backyard.gameOverScene1,
             sets.Backyard.Points,
             "BobHitPlayerEndScene1",
-            0.6f
+            0.4f
         );
         Staged(
             house,
