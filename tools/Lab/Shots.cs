@@ -57,14 +57,23 @@ public static class Shots
                 var views = Views(game.Scene)
                     .Where(v => v.Name.StartsWith(prefix, StringComparison.Ordinal))
                     .ToList();
+                var hud = game.Scene.FindOptional("HudCanvas");
                 foreach (var view in views)
                 {
-                    // A staged set is shown only while its own view is taken.
+                    // A staged set is shown only while its own view is taken, and without the controls,
+                    // as its scene plays.
                     var staged = view.Get<ShotShows>();
+                    hud?.SetActive(staged is null);
                     foreach (var o in staged?.show ?? [])
                         o.SetActive(true);
                     foreach (var (animator, clip) in staged?.play ?? [])
                         animator.Play(clip);
+                    foreach (var (animator, clip, at) in staged?.hold ?? [])
+                    {
+                        animator.Play(clip);
+                        animator[clip].Time = at;
+                        animator[clip].Speed = 0;
+                    }
                     var cam = game.Scene.Create("ShotCamera");
                     cam.Transform.Position = view.Transform.Position;
                     cam.Transform.Rotation = view.Transform.Rotation;
@@ -77,6 +86,8 @@ public static class Shots
                     game.Scene.Destroy(cam);
                     foreach (var o in staged?.show ?? [])
                         o.SetActive(false);
+                    foreach (var (animator, clip, _) in staged?.hold ?? [])
+                        animator[clip].Speed = 1;
                     shots++;
                 }
             }

@@ -105,6 +105,12 @@ public sealed class ShotShows : Component
 {
     public required GameObject[] show;
     public (Animator animator, string clip)[] play = [];
+
+    /// <summary>Clips stopped at a moment of their own, so that the picture catches that pose.</summary>
+    public (Animator animator, string clip, float at)[] hold = [];
+
+    /// <summary>The resident the picture is of, standing in front of its camera.</summary>
+    public Transform? subject;
     public float fieldOfView = 62;
 }
 
@@ -377,8 +383,8 @@ public static class GameOverSets
 
         // The player lies on the tunnel floor with his cheek on the rock, the gate before him.
         var eye = new Vector3(18.6f, y + 0.5f, 2.5f);
-        // They stand over the player, turned to the gate to watch what comes out of it.
-        var watched = new Vector3(18, y, Rooms.Cave.GateZ + 1);
+        // They stand over the player, looking down at him while the gate rises behind them.
+        var watched = new Vector3(eye.X, y, eye.Z);
         Transform Facing(string name, float x, float z) =>
             Point(set, name, new(x, y, z), YawTowards(new(x, y, z), watched));
         var grotta = new ResidentPoints(
@@ -391,7 +397,16 @@ public static class GameOverSets
         // A sick glow from the depth of the grotto, where the beetle waits; a cold, low wash over the floor
         // between, so that the residents' legs and the gate's bars stand against it.
         SetLight(set, "GrottoGlow", new(17, y + 1.8f, -12.5f), new(0.55f, 0.75f, 0.45f), 3.2f, 12);
-        SetLight(set, "TunnelWash", new(18.6f, y + 3.2f, 1.5f), NightColor, 0.55f, 9);
+        SetLight(set, "TunnelWash", new(18.6f, y + 3.2f, 1.5f), NightColor, 0.9f, 11);
+        // A glint on the beetle's shell as it crawls out under the gate.
+        SetLight(
+            set,
+            "GrottoMouth",
+            new(17.5f, y + 3.4f, Rooms.Cave.GateZ - 0.5f),
+            new(0.6f, 0.85f, 0.5f),
+            1.6f,
+            8
+        );
         SetLight(
             set,
             "GearLamp",
@@ -475,12 +490,13 @@ public static class GameOverSets
             Facing("granpaStandPointPlasma", 24.1f, 15.6f)
         );
         var palette = house.Palette;
+        // Each gun hangs where its shooter's hands hold theirs at the aim, by the shoulder.
         var (gunBob, fireBob, soundBob) = Gun(
             house,
             set,
             "Bob",
             plasma.Bob,
-            new(0.5f, 2.5f, 0.8f),
+            new(0.86f, 3.87f, 1.53f),
             chest
         );
         var (gunVossa, fireVossa, soundVossa) = Gun(
@@ -488,7 +504,7 @@ public static class GameOverSets
             set,
             "Vossa",
             plasma.Vossa,
-            new(0.4f, 2.2f, 0.65f),
+            new(0.58f, 3.37f, 1.35f),
             chest
         );
 

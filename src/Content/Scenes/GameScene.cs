@@ -34,6 +34,8 @@ public static class GameScene
         LockUp.Build(house);
         // The game-over scenes' sets, hidden until one plays; the game-over wiring takes them from here.
         var gameOver = GameOverSets.Build(house, yard, cave.First(s => s.Name == "Tunnel"), hall);
+        // The workbench's pictures of the residents, and of the staged scenes with them in place.
+        ShotSets.Build(house, gameOver);
         house.Build();
         ResidentRoutes.Build(scene, house);
         var hud = Hud.Build(scene);
