@@ -667,17 +667,22 @@ public static class GameOverSets
         );
     }
 
-    static void SetLight(
+    /// <summary>A live light of a staged set, at a place in the world (or in the set's own frame).</summary>
+    internal static void SetLight(
         GameObject set,
         string name,
         Vector3 at,
         Vector3 color,
         float intensity,
-        float range
+        float range,
+        bool local = false
     )
     {
         var o = set.Scene.Create(name, set.Transform);
-        o.Transform.Position = at;
+        if (local)
+            o.Transform.LocalPosition = at;
+        else
+            o.Transform.Position = at;
         o.Add(
             new Light
             {

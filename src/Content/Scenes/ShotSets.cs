@@ -88,7 +88,15 @@ public static class ShotSets
             }
         );
         // A cool wash on the wall behind, so that every figure stands out against it.
-        Lamp(set, "WallWash", new(0, 6.5f, 2f), new(0.55f, 0.6f, 0.8f), 1.2f, 30);
+        GameOverSets.SetLight(
+            set,
+            "WallWash",
+            new(0, 6.5f, 2f),
+            new(0.55f, 0.6f, 0.8f),
+            1.2f,
+            30,
+            local: true
+        );
         for (int i = 0; i < Everyone.Length; i++)
         {
             var who = Everyone[i];
@@ -103,14 +111,23 @@ public static class ShotSets
             figure.Root.Transform.LocalRotation = Euler.ToQuaternion(0, -12, 0);
             var face = LineUpAt + new Vector3(x, 0.74f * h, 0);
             // The key high and to the front-side of the face, a soft fill from the other side.
-            Lamp(set, $"Key{who}", new(x - 2.2f, h + 1.2f, 3.2f), new(1f, 0.86f, 0.68f), 3.4f, 12);
-            Lamp(
+            GameOverSets.SetLight(
+                set,
+                $"Key{who}",
+                new(x - 2.2f, h + 1.2f, 3.2f),
+                new(1f, 0.86f, 0.68f),
+                3.4f,
+                12,
+                local: true
+            );
+            GameOverSets.SetLight(
                 set,
                 $"Fill{who}",
                 new(x + 2.8f, 0.6f * h, 3.6f),
                 new(0.7f, 0.75f, 0.9f),
                 0.9f,
-                10
+                10,
+                local: true
             );
             // The view stands outside the hidden set, where the workbench looks for it.
             var view = scene.Create($"View/Resident/{who}");
@@ -129,29 +146,6 @@ public static class ShotSets
             );
         }
         set.SetActive(false);
-    }
-
-    static void Lamp(
-        GameObject set,
-        string name,
-        Vector3 at,
-        Vector3 color,
-        float intensity,
-        float range
-    )
-    {
-        var o = set.Scene.Create(name, set.Transform);
-        o.Transform.LocalPosition = at;
-        o.Add(
-            new Light
-            {
-                Color = color,
-                Intensity = intensity,
-                Range = range,
-                Baked = false,
-                OnPowerCircuit = false,
-            }
-        );
     }
 
     // The staged scenes ----------------------------------------------------------------------------------
