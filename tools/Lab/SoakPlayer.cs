@@ -462,6 +462,9 @@ public sealed class SoakPlayer
         }
         float jitter = ((float)dice.NextDouble() - 0.5f) * 10f;
         Input.MouseDelta = Turn(Math.Clamp(err, -35f, 35f) + jitter, pitch);
+        // Only forward: a back step or a side step just ended must not stay held, or the stick stays centred.
+        foreach (var k in new[] { Key.S, Key.A, Key.D })
+            Input.Release(k);
         Input.SetHeld(Key.W, MathF.Abs(err) < 50f);
         Input.SetHeld(Key.LeftShift, sneaking);
     }
