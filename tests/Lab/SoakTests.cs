@@ -24,6 +24,16 @@ public class SoakTests
         // Every catch ends its day in a new one or in a game over.
         Assert.Equal(report.Catches + 1, report.Days + report.GameOvers);
         Assert.True(report.RoomsVisited.Count >= 3, string.Join(", ", report.RoomsVisited));
+        // The share by storey counts the same rooms, of every storey, the cave and the yard.
+        Assert.Equal(
+            report.RoomsVisited.Count,
+            report.RoomShare.Values.Sum(v => int.Parse(v.Split('/')[0]))
+        );
+        Assert.Equal(
+            ["attic", "cave", "cellar", "first", "second", "third", "yard"],
+            report.RoomShare.Keys.Order()
+        );
+        Assert.Equal(report.Days, report.RoomsPerDay.Count);
     }
 }
 

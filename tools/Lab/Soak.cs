@@ -36,7 +36,9 @@ public sealed record SoakReport(
     IReadOnlyList<string> Checks,
     double GameSeconds,
     double RealSeconds,
-    IReadOnlyList<string> RoomsVisited
+    IReadOnlyList<string> RoomsVisited,
+    IReadOnlyList<int> RoomsPerDay,
+    IReadOnlyDictionary<string, string> RoomShare
 );
 
 /// <summary>
@@ -111,6 +113,10 @@ public static class Soak
                     1
                 ),
                 roomsVisited = report.RoomsVisited,
+                roomShare = report.RoomShare,
+                daysEnded = report.RoomsPerDay.Count,
+                daysInMoreThanOneRoom = report.RoomsPerDay.Count(n => n > 1),
+                roomsPerDay = report.RoomsPerDay,
             }
         );
     }
@@ -175,6 +181,8 @@ public static class Soak
         float dt = 1f / o.FramesPerSecond;
         long frames = (long)MathF.Round(o.Minutes * 60f * o.FramesPerSecond);
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        int days = 0;
+        List<(string Room, string Place)> rooms = [];
         for (long f = 0; f < frames; f++)
         {
             double now = f * (double)dt;
@@ -191,8 +199,24 @@ public static class Soak
                 break;
             }
             watch.Look(now + dt, dt, game.Ui.DrawOrder());
+            if (watch.Days != days)
+            {
+                if (days > 0)
+                    player.NewDay();
+                days = watch.Days;
+            }
+            if (rooms.Count == 0 && game.Scene.Name == Content.Scenes.GameScene.Name)
+            {
+                var plans = Walk.Plans(game.Scene);
+                var yard = plans.FirstOrDefault(p => p.GameObject.Name == "Yard");
+                rooms = plans
+                    .Where(p => !p.OffLimits)
+                    .Select(p => (p.GameObject.Name, Place(p, yard)))
+                    .ToList();
+            }
         }
         clock.Stop();
+        player.NewDay(); // the day the soak ended in counts too
         return new SoakReport(
             watch.Violations,
             watch.Days,
@@ -202,8 +226,48 @@ public static class Soak
             watch.Checks,
             frames * (double)dt,
             clock.Elapsed.TotalSeconds,
-            player.Visited.Order(StringComparer.Ordinal).ToList()
+            player.Visited.Order(StringComparer.Ordinal).ToList(),
+            player.RoomsPerDay.ToList(),
+            RoomShare(rooms, player.Visited)
         );
+    }
+
+    /// <summary>For each storey, and the grounds round the house, the rooms stood in of those one may walk into.</summary>
+    static Dictionary<string, string> RoomShare(
+        List<(string Room, string Place)> rooms,
+        IReadOnlyCollection<string> visited
+    ) =>
+        rooms
+            .GroupBy(r => r.Place)
+            .ToDictionary(
+                g => g.Key,
+                g => $"{g.Count(r => visited.Contains(r.Room))}/{g.Count()}",
+                StringComparer.Ordinal
+            );
+
+    /// <summary>Where a room lies: the storey of its floor, the cave under the house, or the yard outside.</summary>
+    static string Place(RoomPlan p, RoomPlan? yard)
+    {
+        float x = (p.X0 + p.X1) / 2,
+            z = (p.Z0 + p.Z1) / 2;
+        if (
+            yard is not null
+            && x > yard.X0
+            && x < yard.X1
+            && z > yard.Z0
+            && z < yard.Z1
+            && p.FloorY > -1f
+        )
+            return "yard";
+        if (p.FloorY < Storey.Cellar.FloorY() - 3f)
+            return "cave";
+        var storey = (Storey)
+            Math.Clamp(
+                (int)MathF.Round(p.FloorY / Storeys.Height),
+                (int)Storey.Cellar,
+                (int)Storey.Attic
+            );
+        return storey.ToString().ToLowerInvariant();
     }
 }
 

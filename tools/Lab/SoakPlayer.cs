@@ -15,6 +15,8 @@ namespace Nightlatch.Lab;
 /// them, and the mouse clicks the shown buttons while the cursor is free. It reads the scene only to plan: it
 /// picks a room at random, finds a way there on the residents' walkable floor and steers along it, looking
 /// about, now and then running, creeping, standing still, jumping or crouching, and pressing whatever it sees.
+/// It goes mostly to rooms it has not stood in yet; a shut door in its way it faces and uses, a low way it
+/// crawls, and a room it cannot get into it leaves alone for a while.
 /// </summary>
 public sealed class SoakPlayer
 {
@@ -57,6 +59,28 @@ public sealed class SoakPlayer
     Vector2 mouseHeldAt;
     bool mouseDown;
 
+    // Where the walk is going, and how.
+    float clock;
+    Vector3 target;
+    bool lowWay;
+    readonly HashSet<string> today = new(StringComparer.Ordinal);
+    readonly List<int> roomsPerDay = [];
+    readonly Dictionary<string, float> shunned = new(StringComparer.Ordinal);
+    string? targetRoom;
+
+    // A shut door being opened: which, whether the walk goes on through it afterwards, and how it went.
+    DoorWatcher? door;
+    bool pressedDoor;
+    float crawlWait;
+    int stuckTimes;
+    DoorWatcher? lastDoor;
+    float lastDoorAt;
+    readonly Dictionary<DoorWatcher, int> doorFailures = [];
+    readonly HashSet<ControlKey> shownKeys = [];
+
+    /// <summary>Seconds a room that could not be got into is left alone.</summary>
+    const float ShunSeconds = 60f;
+
     public SoakPlayer(Game game, int seed)
     {
         this.game = game;
@@ -65,6 +89,17 @@ public sealed class SoakPlayer
 
     /// <summary>The rooms the player's feet have stood in, over every game played.</summary>
     public IReadOnlyCollection<string> Visited => visited;
+
+    /// <summary>For each day played to its end, how many rooms the player's feet stood in on it.</summary>
+    public IReadOnlyList<int> RoomsPerDay => roomsPerDay;
+
+    /// <summary>A day ended (a catch, a fall, a game over): the rooms of the next are counted afresh.</summary>
+    public void NewDay()
+    {
+        if (today.Count > 0)
+            roomsPerDay.Add(today.Count);
+        today.Clear();
+    }
 
     InputState Input => game.Ui.Input;
 
@@ -91,7 +126,10 @@ public sealed class SoakPlayer
         var feet = Feet(player, body);
         foreach (var p in plans)
             if (!p.OffLimits && p.Holds(feet))
+            {
                 visited.Add(p.GameObject.Name);
+                today.Add(p.GameObject.Name);
+            }
         crouched = player.Get<FPSControllerNEW>() is { playerCrouch: true };
         Press(dt, draw);
         Move(dt, player, feet);
@@ -110,6 +148,9 @@ public sealed class SoakPlayer
         corners = [];
         mode = Mode.Idle;
         modeLeft = 1f;
+        door = null;
+        doorFailures.Clear();
+        shunned.Clear();
         LetGo();
     }
 
@@ -173,6 +214,10 @@ public sealed class SoakPlayer
     void Press(float dt, List<UiRect> draw)
     {
         useWait -= dt;
+        shownKeys.Clear();
+        foreach (var r in draw)
+            if (r is Button && r.IsUsable)
+                shownKeys.Add(r.Key);
         if ((pressWait -= dt) > 0)
             return;
         pressWait = 0.3f + (float)dice.NextDouble() * 0.9f;
@@ -181,8 +226,17 @@ public sealed class SoakPlayer
             return;
         var use = shown.Where(r => r.Key == ControlKey.Use).ToList();
         UiRect? pick = null;
-        // A crouched player mostly stands up again soon; under a low ceiling the game keeps it down.
-        if (crouched && dice.NextDouble() < 0.5)
+        // Facing a shut door: its use button is what the player came for.
+        if (mode == Mode.FaceDoor && !pressedDoor && use.Count > 0)
+        {
+            Input.Tap(Key.E);
+            pressedDoor = true;
+            useWait = 3f;
+            return;
+        }
+        // A crouched player mostly stands up again soon, except on a way that must be crawled; under a low
+        // ceiling the game keeps it down.
+        if (crouched && !lowWay && dice.NextDouble() < 0.5)
             pick = shown.FirstOrDefault(r => r.Key == ControlKey.Crouch);
         // A door wants time to swing open before it is used again, or the player shuts it in its own face.
         else if (use.Count > 0 && useWait <= 0 && dice.NextDouble() < 0.7)
@@ -242,8 +296,14 @@ public sealed class SoakPlayer
 
     void Move(float dt, GameObject player, Vector3 feet)
     {
+        clock += dt;
         if ((modeLeft -= dt) <= 0)
-            Choose(feet);
+        {
+            if (mode == Mode.FaceDoor)
+                ThroughDoor(feet);
+            else
+                Choose(feet);
+        }
         if (dice.NextDouble() < dt / 2f)
             pitchTarget = ((float)dice.NextDouble() - 0.5f) * 60f;
         float pitch = Math.Clamp(pitchTarget - (Look()?.rotationx ?? 0f), -2f, 2f);
@@ -269,12 +329,29 @@ public sealed class SoakPlayer
                 Input.SetHeld(Key.W, true);
                 return;
             case Mode.FaceDoor:
-                // A door in the way: look at its leaf, so that its use button comes and is pressed.
+                // A door in the way: look level at its leaf and step up to it, so that its use button comes
+                // and is pressed; once it swings, a step back out of its way, and on through it.
                 LetGo();
+                if (door is { IsDestroyed: false } && door.Innerdoor is { } shut)
+                    doorAt = shut.Transform.TransformPoint(shut.Center);
                 var d = doorAt - feet;
                 float toDoor = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-                Input.MouseDelta = Turn(Math.Clamp(Wrap(toDoor - Heading(player)), -30, 30), pitch);
-                Input.SetHeld(Key.S, modeLeft > 2f);
+                float off = Wrap(toDoor - Heading(player));
+                Input.MouseDelta = Turn(
+                    Math.Clamp(off, -30, 30),
+                    Math.Clamp(-(Look()?.rotationx ?? 0f), -2f, 2f)
+                );
+                if (pressedDoor)
+                {
+                    Input.SetHeld(Key.S, (backing -= dt) > 0);
+                    if (door is { DoorOpen: true, DoorMoving: false } && backing <= 0)
+                        ThroughDoor(feet);
+                }
+                else
+                    Input.SetHeld(
+                        Key.W,
+                        MathF.Abs(off) < 20f && new Vector2(d.X, d.Z).Length() > 1.3f
+                    );
                 return;
             case Mode.Climb:
                 // Up a ladder: face it and let the climb carry the player.
@@ -293,7 +370,7 @@ public sealed class SoakPlayer
                 Input.SetHeld(Key.W, MathF.Abs(Heading(player)) < 15f);
                 return;
             }
-            Choose(feet);
+            Arrived(feet);
             return;
         }
         var goal = corners[corner];
@@ -302,36 +379,39 @@ public sealed class SoakPlayer
         if (dist < 0.6f)
         {
             corner++;
+            stuckTimes = 0;
             best = float.PositiveInfinity;
             since = 0;
+            return;
+        }
+        // A shut door across the way ahead: faced and used, and the walk goes on through it.
+        if (DoorAcross(feet, goal) is { } across)
+        {
+            FaceDoor(across);
             return;
         }
         if (dist < best - 0.3f)
         {
             best = dist;
             since = 0;
+            stuckTimes = 0;
         }
         else if ((since += dt) > 3f)
         {
-            // Stuck: jump, back off, step aside, or give the way up.
-            double roll = dice.NextDouble();
+            // Stuck: jump, back off, step aside, or give the way up; stuck long, a walk off somewhere else.
+            double roll = ++stuckTimes >= 4 ? 1 : dice.NextDouble();
             if (roll < 0.35 && corners.Count > 0)
             {
                 // A way found afresh from here turns at the doorway instead of cutting its jamb.
-                var again = NavMeshSurface
-                    .For(scene!)
-                    .Mesh.FindPath(feet, corners[^1], Walker.StandingHeight);
-                if (again.Count > 1)
+                if (Way(feet, corners[^1]) is { Count: > 1 } again)
                 {
                     corners = again;
                     corner = 1;
                 }
             }
-            else if (roll < 0.55 && NearestLeaf(feet) is { } leaf)
+            else if (roll < 0.55 && ShutDoorNear(feet, 2.5f) is { } shut)
             {
-                doorAt = leaf;
-                mode = Mode.FaceDoor;
-                modeLeft = 3f;
+                FaceDoor(shut);
                 return;
             }
             else if (roll < 0.65)
@@ -342,7 +422,12 @@ public sealed class SoakPlayer
                 strafe = dice.NextDouble() < 0.5 ? -0.8f : 0.8f;
             else
             {
-                Choose(feet);
+                if (targetRoom is not null)
+                    shunned[targetRoom] = clock + ShunSeconds;
+                stuckTimes = 0;
+                mode = Mode.Wander;
+                modeLeft = 1.5f + (float)dice.NextDouble() * 2f;
+                wanderHeading = (float)dice.NextDouble() * 360f - 180f;
                 return;
             }
             since = 0;
@@ -365,24 +450,43 @@ public sealed class SoakPlayer
         }
         float heading = MathF.Atan2(way.X, way.Y) * 180f / MathF.PI;
         float err = Wrap(heading - Heading(player));
+        // A way that must be crawled: down before the ceiling comes low.
+        if (lowWay && !crouched && shownKeys.Contains(ControlKey.Crouch) && (crawlWait -= dt) <= 0)
+        {
+            var ahead = feet + Vector3.Normalize(new Vector3(way.X, 0, way.Y)) * 0.8f;
+            if (Low(ahead) || Low(feet))
+            {
+                Input.Tap(Key.C);
+                crawlWait = 0.6f;
+            }
+        }
         float jitter = ((float)dice.NextDouble() - 0.5f) * 10f;
         Input.MouseDelta = Turn(Math.Clamp(err, -35f, 35f) + jitter, pitch);
+        // Only forward: a back step or a side step just ended must not stay held, or the stick stays centred.
+        foreach (var k in new[] { Key.S, Key.A, Key.D })
+            Input.Release(k);
         Input.SetHeld(Key.W, MathF.Abs(err) < 50f);
         Input.SetHeld(Key.LeftShift, sneaking);
     }
 
-    /// <summary>What to do next: mostly a walk to a room at random, sometimes a pause, a look round or a ladder.</summary>
+    /// <summary>
+    /// What to do next: mostly a walk to a room, one not yet stood in for preference; sometimes a pause, a look
+    /// round or a ladder.
+    /// </summary>
     void Choose(Vector3 feet)
     {
         double roll = dice.NextDouble();
         towardLadder = false;
-        if (roll < 0.1)
+        lowWay = false;
+        targetRoom = null;
+        door = null;
+        if (roll < 0.06)
         {
             mode = Mode.Idle;
             modeLeft = 1f + (float)dice.NextDouble() * 4f;
             return;
         }
-        if (roll < 0.2)
+        if (roll < 0.12)
         {
             mode = Mode.Gaze;
             modeLeft = 1f + (float)dice.NextDouble() * 3f;
@@ -393,15 +497,18 @@ public sealed class SoakPlayer
         bool cave = feet.Y < Storey.Cellar.FloorY() - 3f;
         mode = Mode.Walk;
         modeLeft = 40f + (float)dice.NextDouble() * 30f;
-        sneaking = dice.NextDouble() < 0.25;
+        sneaking = dice.NextDouble() < 0.2;
         corners = [];
-        bool found = false;
+        bool found = false,
+            toDoor = false;
         Vector3 aim = feet;
-        // A way that gets there is taken first; failing a few, the way as near as one goes.
-        for (int attempt = 0; attempt < 4; attempt++)
+        // A way that gets there is taken first; then a way to a shut door on the way to one; failing those, the
+        // way as near as one goes.
+        for (int attempt = 0; attempt < 6 && !found; attempt++)
         {
             Vector3? to;
-            towardLadder = (cave || roll < 0.3) && ladderFeet.Count > 0;
+            string? room = null;
+            towardLadder = (cave || roll < 0.22) && ladderFeet.Count > 0;
             if (towardLadder)
             {
                 var foot = ladderFeet[dice.Next(ladderFeet.Count)];
@@ -410,24 +517,42 @@ public sealed class SoakPlayer
                 to = foot + new Vector3(0, -1f, -1.1f);
             }
             else
-                to = Spot(mesh);
+                (to, room) = Spot(mesh);
             if (to is not { } end)
                 continue;
-            var path = mesh.FindPath(feet, end, Walker.StandingHeight, out bool complete);
             aim = end;
-            found |= complete;
-            if (path.Count > corners.Count || complete)
-                corners = path;
-            if (complete && path.Count > 0)
+            if (Way(feet, end) is { } whole)
+            {
+                (corners, target, targetRoom, found) = (whole, end, room, true);
                 break;
+            }
+            lowWay = false;
+            var part = mesh.FindPath(feet, end, Walker.StandingHeight);
+            if (
+                !toDoor
+                && !towardLadder
+                && part.Count > 1
+                && ShutDoorNear(part[^1], 3f) is not null
+            )
+            {
+                (corners, target, targetRoom, toDoor) = (part, end, room, true);
+                continue;
+            }
+            if (room is not null)
+                shunned[room] = clock + ShunSeconds / 3;
+            if (!toDoor && part.Count > corners.Count)
+                (corners, target, targetRoom) = (part, end, room);
         }
+        if (toDoor && !found)
+            towardLadder = false;
+        found |= toDoor;
         corner = corners.Count > 1 ? 1 : corners.Count;
         best = float.PositiveInfinity;
         since = 0;
         leaning = 0;
         // Nowhere to go from here on the residents' floor (a corner of it that they are shut out of): a walk
         // straight toward the goal, or anywhere.
-        if (!found || (!towardLadder && Length(corners) < 3f))
+        if (!found || (!towardLadder && Length(corners) < 3f && !toDoor))
         {
             mode = Mode.Wander;
             modeLeft = 1.5f + (float)dice.NextDouble() * 2.5f;
@@ -444,24 +569,140 @@ public sealed class SoakPlayer
         }
     }
 
-    /// <summary>The middle of the nearest door leaf within reach, open or shut.</summary>
-    Vector3? NearestLeaf(Vector3 feet)
+    /// <summary>The end of a way: the goal, or, short of it, a shut door to open on the way there.</summary>
+    void Arrived(Vector3 feet)
     {
-        Vector3? best = null;
-        float bestD = 5f;
-        foreach (var door in doors)
+        if (
+            !towardLadder
+            && Flat(target - feet).Length() > 1.5f
+            && ShutDoorNear(feet, 3f) is { } shut
+        )
         {
-            if (door.IsDestroyed || door.Innerdoor is not { } leaf)
+            FaceDoor(shut);
+            return;
+        }
+        if (!towardLadder && Flat(target - feet).Length() > 1.5f && targetRoom is not null)
+            shunned[targetRoom] = clock + ShunSeconds;
+        Choose(feet);
+    }
+
+    void FaceDoor(DoorWatcher shut)
+    {
+        door = shut;
+        doorAt = shut.Innerdoor!.Transform.TransformPoint(shut.Innerdoor.Center);
+        pressedDoor = false;
+        backing = 0.8f;
+        strafe = 0;
+        mode = Mode.FaceDoor;
+        modeLeft = 5f;
+    }
+
+    /// <summary>After a door was tried: on toward the goal if it opened, else that door and that room are left alone.</summary>
+    void ThroughDoor(Vector3 feet)
+    {
+        var tried = door;
+        door = null;
+        lastDoor = tried;
+        lastDoorAt = clock;
+        mode = Mode.Walk;
+        if (tried is not null && !tried.DoorOpen)
+        {
+            doorFailures[tried] = doorFailures.GetValueOrDefault(tried) + 1;
+            if (targetRoom is not null)
+                shunned[targetRoom] = clock + ShunSeconds;
+            Choose(feet);
+            return;
+        }
+        if (tried is not null)
+            doorFailures.Remove(tried);
+        if (Way(feet, target) is not { } way)
+        {
+            Choose(feet);
+            return;
+        }
+        corners = way;
+        corner = corners.Count > 1 ? 1 : corners.Count;
+        best = float.PositiveInfinity;
+        since = 0;
+        modeLeft = 40f;
+    }
+
+    /// <summary>
+    /// The nearest shut door whose leaf is within some distance on about the player's level; a door that did not
+    /// open for the player twice (a locked one) counts no more.
+    /// </summary>
+    DoorWatcher? ShutDoorNear(Vector3 feet, float reach)
+    {
+        DoorWatcher? near = null;
+        float bestD = reach;
+        foreach (var d in doors)
+        {
+            if (
+                d.IsDestroyed
+                || !d.IsActiveAndEnabled
+                || d.DoorOpen
+                || d.DoorMoving
+                || d.Innerdoor is not { } leaf
+                || doorFailures.GetValueOrDefault(d) >= 2
+            )
                 continue;
             var at = leaf.Transform.TransformPoint(leaf.Center);
-            float dd = Vector3.Distance(at with { Y = feet.Y }, feet);
+            if (at.Y < feet.Y - 0.5f || at.Y > feet.Y + 2.5f)
+                continue;
+            float dd = Flat(at - feet).Length();
             if (dd < bestD)
             {
                 bestD = dd;
-                best = at;
+                near = d;
             }
         }
-        return best;
+        return near;
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>A shut door whose leaf stands close ahead on the way from the feet toward the next corner.</summary>
+    DoorWatcher? DoorAcross(Vector3 feet, Vector3 next)
+    {
+        if (ShutDoorNear(feet, 2.2f) is not { } near || near == lastDoor && clock < lastDoorAt + 4f)
+            return null;
+        var leaf = near.Innerdoor!;
+        var at = Flat(leaf.Transform.TransformPoint(leaf.Center));
+        Vector2 a = Flat(feet),
+            b = Flat(next),
+            ab = b - a;
+        float t =
+            ab.LengthSquared() > 1e-4f
+                ? Math.Clamp(Vector2.Dot(at - a, ab) / ab.LengthSquared(), 0, 1)
+                : 0;
+        // Beside the way (a door into a side room) is no door across it.
+        return t > 0 && Vector2.Distance(a + ab * t, at) < 0.9f ? near : null;
+    }
+
+    /// <summary>Whether the ceiling over a point leaves a standing player no room.</summary>
+    bool Low(Vector3 at) =>
+        game.Physics.Raycast(
+            at + new Vector3(0, 0.2f, 0),
+            Vector3.UnitY,
+            out _,
+            Walker.StandingHeight + 0.2f,
+            Layers.AllExcept(Layers.SightPoints, Layers.Bodies)
+        );
+
+    /// <summary>A whole way from one point to another, standing if there is one, else crawled; null when there is none.</summary>
+    List<Vector3>? Way(Vector3 from, Vector3 to)
+    {
+        var mesh = NavMeshSurface.For(scene!).Mesh;
+        foreach (float h in new[] { Walker.StandingHeight, Walker.CrouchedHeight })
+        {
+            var path = mesh.FindPath(from, to, h, out bool complete);
+            if (complete && path.Count > 0)
+            {
+                lowWay = h < Walker.StandingHeight;
+                return path;
+            }
+        }
+        return null;
     }
 
     static float Length(List<Vector3> path)
@@ -472,10 +713,18 @@ public sealed class SoakPlayer
         return sum;
     }
 
-    /// <summary>A spot on the walkable floor of a room at random.</summary>
-    Vector3? Spot(NavMesh mesh)
+    /// <summary>
+    /// A spot on the walkable floor of a room, mostly of one not stood in yet, never of one lately found shut;
+    /// with the room's name.
+    /// </summary>
+    (Vector3?, string?) Spot(NavMesh mesh)
     {
-        var rooms = plans.Where(p => !p.OffLimits).ToList();
+        var rooms = plans
+            .Where(p => !p.OffLimits && shunned.GetValueOrDefault(p.GameObject.Name) <= clock)
+            .ToList();
+        var fresh = rooms.Where(p => !visited.Contains(p.GameObject.Name)).ToList();
+        if (fresh.Count > 0 && dice.NextDouble() < 0.7)
+            rooms = fresh;
         for (int attempt = 0; attempt < 12 && rooms.Count > 0; attempt++)
         {
             var r = rooms[dice.Next(rooms.Count)];
@@ -484,9 +733,9 @@ public sealed class SoakPlayer
                 r.FloorY,
                 r.Z0 + (r.Z1 - r.Z0) * (float)dice.NextDouble()
             );
-            if (mesh.SamplePosition(at, out var hit, 1.5f) && r.Holds(hit))
-                return hit;
+            if (mesh.SamplePosition(at, out var hit, 1.5f, Walker.CrouchedHeight) && r.Holds(hit))
+                return (hit, r.GameObject.Name);
         }
-        return null;
+        return (null, null);
     }
 }
