@@ -345,19 +345,6 @@ public class openDoorTrigger : Component
         if (Residents.Any(other.GameObject.CompareTag))
             door?.Get<Animator>()?.Play(Clip);
     }
-
-    /// <summary>
-    /// A door shut on a resident still standing in the volume (the old woman shutting it behind her, the end of
-    /// the day) would keep it waiting there for good: once the door stands shut and still, it opens again.
-    /// </summary>
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (
-            Residents.Any(other.GameObject.CompareTag)
-            && door?.Get<DoorWatcher>() is { DoorOpen: false, DoorMoving: false }
-        )
-            door.Get<Animator>()?.Play(Clip);
-    }
 }
 
 /// <summary>Residents walking into its volume open the garbage room's door.</summary>

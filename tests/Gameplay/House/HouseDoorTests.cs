@@ -215,37 +215,6 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
     }
 
     [Fact]
-    public void A_door_shut_on_a_resident_standing_in_its_volume_opens_again_for_him()
-    {
-        var door = h.Find("Door/Sauna");
-        var watcher = door.Require<OpenCloseSecDoor>();
-        h.Stand(new Vector3(4f, -5.6f, 38.5f), 90);
-        var buck = Resident("buck", new(26f, -5.5f, 37f));
-        h.Run(1.5f);
-        Assert.True(watcher.DoorOpen);
-        // The old woman walks through and out of its volume, and it shuts behind her with Buck still there.
-        var vossa = Resident("vossa", new(26f, -5.5f, 39f));
-        h.Run(0.2f);
-        vossa.Transform.Position = new(26f, -5.5f, 30f);
-        h.Run(0.2f);
-        vossa.Transform.Position = new(26f, -5.5f, 20f);
-        bool shut = false;
-        for (int i = 0; i < 40 && !shut; i++)
-        {
-            h.Run(0.05f);
-            shut = !watcher.DoorOpen;
-        }
-        Assert.True(shut, "the door never shut behind her");
-        h.Run(2.5f);
-        Assert.True(watcher.DoorOpen, "the door stays shut on Buck");
-        h.Game.Scene.Destroy(vossa);
-        h.Game.Scene.Destroy(buck);
-        h.Run(0.2f);
-        door.Require<Animator>().Play("HouseDoorClose");
-        h.Run(1.5f);
-    }
-
-    [Fact]
     public void Lever_2_and_the_wall_cog_on_the_far_side_work_the_same_grille_bank()
     {
         var sections = Enumerable.Range(4, 3).Select(i => h.Find($"GallerDoor{i}")).ToList();
