@@ -157,8 +157,8 @@ namespace Nightlatch.Content.Rooms;
    Gap            x 16..22  z 24..40    the boards are gone: a pit 3 deep down to the vault's ceiling, with a
                                         short ladder at its south end back up into the near loft, so nothing
                                         that falls in is lost. The plank's place ("PlankaPlaceCollider") at
-                                        z 32 bridges it. (Built: the pit is 2.3 deep, floored at y 18.7 on
-                                        the vault's ceiling, which is 4.4 high; the gallery's ceiling steps
+                                        z 32 bridges it. (Built: the pit is 2.1 deep, floored at y 18.9 on
+                                        the vault's ceiling, which is 4.6 high; the gallery's ceiling steps
                                         down to it at x 16..22; short steep steps, not a ladder, climb out.)
    Far loft       x  0..16  z 24..40    the dark corner; the ladder at x 12 z 30, its back under the walk's
                                         south edge, climbed facing north up through the roof window

@@ -17,8 +17,11 @@ public static class ThirdFloor
     const Storey S = Storey.Third;
     static float Y => S.FloorY();
 
-    /// <summary>The vault and its anteroom are lower than the rest: the attic's pit sits on their ceiling.</summary>
-    public const float VaultHeight = 4.4f;
+    /// <summary>
+    /// The vault and its anteroom are lower than the rest: the attic's pit sits on their ceiling, and its
+    /// underside hangs over the gallery no lower than the tallest resident, who must pass beneath it.
+    /// </summary>
+    public const float VaultHeight = 4.6f;
 
     public const float DuctHeight = 2.6f,
         DuctZ0 = 24,

@@ -7,9 +7,10 @@ namespace Nightlatch.Content.Scenes;
 /// <summary>
 /// Where the residents walk: the named points each one patrols, the spots they start a day from, and the
 /// player's wake-up points. Every point is an empty object standing on the floor of the room it names, so
-/// that the table reads as a walk through the house. Bob keeps to the ground floor, the kitchen and the yard;
-/// Buck to the bedrooms, the floors above and the cellar; Vossa goes everywhere and turns back at the top and
-/// the bottom of the house; Grandpa keeps to the upper floors and his bed.
+/// that the table reads as a walk through the house. Bob keeps to the ground floor and the kitchen; Buck to the
+/// bedrooms, the floors above and the cellar; Vossa goes everywhere inside and turns back at the top and the
+/// bottom of the house; Grandpa keeps to the upper floors and his bed. Nobody's round leaves the house: the yard
+/// door is opened only by the player, and falls shut behind him, so the residents listen at it from within.
 /// </summary>
 public static class ResidentRoutes
 {
@@ -31,11 +32,11 @@ public static class ResidentRoutes
         new("Hall", 18f, 12f), // the middle of the house, where he falls back to
         new("Hall", 21f, 20f),
         new("DiningRoom", 37f, 25.5f),
-        new("Yard", 14f, 50f),
+        new("BackPassage", 14.5f, 41.5f), // at the yard door, listening
         new("Kitchen", 28.5f, 2.5f),
         new("SittingRoom", 5f, 21f),
         new("Workshop", 13.1f, 33.6f),
-        new("Yard", 24f, 62f),
+        new("BackPassage", 19.5f, 41.5f),
     ];
 
     public static readonly IReadOnlyList<Spot> Buck =
@@ -69,12 +70,12 @@ public static class ResidentRoutes
         new("Cell1", 36f, 3f), // the bottom of the house: she turns back here too
         new("FloodedRoom", 8f, 4f),
         new("CellarCorridor", 25f, 38f),
-        new("Yard", 24f, 55f),
-        new("Yard", 8f, 66f),
-        new("Garage", 43.9f, 58.1f),
+        new("BackPassage", 12f, 40.5f), // at the yard door, where the player gets out
+        new("Pantry", 26f, 35f),
+        new("BackStairs", 37.4f, 39f), // on the back stairs' bottom landing, at the passage door
         new("LinenRoom", 4.6f, 6.1f),
         new("ControlRoom", 5f, 6f),
-        new("FarLoft", 8f, 32f),
+        new("NearLoft", 26f, 37.5f), // by the trunks, looking over the gap to the far loft she cannot cross
         new("Workshop", 6.1f, 27.4f),
     ];
 

@@ -79,7 +79,7 @@ public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
     [InlineData(18f, 29f, 14f)] // vault
     [InlineData(28f, 30f, 14f)] // lumber room
     [InlineData(8f, 30f, 21f)] // far loft
-    [InlineData(19f, 30f, 18.7f)] // the bottom of the gap's pit
+    [InlineData(19f, 30f, 18.9f)] // the bottom of the gap's pit
     [InlineData(26f, 36f, 21f)] // near loft
     [InlineData(37f, 38f, 21f)] // the back stairs' top landing
     [InlineData(37f, 38f, 7f)] // and a storey's landing

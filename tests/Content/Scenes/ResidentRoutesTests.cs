@@ -3,13 +3,16 @@ using Nightlatch.Content.Rooms;
 using Nightlatch.Content.Scenes;
 using Nightlatch.Engine.Navigation;
 using Nightlatch.Engine.Scenes;
+using Nightlatch.Gameplay.Residents;
+using Nightlatch.Gameplay.Run;
 using Nightlatch.Lab;
 
 namespace Nightlatch.Tests.Content.Scenes;
 
 /// <summary>
-/// The shipped game scene with its walkable floor as built, and the same floor again with every gate of the
-/// house open (the yard door, the cellar exit, the plank over the attic's gap), as it stands late in a game.
+/// The shipped game scene with its walkable floor as built, and the residents' own floor late in a game: every
+/// gate the player opens over a game stands open (the nailed yard door, the locked doors, the attic's gap), and
+/// every door is then shut again as a new day shuts them, so that the doors no resident opens cut their floor.
 /// </summary>
 public sealed class RoutesFixture
 {
@@ -22,7 +25,12 @@ public sealed class RoutesFixture
         Walker.OpenGates(Scene);
         for (int i = 0; i < 100; i++)
             Game.Frame(0.02f);
-        Opened = NavMesh.Build(Scene);
+        Scene.AllComponents<resetDay>().Single().resetDays();
+        for (int i = 0; i < 100; i++)
+            Game.Frame(0.02f);
+        Theirs = NavMeshSurface.For(Scene).Mesh;
+        foreach (var ai in Scene.AllComponents<ResidentAI>())
+            Height[ai.nav[0]!.GameObject.Name.TrimEnd('1')] = ai.navComponent.Height;
         foreach (var (stem, spots) in ResidentRoutes.Routes())
             Points[stem] = Enumerable
                 .Range(1, spots.Count)
@@ -33,7 +41,12 @@ public sealed class RoutesFixture
     public Game Game { get; }
     public Scene Scene { get; }
     public NavMesh AsBuilt { get; }
-    public NavMesh Opened { get; }
+
+    /// <summary>The surface the residents' agents walk, as the game keeps it, with the doors' cuts.</summary>
+    public NavMesh Theirs { get; }
+
+    /// <summary>The height each resident's agent needs over the floor, by the stem of its points.</summary>
+    public Dictionary<string, float> Height { get; } = [];
     public Dictionary<string, List<(string Name, Vector3 At)>> Points { get; } = [];
 }
 
@@ -76,24 +89,30 @@ public sealed class ResidentRoutesTests(RoutesFixture f) : IClassFixture<RoutesF
 
     [Theory]
     [MemberData(nameof(Residents))]
-    public void With_the_gates_open_every_point_reaches_every_other(
+    public void With_the_gates_open_every_point_reaches_every_other_on_the_residents_own_floor(
         string patrol,
         string starts,
         int count
     )
     {
         _ = count;
+        // Their own surface, their own height: a door only the player opens cuts it while shut, a plank laid
+        // after it was built is not on it, and a tall resident needs the head room under every ceiling.
+        float height = f.Height[patrol];
         var all = f.Points[patrol].Concat(f.Points[starts]).ToList();
         var (hub, hubAt) = all[0];
+        var cut = new List<string>();
         foreach (var (name, at) in all)
         foreach (var (from, to, a, b) in new[] { (hubAt, at, hub, name), (at, hubAt, name, hub) })
         {
-            var path = f.Opened.FindPath(from, to, 4f, out bool complete);
-            Assert.True(
-                complete && path.Count > 0 && Vector3.Distance(path[^1], to) < 0.5f,
-                $"no complete path from {a} to {b}"
-            );
+            var path = f.Theirs.FindPath(from, to, height, out bool complete);
+            if (!(complete && path.Count > 0 && Vector3.Distance(path[^1], to) < 0.5f))
+                cut.Add($"{a} to {b} (the way ends at {Say(path.Count > 0 ? path[^1] : from)})");
         }
+        Assert.True(
+            cut.Count == 0,
+            $"no complete path for {height} tall: " + string.Join(", ", cut)
+        );
     }
 
     [Theory]
@@ -113,18 +132,21 @@ public sealed class ResidentRoutesTests(RoutesFixture f) : IClassFixture<RoutesF
             );
     }
 
-    static string Level(Vector3 p) =>
-        p.Z > 44 ? "yard" : ((Storey)(int)MathF.Round(p.Y / Storeys.Height)).ToString();
+    static string Level(Vector3 p) => ((Storey)(int)MathF.Round(p.Y / Storeys.Height)).ToString();
 
     [Fact]
-    public void Every_storey_and_the_yard_have_points_of_at_least_two_residents()
+    public void Every_storey_has_points_of_at_least_two_residents_and_none_lies_outside_the_house()
     {
         var byLevel = new[] { "Nav", "BuckNav", "vossaNav", "granpaNav" }
             .SelectMany(stem => f.Points[stem].Select(p => (Level: Level(p.At), stem)))
             .GroupBy(p => p.Level)
             .ToDictionary(g => g.Key, g => g.Select(p => p.stem).Distinct().Count());
-        foreach (var level in new[] { "Cellar", "First", "Second", "Third", "Attic", "yard" })
+        foreach (var level in new[] { "Cellar", "First", "Second", "Third", "Attic" })
             Assert.True(byLevel.GetValueOrDefault(level) >= 2, $"{level} has too few residents");
+        // The yard lies behind a door that only the player opens.
+        foreach (var stem in f.Points.Keys)
+        foreach (var (name, at) in f.Points[stem])
+            Assert.False(at.Z > 44, $"{name} lies in the yard at {Say(at)}");
     }
 
     /// <summary>How far a point lies in plan from the solid of a thing.</summary>
