@@ -21,8 +21,9 @@ public class SoakTests
         Assert.Contains("control", report.Checks);
         Assert.Contains("below the world", report.Checks);
         Assert.Contains("day cycle", report.Checks);
-        // Every catch ends its day in a new one or in a game over.
-        Assert.Equal(report.Catches + 1, report.Days + report.GameOvers);
+        // Every catch ends its day in a new one or in a game over; the last may still be on its way when the
+        // two minutes are up (one that never comes is the watch's own violation).
+        Assert.InRange(report.Days + report.GameOvers, report.Catches, report.Catches + 1);
         Assert.True(report.RoomsVisited.Count >= 3, string.Join(", ", report.RoomsVisited));
         // The share by storey counts the same rooms, of every storey, the cave and the yard.
         Assert.Equal(
