@@ -38,6 +38,22 @@ public class SoakTests
     }
 }
 
+/// <summary>Residents that cut a corner onto the wrong side of an edge find their way round again.</summary>
+public class SoakHeadwayTests
+{
+    [Fact]
+    public void NoResidentStandsHeldAtTheFootOfTheHallStairs()
+    {
+        // On practice, seed 1, Buck cut the corner round the foot of the hall stairs at 61 s and stood there,
+        // refused every way, until the soak gave up on him.
+        var report = Soak.Play(
+            new SoakOptions(Seed: 1, Minutes: 1.5f, Difficulty: 4, Guests: false)
+        );
+        Assert.DoesNotContain(report.Violations, v => v.What.Contains("headway"));
+        Assert.Contains("resident headway", report.Checks);
+    }
+}
+
 /// <summary>The soak notices what it is there to notice, and replays the same way.</summary>
 public class SoakWatchTests
 {

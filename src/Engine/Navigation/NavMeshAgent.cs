@@ -35,6 +35,10 @@ public sealed class NavMeshAgent : Component
     bool hasDestination;
     int pathVersion = -1;
     float currentSpeed;
+    int heldSteps;
+
+    /// <summary>Physics steps an agent may be refused every way, wanting to move, before it plans again.</summary>
+    const int HeldStepsLimit = 25;
     Vector3 heading;
     bool pathComplete;
 
@@ -305,6 +309,18 @@ public sealed class NavMeshAgent : Component
         }
 
         var moved = next - start;
+        // Wanting to move and refused every way for a while (it cut a corner onto the wrong side of a step's
+        // edge, say): it plans afresh from where it stands, and its new corners lead round.
+        if (moved == Vector3.Zero && wish != Vector3.Zero && hasDestination)
+        {
+            if (++heldSteps >= HeldStepsLimit)
+            {
+                heldSteps = 0;
+                Plan(mesh);
+            }
+        }
+        else
+            heldSteps = 0;
         Velocity = moved == Vector3.Zero ? Vector3.Zero : moved / dt;
         heading =
             Flat(moved).LengthSquared() > 1e-10f ? Vector3.Normalize(Flat(moved)) : Vector3.Zero;
