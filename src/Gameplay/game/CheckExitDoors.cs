@@ -52,12 +52,15 @@ public class CheckExitDoors : Component
         for (int i = 0; i < arm.Detectors && i < motionDec.Length; i++)
             motionDec[i]?.SetActive(true);
 
-        if (difficulty == (int)Difficulty.Practice)
+        bool practice = difficulty == (int)Difficulty.Practice;
+        if (practice)
         {
             Hide(Bob);
             Hide(Buck);
         }
-        if (Settings.GetInt(SettingsKeys.Guests) == 0)
+        // Practice makes all four intangible and invisible: a guests setting stored on before practice was
+        // chosen must not bring the guests into it.
+        if (practice || Settings.GetInt(SettingsKeys.Guests) == 0)
         {
             Hide(vossa);
             Hide(granpa);

@@ -27,7 +27,8 @@ public class ExitCheckerSceneTests
     [InlineData(1, 0, true, false, 0, false, true)]
     [InlineData(2, 1, true, false, 1, false, false)]
     [InlineData(3, 1, false, true, 3, false, false)]
-    [InlineData(4, 1, true, false, 0, true, false)]
+    [InlineData(4, 1, true, false, 0, true, true)] // practice keeps the guests out whatever is stored
+    [InlineData(4, 0, true, false, 0, true, true)]
     public void Each_difficulty_arms_its_traps_and_hides_who_takes_no_part(
         int difficulty,
         int guests,
