@@ -87,7 +87,7 @@ public class SoakWatchTests
         new()
         {
             // The stick taken away for good: the player is left without control.
-            { "stick", 0.6f, "without the stick for 32 s" },
+            { "stick", 0.8f, "without the stick for 44 s" },
             { "body", 0.15f, "the loose Stone is below the world" },
             { "exception", 0.05f, "exception: GameFaultException" },
         };
@@ -211,7 +211,7 @@ public class SoakResidentAndDayTests
             NewDayAt = how == "new day" ? 12 : double.PositiveInfinity,
         };
         var report = Soak.Play(
-            new SoakOptions(7, how == "never" ? 0.75f : 0.25f, 1, false),
+            new SoakOptions(7, how == "never" ? 1f : 0.25f, 1, false),
             (game, now) =>
             {
                 days.Now = now;

@@ -56,10 +56,11 @@ public sealed record DayCycle(Func<bool> EndOfDayRunning, Func<int> Day);
 public static class Soak
 {
     /// <summary>
-    /// The longest the player may be without control: the end of day's fade (3.5 s) and then the longest staged
-    /// sequence, the game over in the cave (27.9 s), rounded up.
+    /// The longest the player may be without control: the longest staged run the game plays, a catch that takes
+    /// the last of his life (Buck's, 7.5 s), the end of day's fade (3.5 s) and the longest game over, the cave's
+    /// (27.9 s), with 5 s for the grab before the catch and the hand-offs between the three.
     /// </summary>
-    public const float LongestStagedSequence = 32f;
+    public const float LongestStagedSequence = 44f;
 
     /// <summary>From a catch or a deadly fall to the next day or a game over, at the longest.</summary>
     public const float DayHandOverLimit = LongestStagedSequence + 8f;
