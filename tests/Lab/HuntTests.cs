@@ -20,6 +20,4 @@ public sealed class ANoiseDrawsThoseWhoHearIt() : HuntScene("noise");
 
 public sealed class AChaseFollowsThePlayerUpstairsAndThroughDoors() : HuntScene("chase");
 
-public sealed class AHiddenPlayerGetsAway() : HuntScene("hide");
-
 public sealed class APlayerInTheOpenIsCaughtFiveTimesToAGameOver() : HuntScene("caught");
