@@ -21,3 +21,5 @@ public sealed class ANoiseDrawsThoseWhoHearIt() : HuntScene("noise");
 public sealed class AChaseFollowsThePlayerUpstairsAndThroughDoors() : HuntScene("chase");
 
 public sealed class APlayerInTheOpenIsCaughtFiveTimesToAGameOver() : HuntScene("caught");
+
+public sealed class APlayerWhoSlipsBehindTheCoatsGetsAway() : HuntScene("hide");

@@ -74,7 +74,7 @@ public static class Hunt
         s.Scene.AllComponents<resetDay>().Single().resetDays();
         s.WakeResidents();
         s.Blind();
-        s.PutPlayer(BroomCupboard);
+        s.PutPlayer(BehindTheCoats[^1]);
         var left = s.Residents.ToDictionary(
             a => a,
             a => a.nav.Where(p => p is not null).Select(p => p!).ToList()
@@ -232,15 +232,19 @@ public static class Hunt
 
     // Hiding ------------------------------------------------------------------------------------------------
 
-    /// <summary>Behind the coats at the back of the broom cupboard.</summary>
-    static readonly Vector3 BroomCupboard = new(24f, 0f, 25.2f);
+    /// <summary>In the broom cupboard, by the gap at the end of its coat rail.</summary>
+    static readonly Vector3 BroomCupboard = new(24.9f, 0f, 27f);
+
+    /// <summary>The way in behind the coats: through the gap by the east wall, then along the hollow.</summary>
+    static readonly Vector3[] BehindTheCoats = [new(24.96f, 0f, 25.03f), new(23f, 0f, 25.03f)];
 
     /// <summary>How long the hidden player must stay uncaught.</summary>
     public const float HideFor = 45f;
 
     /// <summary>
-    /// Bob sees the player in the hall; the player runs into the broom cupboard and shuts its door behind him.
-    /// Bob must lose him, and not catch him in the time he stays hidden.
+    /// Bob sees the player in the hall. The player runs at his own pace round into the pantry and into the broom
+    /// cupboard, where he sidles in behind the hanging coats (walking, as with the stick). Bob follows him to the
+    /// cupboard; he must lose him there, and not catch him in the time he stays hidden.
     /// </summary>
     public static HuntResult Hide(int seed)
     {
@@ -248,22 +252,33 @@ public static class Hunt
         var bob = s.Ai(Resident.Bob);
         // Only Bob is after him: Buck, blind, keeps to his rounds.
         s.Blind(but: bob);
-        if (!s.Spotted(bob, out string why, near: BroomCupboard, within: 16f))
+        // The hollow is the player's alone: the residents' walkable floor stops short of it.
+        if (s.Walkable(BehindTheCoats[^1], within: 0.6f))
+            return new("hide", false, "the residents can walk in behind the coats", s.Now);
+        if (!s.Spotted(bob, out string why, near: BroomCupboard, within: 18f))
             return new("hide", false, why, s.Now);
-        float ran = s.RunAway(BroomCupboard, shutBehind: true);
+        float ran = s.RunAway(BroomCupboard);
+        if (s.Caught)
+            return new("hide", false, $"caught on the way after {ran:0} m", s.Now);
+        if (!s.WalkIn(BehindTheCoats, out string stuck))
+            return new("hide", false, $"ran {ran:0} m; {stuck}", s.Now);
         double hidden = s.Now;
         float behind = Stage.Apart(bob.Transform.Position, s.Feet);
-        float pace = bob.navComponent.Speed;
+        float nearest = float.PositiveInfinity;
         bool lost = false;
         s.RunUntil(
             () => s.Caught,
             HideFor,
-            () => lost |= !bob.isFollow && !bob.huntPlayer && !bob.seePlayer
+            () =>
+            {
+                nearest = MathF.Min(nearest, Stage.Apart(bob.Transform.Position, s.Feet));
+                lost |= !bob.isFollow && !bob.huntPlayer;
+            }
         );
-        bool away = !s.Caught && lost && !bob.isFollow;
+        bool away = !s.Caught && lost && !bob.isFollow && bob.playerHiding;
         string detail =
-            $"ran {ran:0} m with Bob {behind:0.0} m behind at {pace:0.0} m/s; hidden {s.Now - hidden:0} s: {(s.Caught ? "caught by " + s.CaughtBy : "not caught")}, Bob {(lost ? "lost him" : "kept on him")}"
-            + $", hiding {bob.playerHiding}";
+            $"ran {ran:0} m with Bob {behind:0.0} m behind and slipped behind the coats; hidden {s.Now - hidden:0} s: "
+            + $"{(s.Caught ? "caught by " + s.CaughtBy : "not caught")}, Bob came within {nearest:0.0} m and {(lost ? "lost him" : "kept on him")}";
         return new("hide", away, detail, s.Now);
     }
 
@@ -449,6 +464,9 @@ sealed class Stage
 
     NavMesh Mesh => NavMeshSurface.For(Scene).Mesh;
 
+    /// <summary>Whether the residents' walkable floor comes within a distance of a point.</summary>
+    public bool Walkable(Vector3 at, float within) => Mesh.SamplePosition(at, out _, within);
+
     /// <summary>
     /// Waits for the resident to be on its round in the house's middle storey, then puts the player a few steps in
     /// front of it, facing it, until it sees him and follows.
@@ -535,14 +553,9 @@ sealed class Stage
 
     /// <summary>
     /// The player runs along the way to a place at his running pace (or just ahead of a resident, at its pace),
-    /// opening shut doors as he comes to them, and shutting the last behind him if asked. Returns how far he ran.
+    /// opening shut doors as he comes to them. Returns how far he ran.
     /// </summary>
-    public float RunAway(
-        Vector3 to,
-        bool shutBehind = false,
-        ResidentAI? keepAhead = null,
-        Action? each = null
-    )
+    public float RunAway(Vector3 to, ResidentAI? keepAhead = null, Action? each = null)
     {
         var way = Mesh.FindPath(Feet, to, Walker.StandingHeight);
         if (way.Count < 2)
@@ -575,12 +588,48 @@ sealed class Stage
             }
             ran += len;
         }
-        if (shutBehind && last is not null)
-        {
-            RunUntil(() => !last.DoorMoving, 1f);
-            last.Get<Nightlatch.Engine.Animation.Animator>()?.Play(last.Design.Close);
-        }
         return ran;
+    }
+
+    static Vector3 LeafAt(DoorWatcher d) =>
+        d.Innerdoor is { } leaf ? leaf.Transform.TransformPoint(leaf.Center) : d.Transform.Position;
+
+    /// <summary>
+    /// The player walks from point to point with the stick held forward, his own body in the way of anything solid,
+    /// as a player threads a narrow place; false, with where he stuck, if he does not get there.
+    /// </summary>
+    public bool WalkIn(IEnumerable<Vector3> points, out string stuck)
+    {
+        stuck = "";
+        var input = Game.Ui.Input;
+        foreach (var to in points)
+        {
+            float best = float.PositiveInfinity,
+                since = 0;
+            while (Apart(Feet, to) > 0.35f)
+            {
+                var d = to - Feet;
+                float dist = Apart(Feet, to);
+                if (dist < best - 0.05f)
+                    (best, since) = (dist, 0);
+                else if ((since += Dt) > 2f || Caught)
+                {
+                    input.Release(Key.W);
+                    stuck = Caught
+                        ? $"caught on the way in at {Feet:0.0}"
+                        : $"stuck at {Feet:0.0}, {dist:0.0} short of {to:0.0}";
+                    return false;
+                }
+                Player.Transform.Rotation = Quaternion.CreateFromAxisAngle(
+                    Vector3.UnitY,
+                    MathF.Atan2(d.X, d.Z)
+                );
+                input.SetHeld(Key.W, true);
+                Frame();
+            }
+        }
+        input.Release(Key.W);
+        return true;
     }
 
     /// <summary>A shut door within reach in front of the player, as one he would press the use button on.</summary>
@@ -588,10 +637,9 @@ sealed class Stage
     {
         foreach (var d in Scene.AllComponents<DoorWatcher>())
         {
-            if (d.DoorOpen || d.DoorMoving || d.Innerdoor is not { } leaf)
+            if (d.DoorOpen || d.DoorMoving || d.Innerdoor is null)
                 continue;
-            var at = leaf.Transform.TransformPoint(leaf.Center);
-            var to = at - feet;
+            var to = LeafAt(d) - feet;
             if (MathF.Abs(to.Y) > 3f)
                 continue;
             var flat = new Vector3(to.X, 0, to.Z);

@@ -98,6 +98,100 @@ public static class Props
             }
         );
 
+    /// <summary>
+    /// A rail of long coats hung from wall to post, <paramref name="behind"/> out from the wall: a curtain of cloth
+    /// from shin to above a tall man's eyes, with a hollow behind it where someone can stand unseen. The rail's
+    /// post is at its +x end.
+    /// </summary>
+    public static Prop CoatRail(float w, float behind) =>
+        new(
+            "CoatRail",
+            w,
+            behind + 0.5f,
+            k =>
+            {
+                float z = behind + 0.25f;
+                k.Rod("wood", V(-w / 2, 4.7f, z), V(w / 2, 4.7f, z), 0.05f);
+                k.Cylinder("wood", V(w / 2 - 0.06f, 0, z), 0.06f, 4.75f, 6);
+                k.Cylinder("wood", V(w / 2 - 0.06f, 0, z), 0.25f, 0.06f, 8, 0.2f);
+                // The coats, shoulder to shoulder, none quite the length or the colour of the next.
+                string[] cloth = ["coat.brown", "coat.grey", "cloth", "coat.grey", "coat.brown"];
+                int n = (int)MathF.Floor((w - 0.15f) / 0.42f);
+                float step = (w - 0.15f) / n;
+                for (int i = 0; i < n; i++)
+                {
+                    string c = cloth[i % cloth.Length],
+                        dark = cloth[(i + 2) % cloth.Length];
+                    float x0 = -w / 2 + i * step + 0.02f,
+                        x1 = x0 + step + 0.02f,
+                        mid = (x0 + x1) / 2;
+                    float hem = 0.8f + (i * 37 % 5) * 0.08f;
+                    float lean = ((i * 53 % 7) - 3) * 0.025f;
+                    float front = z + 0.2f + lean,
+                        back = z - 0.22f + lean;
+                    // The hook over the rail and the hanger's bar across the shoulders.
+                    k.Rod("brass", V(mid, 4.62f, z), V(mid, 4.8f, z), 0.014f, 4);
+                    k.Rod("wood", V(x0 + 0.03f, 4.5f, z), V(x1 - 0.03f, 4.5f, z), 0.025f, 5);
+                    // Rounded shoulders, the body and a skirt that flares to the hem.
+                    k.Rod(c, V(x0 + 0.06f, 4.4f, z + lean), V(x1 - 0.06f, 4.4f, z + lean), 0.2f, 7);
+                    k.Bevel(c, x0 + 0.01f, 2.6f, back, x1 - 0.01f, 4.42f, front, 0.08f);
+                    k.Bevel(
+                        c,
+                        x0 - 0.03f,
+                        hem,
+                        back - 0.04f,
+                        x1 + 0.03f,
+                        2.7f,
+                        front + 0.03f,
+                        0.08f
+                    );
+                    // Collar, the buttoned front and the sleeves hanging at the sides.
+                    k.Bevel(
+                        dark,
+                        mid - 0.11f,
+                        4.15f,
+                        front - 0.02f,
+                        mid + 0.11f,
+                        4.56f,
+                        front + 0.05f,
+                        0.03f
+                    );
+                    k.Box(
+                        dark,
+                        mid - 0.012f,
+                        hem + 0.1f,
+                        front + 0.025f,
+                        mid + 0.012f,
+                        4.15f,
+                        front + 0.045f
+                    );
+                    for (float b = 3.9f; b > 2.4f; b -= 0.45f)
+                        k.Ball("brass", V(mid + 0.04f, b, front + 0.05f), 0.022f, 2, 5);
+                    k.Bevel(
+                        c,
+                        x0 - 0.01f,
+                        2.2f,
+                        back + 0.08f,
+                        x0 + 0.07f,
+                        4.3f,
+                        front - 0.04f,
+                        0.03f
+                    );
+                    k.Bevel(
+                        c,
+                        x1 - 0.07f,
+                        2.2f,
+                        back + 0.08f,
+                        x1 + 0.01f,
+                        4.3f,
+                        front - 0.04f,
+                        0.03f
+                    );
+                }
+                k.Collider(-w / 2, 0.8f, z - 0.35f, w / 2, 4.75f, z + 0.3f);
+            }
+        );
+
     public static Prop Bench() =>
         new(
             "Bench",

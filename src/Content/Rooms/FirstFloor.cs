@@ -213,6 +213,10 @@ public static class FirstFloor
         Mark(r, "View/Pantry", new(28.6f, 3.3f, 29f), 8, 330);
     }
 
+    /// <summary>The broom cupboard's coat rail, from the west wall, and the hollow behind it.</summary>
+    public const float CoatRailWidth = 2f,
+        HollowDepth = 1.55f;
+
     static void BroomCupboard(House house)
     {
         var r = house.Room(
@@ -224,19 +228,26 @@ public static class FirstFloor
             Walls.Plaster
         );
         r.Door(Wall.North, at: 24, Leaf.None);
-        r.Against(Wall.South, 24f, P.CoatStand());
-        r.Place(F.Bin(), 22.9f, 25f);
-        // Brooms leant in the corner.
+        // Coats hang across the back, wall to post, with a hollow behind them; the gap between the post and the
+        // east wall lets a man sidle in, but is too narrow for anyone to walk through.
+        r.Against(Wall.South, 22.26f + CoatRailWidth / 2, P.CoatRail(CoatRailWidth, HollowDepth));
+        r.Place(F.Bin(), 22.9f, 27.2f);
+        // Brooms leant in the corner by the door.
         var s = r.Statics;
-        foreach (var x in new[] { 25.2f, 25.5f })
-            s.Rod(r.Palette["wood"], new(x, 0, 24.5f), new(x - 0.2f, 4.2f, 24.35f), 0.05f);
-        // Hiding among the coats.
+        foreach (var x in new[] { 25.4f, 25.7f })
+            s.Rod(r.Palette["wood"], new(x, 0, 27.6f), new(x - 0.2f, 4.2f, 27.75f), 0.05f);
+        // Hiding behind the coats.
         var hide = r.Scene.Create("HideBroomCupboard", r.Root.Transform);
-        hide.Transform.LocalPosition = new(24f, 2f, 25.4f);
-        hide.Add(new BoxCollider { IsTrigger = true, Size = new(3f, 3.6f, 2.4f) });
-        r.Against(Wall.East, 26.3f, C.Shelf(2.6f, 3));
+        hide.Transform.LocalPosition = new(
+            22.26f + CoatRailWidth / 2,
+            2f,
+            24.27f + HollowDepth / 2
+        );
+        hide.Add(
+            new BoxCollider { IsTrigger = true, Size = new(CoatRailWidth, 3.6f, HollowDepth) }
+        );
         Fu.Wainscot(r);
-        Mark(r, "View/BroomCupboard", new(24f, 3.3f, 27.6f), 24, 185);
+        Mark(r, "View/BroomCupboard", new(25.3f, 3.6f, 27.6f), 12, 212);
     }
 
     static void CellarStairs(House house)
