@@ -23,3 +23,5 @@ public sealed class AChaseFollowsThePlayerUpstairsAndThroughDoors() : HuntScene(
 public sealed class APlayerInTheOpenIsCaughtFiveTimesToAGameOver() : HuntScene("caught");
 
 public sealed class APlayerWhoSlipsBehindTheCoatsGetsAway() : HuntScene("hide");
+
+public sealed class EachResidentReachesEveryOneOfItsPoints() : HuntScene("routes");

@@ -55,6 +55,19 @@ public static class Hunt
             ),
         };
 
+    /// <summary>The doors within a few steps of a place, and how they stand.</summary>
+    static string DoorsBy(Stage s, Vector3 at)
+    {
+        var near = s
+            .Scene.AllComponents<DoorWatcher>()
+            .Where(d => Stage.Apart(d.Transform.Position, at) < 5f)
+            .Select(d =>
+                $"{d.GameObject.Name} {(d.DoorMoving ? "moving" : d.DoorOpen ? "open" : "shut")}"
+            )
+            .ToList();
+        return near.Count == 0 ? "" : $", by {string.Join(", ", near)}";
+    }
+
     // The routes ---------------------------------------------------------------------------------------------
 
     /// <summary>The longest a resident may take from one of its points to the next it is sent to.</summary>
@@ -122,6 +135,7 @@ public static class Hunt
                                         ? "a way there"
                                         : $"the way ends at {end:0.0} in {Room(s, end)}"
                                 )
+                                + DoorsBy(s, ai.Transform.Position)
                         );
                         todo.Remove(leg.to);
                         sent.Remove(ai);

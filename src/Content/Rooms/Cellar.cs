@@ -77,8 +77,9 @@ public static class Cellar
         );
         // The foot of the cellar stairs: the well's whole width, with a lintel under the hall's boards.
         r.Arch(Wall.South, 19, width: 6, height: 6.2f);
-        r.Door(Wall.South, 8, Leaf.Heavy, "Door/CageRoom", kind: DoorKind.Security);
-        r.Door(Wall.South, 26, Leaf.Heavy, "Door/Sauna", kind: DoorKind.Security);
+        // The doors off the corridor swing into their rooms, so that none stands open across the corridor.
+        r.Door(Wall.South, 8, Leaf.None);
+        r.Door(Wall.South, 26, Leaf.None);
         r.Door(Wall.East, 38, Leaf.Heavy, "Door/BackStairsCellar", kind: DoorKind.Security);
         // The way out: a heavy door, barred by a beam and a green padlock, to the bulkhead steps.
         r.Door(Wall.North, 26, Leaf.Heavy, "Door/BulkheadSteps", kind: DoorKind.CellarExit);
@@ -210,7 +211,7 @@ public static class Cellar
     static Room CageRoom(House house)
     {
         var r = house.Room("CageRoom", Storey.Cellar, 0..16, 24..36, Floor.Stone, Walls.Stone);
-        r.Door(Wall.North, 8, Leaf.None);
+        r.Door(Wall.North, 8, Leaf.Heavy, "Door/CageRoom", kind: DoorKind.Security);
         r.Door(Wall.South, 8, Leaf.Heavy, "Door/BoilerRoom", kind: DoorKind.Security);
         // The cage against the west wall, its door facing the room.
         const float cz = 30,
@@ -475,7 +476,7 @@ public static class Cellar
     static Room Sauna(House house)
     {
         var r = house.Room("Sauna", Storey.Cellar, 22..30, 28..36, Floor.Planks, Walls.Plaster);
-        r.Door(Wall.North, 26, Leaf.None);
+        r.Door(Wall.North, 26, Leaf.Heavy, "Door/Sauna", kind: DoorKind.Security);
         r.Door(Wall.South, 24, Leaf.None);
         // Tongue-and-groove boarding over the plaster, clear of the doorways.
         var s = r.Statics;

@@ -342,8 +342,14 @@ public class openDoorTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (Residents.Any(other.GameObject.CompareTag))
-            door?.Get<Animator>()?.Play(Clip);
+        // An open door is left as it stands: played again, its open clip would swing it back from shut
+        // in front of the resident, and take the doorway from his path while it swings.
+        if (
+            !Residents.Any(other.GameObject.CompareTag)
+            || door?.Get<DoorWatcher>() is { DoorOpen: true }
+        )
+            return;
+        door?.Get<Animator>()?.Play(Clip);
     }
 }
 

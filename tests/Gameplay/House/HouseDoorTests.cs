@@ -215,6 +215,32 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
     }
 
     [Fact]
+    public void A_resident_coming_back_to_a_cellar_door_that_stands_open_leaves_it_open()
+    {
+        var door = h.Find("Door/CellPassage");
+        var watcher = door.Require<OpenCloseSecDoor>();
+        h.Stand(new Vector3(4f, -5.6f, 38.5f), 90);
+        var buck = Resident("buck", new(18f, -5.5f, 10f));
+        h.Run(0.2f);
+        buck.Transform.Position = new(20f, -5.5f, 20f);
+        h.Run(1.5f);
+        Assert.True(watcher.DoorOpen);
+        var open = door.Transform.Rotation;
+
+        // Out of the door's volume and back in, as a resident turning about in front of it.
+        buck.Transform.Position = new(18f, -5.5f, 10f);
+        h.Run(0.2f);
+        buck.Transform.Position = new(20f, -5.5f, 20f);
+        h.Run(0.1f);
+        Assert.True(watcher.DoorOpen);
+        Assert.False(door.Require<Animator>().IsPlaying("HouseDoorOpen"));
+        Assert.True(Quaternion.Dot(open, door.Transform.Rotation) > 0.9999f);
+        h.Game.Scene.Destroy(buck);
+        door.Require<Animator>().Play("HouseDoorClose");
+        h.Run(1.5f);
+    }
+
+    [Fact]
     public void Lever_2_and_the_wall_cog_on_the_far_side_work_the_same_grille_bank()
     {
         var sections = Enumerable.Range(4, 3).Select(i => h.Find($"GallerDoor{i}")).ToList();
