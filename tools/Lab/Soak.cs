@@ -499,6 +499,10 @@ sealed class SoakWatch
             return "agent disabled";
         if (ai.PlayerEscaped || ai.PlayerDead)
             return "stopped for good";
+        // Practice, and the guests left out, hide a resident at the start: it walks on, but nobody sees,
+        // hears or meets it.
+        if (ai.GameObject.Get<Collider>() is { Enabled: false })
+            return "hidden";
         if (ai.hitByGun || ai.ragdollSpawn)
             return "knocked out";
         if (ai.playerGetCaught || ai.attackingPlayer)
@@ -571,10 +575,28 @@ sealed class SoakWatch
                 Fail(
                     now,
                     $"{ai.Who} made no headway toward {ai.target.GameObject.Name} at {Say(to)} for {Soak.NoHeadwayLimit:0} s, standing at {Say(at)}"
+                        + Stuck(ai, scene!)
                 );
         }
         checks.Add(
             any ? "resident headway" : "resident headway skipped: no resident is awake in the house"
+        );
+    }
+
+    /// <summary>What a stalled resident's walk looks like: its pace, where its path ends, the doors beside it.</summary>
+    static string Stuck(ResidentAI ai, Scene scene)
+    {
+        var agent = ai.navComponent;
+        var at = ai.Transform.Position;
+        var doors = scene
+            .AllComponents<Nightlatch.Gameplay.House.DoorWatcher>()
+            .Where(d => Vector3.Distance(d.Transform.Position, at) < 4f)
+            .Select(d =>
+                $"{d.GameObject.Name} {(d.DoorMoving ? "moving" : d.DoorOpen ? "open" : "shut")}"
+            );
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"; speed {agent.Speed:0.0}, moving at {agent.Velocity.Length():0.0}, path to {Say(agent.Destination)} ({agent.PathCorners.Count} corners); by {string.Join(", ", doors.DefaultIfEmpty("no door"))}"
         );
     }
 

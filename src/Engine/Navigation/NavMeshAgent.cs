@@ -309,9 +309,11 @@ public sealed class NavMeshAgent : Component
         }
 
         var moved = next - start;
-        // Wanting to move and refused every way for a while (it cut a corner onto the wrong side of a step's
-        // edge, say): it plans afresh from where it stands, and its new corners lead round.
-        if (moved == Vector3.Zero && wish != Vector3.Zero && hasDestination)
+        // Wanting to move and refused for a while, or let only creep aside along an edge (it cut a corner onto
+        // the wrong side of a step's edge, or of a doorway's jamb, say): it plans afresh from where it stands,
+        // and its new corners lead round.
+        bool refused = Vector3.Dot(moved, wish) < 0.25f * wish.LengthSquared() * dt;
+        if (refused && wish != Vector3.Zero && hasDestination)
         {
             if (++heldSteps >= HeldStepsLimit)
             {

@@ -240,6 +240,52 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
         h.Run(1.5f);
     }
 
+    [Theory]
+    [InlineData(12f, 38f)]
+    [InlineData(10.3f, 37.9f)]
+    [InlineData(10f, 37.2f)]
+    public void A_resident_coming_at_the_cage_room_door_from_along_the_corridor_goes_through_without_a_halt(
+        float x,
+        float z
+    )
+    {
+        h.Find("Door/CageRoom").Require<Animator>().Play("HouseDoorOpen");
+        h.Run(1.5f);
+        // Along the corridor and round into the open doorway: its curve brings it up against the jamb's edge.
+        var vossa = h.Find("VossaParent").Require<NavMeshAgent>();
+        var o = h.Game.Scene.Create("Walker");
+        o.Tag = "vossa";
+        o.Transform.Position = new(x, -7f, z);
+        var agent = o.Add(
+            new NavMeshAgent
+            {
+                Radius = vossa.Radius,
+                Height = vossa.Height,
+                Speed = 2.2f,
+                Acceleration = vossa.Acceleration,
+                AngularSpeed = vossa.AngularSpeed,
+            }
+        );
+        var to = new Vector3(8f, -7f, 20f);
+        h.Run(0.1f);
+        agent.SetDestination(to);
+        float still = 0,
+            longest = 0;
+        for (int i = 0; i < 30 * 60 && Vector3.Distance(o.Transform.Position, to) > 1f; i++)
+        {
+            h.Run(1f / 60);
+            still = agent.Velocity.Length() < 0.3f ? still + 1f / 60 : 0;
+            longest = MathF.Max(longest, still);
+        }
+        var at = o.Transform.Position;
+        h.Game.Scene.Destroy(o);
+        h.Find("Door/CageRoom").Require<Animator>().Play("HouseDoorClose");
+        h.Find("Door/BoilerRoom").Require<Animator>().Play("HouseDoorClose");
+        h.Run(1.5f);
+        Assert.True(Vector3.Distance(at, to) <= 1f, $"stopped at {at}");
+        Assert.InRange(longest, 0, 1f);
+    }
+
     [Fact]
     public void Lever_2_and_the_wall_cog_on_the_far_side_work_the_same_grille_bank()
     {
