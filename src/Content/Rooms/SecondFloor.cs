@@ -121,7 +121,7 @@ public static class SecondFloor
         var r = house.Room("Bathroom", S, 0..10, 24..36, Floor.Tiles, Walls.Plaster);
         r.Door(Wall.South, 5, Leaf.None);
         r.Door(Wall.East, 30, name: "Door/Bedroom1");
-        r.Door(Wall.North, 5, Leaf.None);
+        r.Door(Wall.North, 5, name: "Door/Bathroom");
         r.Window(Wall.West, 30, width: 2f, sill: 2.4f, height: 2.6f, backdrop: false);
         Fu.Wainscot(r, 2.2f);
         r.Against(Wall.West, 27.3f, U.Tub());
@@ -138,7 +138,7 @@ public static class SecondFloor
         var r = house.Room("Bedroom1", S, 10..18, 24..36, Floor.Planks, Walls.Wallpaper);
         r.Door(Wall.South, 15.5f, Leaf.None);
         r.Door(Wall.West, 30, Leaf.None);
-        r.Door(Wall.North, 14, Leaf.None);
+        r.Door(Wall.North, 14, name: "Door/Bedroom1");
         r.Against(Wall.East, 31.5f, U.Bed());
         r.Against(Wall.East, 28.7f, U.NightStand());
         r.Against(Wall.West, 26.2f, P.ChestOfDrawers(3));
@@ -188,10 +188,11 @@ public static class SecondFloor
     {
         var r = house.Room("Bedroom2", S, 18..26, 24..36, Floor.Planks, Walls.Wallpaper);
         r.Door(Wall.South, 22.5f, Leaf.None);
-        r.Door(Wall.North, 22, Leaf.None);
-        r.Against(Wall.East, 27.8f, U.Bed(2.6f, 4.2f));
-        r.Against(Wall.East, 33.2f, U.Bed(2.6f, 4.2f, cover: "coat.grey"));
-        r.Against(Wall.East, 30.5f, U.NightStand());
+        r.Door(Wall.North, 22, name: "Door/Bedroom2");
+        // The beds keep clear of the door's swing.
+        r.Against(Wall.East, 27.4f, U.Bed(2.6f, 4.2f));
+        r.Against(Wall.East, 31.9f, U.Bed(2.6f, 4.2f, cover: "coat.grey"));
+        r.Against(Wall.East, 29.65f, U.NightStand());
         r.Against(Wall.West, 33.8f, U.Safe());
         r.Against(Wall.West, 30.6f, P.ChestOfDrawers());
         // The screwed hatch low in the west wall, into a crawl niche behind it.
@@ -218,9 +219,10 @@ public static class SecondFloor
     static void Corridor(House house)
     {
         var r = house.Room("Corridor2", S, 0..30, 36..40, Floor.Planks, Walls.Panelled);
-        r.Door(Wall.South, 5, name: "Door/Bathroom");
-        r.Door(Wall.South, 14, name: "Door/Bedroom1");
-        r.Door(Wall.South, 22, name: "Door/Bedroom2");
+        // The rooms' doors swing into the rooms, so that none stands open across the corridor.
+        r.Door(Wall.South, 5, Leaf.None);
+        r.Door(Wall.South, 14, Leaf.None);
+        r.Door(Wall.South, 22, Leaf.None);
         r.Arch(Wall.South, 28, width: 3.5f);
         r.Door(Wall.East, 38, Leaf.None);
         r.Window(Wall.North, 25.5f, width: 2f);

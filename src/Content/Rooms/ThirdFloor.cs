@@ -57,7 +57,7 @@ public static class ThirdFloor
             r.Solid("Ceiling", new(a, top, 36), new(b, top + Room.SlabThickness, 40), "floor");
         }
         r.Door(Wall.East, 38, Leaf.None);
-        r.Door(Wall.South, 5, name: "Door/Study");
+        r.Door(Wall.South, 5, Leaf.None); // the study's door swings into the study
         r.Door(Wall.South, 18, Leaf.None, height: ElectricDoorHeight);
         r.Door(Wall.South, 28, Leaf.None);
         r.Window(Wall.North, 25, width: 2f);
@@ -135,7 +135,7 @@ public static class ThirdFloor
     static void Study(House house)
     {
         var r = house.Room("Study", S, 0..10, 12..36, Floor.Planks, Walls.Panelled);
-        r.Door(Wall.North, 5, Leaf.None);
+        r.Door(Wall.North, 5, name: "Door/Study");
         r.Door(Wall.South, 5, name: "Door/ControlRoom");
         r.Door(
             Wall.East,

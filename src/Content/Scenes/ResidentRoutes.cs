@@ -42,7 +42,7 @@ public static class ResidentRoutes
     public static readonly IReadOnlyList<Spot> Buck =
     [
         new("Bedroom1", 13.9f, 28.9f),
-        new("Bedroom2", 22f, 31f),
+        new("Bedroom2", 20.6f, 29.2f),
         new("Corridor2", 15f, 38f),
         new("Bathroom", 3.4f, 31.5f), // by the toilet
         new("GuestRoom", 5.6f, 17.1f),
