@@ -5,16 +5,23 @@ namespace Nightlatch.Engine.Navigation;
 
 /// <summary>
 /// A box that agents must go around. With <see cref="Carve"/> on, it cuts the walkable surface while it is
-/// enabled and active; moving it cuts again where it now stands, and taking it away restores the surface.
-/// Colliders on its object are left out of the surface build.
+/// enabled and active and at rest: moving, it cuts nothing, and once it has stood still for
+/// <see cref="SettleSeconds"/> it cuts where it now stands, so that a door swinging open never cuts its own
+/// doorway. Taking it away restores the surface. Colliders on its object are left out of the surface build.
 /// </summary>
 public sealed class NavMeshObstacle : Component
 {
     NavMeshSurface? surface;
     NavMesh? carvedIn;
     NavMesh.Box carvedBox;
-    int carvedVersion = -1;
     bool carve = true;
+    int seenVersion = -1;
+    NavMesh.Box restBox;
+    bool hasRest;
+    float still;
+
+    /// <summary>How long a carving obstacle stands still, switched on or moved, before it cuts.</summary>
+    public const float SettleSeconds = 0.5f;
     Vector3 size = Vector3.One;
     Vector3 center;
 
@@ -23,7 +30,10 @@ public sealed class NavMeshObstacle : Component
         get => carve;
         set
         {
+            if (carve == value)
+                return;
             carve = value;
+            still = 0;
             Refresh();
         }
     }
@@ -67,13 +77,24 @@ public sealed class NavMeshObstacle : Component
 
     protected internal override void FixedUpdate()
     {
-        if (carvedIn is null || Transform.Version == carvedVersion)
+        if (!carve || surface?.Built is not { } mesh)
             return;
-        // A pose written again where it stands (an animation holding its last frame) cuts nothing new, and a
-        // swing is cut afresh once it has moved a quarter of a cell: every new cut makes every agent plan again.
-        carvedVersion = Transform.Version;
-        if (Shift(carvedBox, WorldBox()) > carvedIn.Settings.CellSize / 4)
-            Refresh();
+        // A pose written again where it stands (an animation holding its last frame) is no move; a move of a
+        // quarter of a cell lifts the cut until it rests again: every new cut makes every agent plan again.
+        if (Transform.Version != seenVersion)
+        {
+            seenVersion = Transform.Version;
+            var box = WorldBox();
+            if (!hasRest || Shift(restBox, box) > mesh.Settings.CellSize / 4)
+            {
+                (restBox, hasRest, still) = (box, true, 0);
+                Uncarve();
+                return;
+            }
+        }
+        if (carvedIn is not null || (still += Time.DeltaTime) < SettleSeconds)
+            return;
+        Apply(mesh);
     }
 
     /// <summary>How far the farthest corner of one box lies from the same corner of the other.</summary>
@@ -112,9 +133,9 @@ public sealed class NavMeshObstacle : Component
             return;
         Uncarve();
         // An obstacle never builds the surface itself: one enabled while the scene is still being made would
-        // build it from half a scene. The surface applies every obstacle when it is built.
-        if (carve && IsActiveAndEnabled && surface?.Built is { } mesh)
-            Apply(mesh);
+        // build it from half a scene. The surface applies every obstacle when it is built; after that, a cut
+        // waits for the obstacle to settle (its fixed step).
+        still = 0;
     }
 
     internal void Apply(NavMesh mesh)
@@ -126,7 +147,7 @@ public sealed class NavMeshObstacle : Component
             return;
         carvedBox = box;
         carvedIn = mesh;
-        carvedVersion = Transform.Version;
+        (restBox, hasRest, seenVersion) = (box, true, Transform.Version);
         mesh.Carve(box, +1);
     }
 

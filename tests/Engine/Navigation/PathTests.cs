@@ -1,11 +1,16 @@
 using System.Numerics;
 using Nightlatch.Engine.Navigation;
+using Nightlatch.Engine.Scenes;
 using static Nightlatch.Tests.Engine.Navigation.NavFixture;
 
 namespace Nightlatch.Tests.Engine.Navigation;
 
 public class PathTests
 {
+    /// <summary>Fixed steps enough for a carving obstacle to settle and cut.</summary>
+    static readonly int Settle =
+        (int)MathF.Ceiling(NavMeshObstacle.SettleSeconds / GameClock.FixedStep) + 3;
+
     [Fact]
     public void A_path_between_two_rooms_goes_straight_through_the_door()
     {
@@ -47,7 +52,7 @@ public class PathTests
         var leaf = game.Scene.Create("Leaf");
         leaf.Transform.Position = new(8, 4.5f, 0);
         leaf.Add(new NavMeshObstacle { Size = new(6, 1.5f, 6), Carve = true });
-        Steps(game, 1);
+        Steps(game, Settle);
         var path = mesh.FindPath(new(-8, 0, 0), new(8, 4, 0), 2, out bool complete);
         Assert.False(complete);
         Assert.Equal(4, path[^1].Y, 0.1f);
@@ -94,6 +99,11 @@ public class PathTests
         var door = game.Scene.Create("Leaf");
         door.Transform.Position = new(0, 2.5f, 0);
         var obstacle = door.Add(new NavMeshObstacle { Size = new(0.3f, 5, 3) });
+        // It cuts once it has stood still a moment, not before.
+        Steps(game, Settle - 8);
+        mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 4, out bool notYet);
+        Assert.True(notYet);
+        Steps(game, 8);
         mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 4, out bool shut);
         Assert.False(shut);
         obstacle.Enabled = false;
@@ -102,7 +112,7 @@ public class PathTests
         // Moved aside while carving, it frees the door too.
         obstacle.Enabled = true;
         door.Transform.Position = new(-5, 2.5f, 0);
-        Steps(game, 1);
+        Steps(game, Settle);
         var path = mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 4, out bool movedAway);
         Assert.True(movedAway);
         Assert.Single(CrossingsAtX(path, 0));
@@ -118,6 +128,14 @@ public class PathTests
         door.Transform.Position = new(-5.1f, 2.5f, 0);
         Steps(game, 1);
         Assert.NotEqual(version, mesh.Version);
+        // Swinging across the doorway, a leaf cuts nothing until it comes to rest.
+        for (int i = 0; i < 20; i++)
+        {
+            door.Transform.Position = new(-2.5f + i * 0.25f, 2.5f, 0);
+            Steps(game, 1);
+            mesh.FindPath(new(-6, 0, 3), new(6, 0, 3), 4, out bool through);
+            Assert.True(through);
+        }
     }
 
     [Fact]
