@@ -596,7 +596,7 @@ sealed class SoakWatch
             );
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"; speed {agent.Speed:0.0}, moving at {agent.Velocity.Length():0.0}, path to {Say(agent.Destination)} ({agent.PathCorners.Count} corners); by {string.Join(", ", doors.DefaultIfEmpty("no door"))}"
+            $"; speed {agent.Speed:0.0}, moving at {agent.Velocity.Length():0.0}, path to {Say(agent.Destination)} ({agent.PathCorners.Count} corners); by {string.Join(", ", doors.DefaultIfEmpty("no door"))}; {(ai.isFollow ? "following" : "not following")}, the player at {(scene.FindWithTag("Player") is { } p ? Say(p.Transform.Position) : "nowhere")}"
         );
     }
 
