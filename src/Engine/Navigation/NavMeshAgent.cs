@@ -343,6 +343,9 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>How far along its path the agent looks for the point it steers at, rounding corners.</summary>
+    /// <summary>How near a corner it looks past it for the next.</summary>
+    const float CornerSight = 3f;
+
     float LookAhead => MathF.Max(MathF.Max(Radius, 0.3f) * 1.5f, Speed * 0.3f);
 
     /// <summary>
@@ -353,6 +356,17 @@ public sealed class NavMeshAgent : Component
     Vector3 Aim(NavMesh mesh, Vector3 at)
     {
         float toCorner = Flat(path[corner] - at).Length();
+        // Near a corner with the next one in plain sight (pushed wide of it by another agent who stands there,
+        // say), it goes on to the next one, instead of circling for the corner.
+        if (
+            corner < path.Count - 1
+            && toCorner < CornerSight
+            && mesh.Walk(node, at, path[corner + 1], Height, out _, out _)
+        )
+        {
+            corner++;
+            toCorner = Flat(path[corner] - at).Length();
+        }
         float ahead = LookAhead;
         if (ahead <= toCorner || corner == path.Count - 1)
             return AlongPath(at, ahead);

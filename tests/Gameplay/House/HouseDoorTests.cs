@@ -287,6 +287,44 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
     }
 
     [Fact]
+    public void A_resident_whose_way_turns_where_another_stands_at_his_point_goes_on_round_him()
+    {
+        // Bob lingers at his point in the hall, over the corner of Vossa's way from the dining room.
+        var vossa = h.Find("VossaParent").Require<NavMeshAgent>();
+        NavMeshAgent Body(string name, Vector3 at, float speed)
+        {
+            var o = h.Game.Scene.Create(name);
+            o.Transform.Position = at;
+            return o.Add(
+                new NavMeshAgent
+                {
+                    Radius = vossa.Radius,
+                    Height = vossa.Height,
+                    Speed = speed,
+                    Acceleration = vossa.Acceleration,
+                    AngularSpeed = vossa.AngularSpeed,
+                }
+            );
+        }
+        var standing = Body("Standing", new(22.5f, 0f, 19.8f), 0f);
+        var walker = Body("Walker", new(27.6f, 0f, 22.9f), 2.2f);
+        var to = new Vector3(6.1f, 0f, 27.4f);
+        h.Run(0.1f);
+        walker.SetDestination(to);
+        for (int i = 0; i < 30 * 60 && Vector3.Distance(walker.Transform.Position, to) > 1f; i++)
+            h.Run(1f / 60);
+        var at = walker.Transform.Position;
+        h.Game.Scene.Destroy(walker.GameObject);
+        h.Game.Scene.Destroy(standing.GameObject);
+        foreach (
+            var name in new[] { "Door/CellarStairs", "Door/CellarStairsBack", "Door/DiningRoom" }
+        )
+            h.Find(name).Get<Animator>()?.Play("HouseDoorClose");
+        h.Run(1.5f);
+        Assert.True(Vector3.Distance(at, to) <= 1f, $"stopped at {at}");
+    }
+
+    [Fact]
     public void Lever_2_and_the_wall_cog_on_the_far_side_work_the_same_grille_bank()
     {
         var sections = Enumerable.Range(4, 3).Select(i => h.Find($"GallerDoor{i}")).ToList();
