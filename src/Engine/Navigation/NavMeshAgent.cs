@@ -39,6 +39,16 @@ public sealed class NavMeshAgent : Component
 
     /// <summary>Physics steps an agent may be refused every way, wanting to move, before it plans again.</summary>
     const int HeldStepsLimit = 25;
+
+    /// <summary>
+    /// Seconds an agent may get no nearer its destination with another agent at its elbow (two met in a way too
+    /// narrow to pass) before it walks through the others for <see cref="PassSeconds"/>.
+    /// </summary>
+    const float CrowdedLimit = 2f;
+    const float PassSeconds = 1.5f;
+    float bestLeft = float.PositiveInfinity;
+    float sinceBest;
+    float passing;
     Vector3 heading;
     bool pathComplete;
 
@@ -123,6 +133,7 @@ public sealed class NavMeshAgent : Component
 
     bool Plan(NavMesh mesh)
     {
+        bestLeft = float.PositiveInfinity;
         pathVersion = mesh.Version;
         EnsurePlaced(mesh);
         path = node >= 0 ? mesh.FindPath(NextPosition, destination, Height, out pathComplete) : [];
@@ -243,6 +254,7 @@ public sealed class NavMeshAgent : Component
         var wish = Vector3.Zero;
         float remaining = RemainingDistance;
         bool arrived = !HasPath || remaining <= MathF.Max(StoppingDistance, 0.01f);
+        Crowding(arrived || IsStopped, remaining, start, dt);
         if (arrived || IsStopped)
         {
             currentSpeed = 0;
@@ -474,6 +486,26 @@ public sealed class NavMeshAgent : Component
         return from;
     }
 
+    /// <summary>
+    /// Two agents met in a passage too narrow for both wait on each other for ever: one held up that long with
+    /// another at its elbow walks through the others for a moment.
+    /// </summary>
+    void Crowding(bool standing, float remaining, Vector3 at, float dt)
+    {
+        if (passing > 0)
+            passing -= dt;
+        if (standing || !HasPath || ObstacleAvoidance == ObstacleAvoidance.None)
+            (bestLeft, sinceBest) = (float.PositiveInfinity, 0);
+        else if (remaining < bestLeft - 0.3f)
+            (bestLeft, sinceBest) = (remaining, 0);
+        else if ((sinceBest += dt) > CrowdedLimit)
+        {
+            if (Others().Any(o => Flat(at - o.lastWritten).Length() < Radius + o.Radius + 0.6f))
+                passing = PassSeconds;
+            (bestLeft, sinceBest) = (remaining, 0);
+        }
+    }
+
     IEnumerable<NavMeshAgent> Others()
     {
         foreach (var o in surface!.Agents)
@@ -485,7 +517,7 @@ public sealed class NavMeshAgent : Component
     Vector3 Avoid(Vector3 wish, Vector3 at)
     {
         float speed = wish.Length();
-        if (speed <= 0)
+        if (speed <= 0 || passing > 0)
             return wish;
         var dir = wish / speed;
         var steer = Vector3.Zero;
@@ -516,7 +548,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Pushes out of any agent it overlaps, sharing the push with agents that avoid too.</summary>
     Vector3 Separate(NavMesh mesh, Vector3 at)
     {
-        if (ObstacleAvoidance == ObstacleAvoidance.None || surface is null)
+        if (ObstacleAvoidance == ObstacleAvoidance.None || surface is null || passing > 0)
             return at;
         var push = Vector3.Zero;
         foreach (var o in Others())

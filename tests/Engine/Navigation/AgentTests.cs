@@ -170,6 +170,30 @@ public class AgentTests
         Assert.True(Vector3.Distance(b.Transform.Position, new(-8, 0, 2)) < 1);
     }
 
+    [Fact]
+    public void Two_meeting_head_on_in_a_passage_too_narrow_to_pass_each_other_both_get_through()
+    {
+        // A passage 2.4 wide and 10 long between two rooms: its walkable band is narrower than either agent.
+        var game = new Game();
+        Box(game, new(0, -0.5f, 0), new(30, 1, 12));
+        Box(game, new(0, WallHeight / 2, 3.45f), new(10, WallHeight, 4.5f));
+        Box(game, new(0, WallHeight / 2, -3.45f), new(10, WallHeight, 4.5f));
+        var a = Agent(game, new(-9, 0, 0.5f));
+        var b = Agent(game, new(9, 0, -0.5f));
+        a.SetDestination(new(9, 0, 0));
+        b.SetDestination(new(-9, 0, 0));
+        for (int i = 0; i < 2000; i++)
+            Steps(game, 1);
+        Assert.True(
+            Vector3.Distance(a.Transform.Position, new(9, 0, 0)) < 1,
+            $"a at {a.Transform.Position}"
+        );
+        Assert.True(
+            Vector3.Distance(b.Transform.Position, new(-9, 0, 0)) < 1,
+            $"b at {b.Transform.Position}"
+        );
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
