@@ -183,17 +183,34 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
         return o;
     }
 
+    /// <summary>With the player out of the way, a resident steps from a spot into a cellar door's volume, and it opens.</summary>
+    (GameObject Door, OpenCloseSecDoor Watcher, GameObject Resident) WalkUp(
+        string name,
+        string tag,
+        Vector3 from,
+        Vector3 to
+    )
+    {
+        var door = h.Find(name);
+        var watcher = door.Require<OpenCloseSecDoor>();
+        h.Stand(new Vector3(4f, -5.6f, 38.5f), 90);
+        var who = Resident(tag, from);
+        h.Run(0.2f);
+        who.Transform.Position = to;
+        h.Run(1.5f);
+        Assert.True(watcher.DoorOpen);
+        return (door, watcher, who);
+    }
+
     [Fact]
     public void A_resident_opens_a_cellar_door_on_its_way_and_the_old_woman_shuts_it_behind_her()
     {
-        var door = h.Find("Door/Sauna");
-        var watcher = door.Require<OpenCloseSecDoor>();
-        h.Stand(new Vector3(4f, -5.6f, 38.5f), 90);
-        var bob = Resident("bob", new(26f, -5.5f, 33f));
-        h.Run(0.2f);
-        bob.Transform.Position = new(26f, -5.5f, 37f);
-        h.Run(1.5f);
-        Assert.True(watcher.DoorOpen);
+        var (door, watcher, bob) = WalkUp(
+            "Door/Sauna",
+            "bob",
+            new(26f, -5.5f, 33f),
+            new(26f, -5.5f, 37f)
+        );
         Assert.Equal("innerdoorOpen", door.Tag);
         Assert.Equal(DoorWatcher.Moving, watcher.doorlockCollider1!.Tag);
 
@@ -217,14 +234,12 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
     [Fact]
     public void A_resident_coming_back_to_a_cellar_door_that_stands_open_leaves_it_open()
     {
-        var door = h.Find("Door/CellPassage");
-        var watcher = door.Require<OpenCloseSecDoor>();
-        h.Stand(new Vector3(4f, -5.6f, 38.5f), 90);
-        var buck = Resident("buck", new(18f, -5.5f, 10f));
-        h.Run(0.2f);
-        buck.Transform.Position = new(20f, -5.5f, 20f);
-        h.Run(1.5f);
-        Assert.True(watcher.DoorOpen);
+        var (door, watcher, buck) = WalkUp(
+            "Door/CellPassage",
+            "buck",
+            new(18f, -5.5f, 10f),
+            new(20f, -5.5f, 20f)
+        );
         var open = door.Transform.Rotation;
 
         // Out of the door's volume and back in, as a resident turning about in front of it.
