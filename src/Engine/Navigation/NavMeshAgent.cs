@@ -46,6 +46,9 @@ public sealed class NavMeshAgent : Component
     /// </summary>
     const float CrowdedLimit = 2f;
     const float PassSeconds = 1.5f;
+
+    /// <summary>How far another may drive it back before it walks through him.</summary>
+    const float DrivenBack = 0.75f;
     float bestLeft = float.PositiveInfinity;
     float sinceBest;
     float passing;
@@ -126,6 +129,8 @@ public sealed class NavMeshAgent : Component
             && (HasPath || node < 0)
         )
             return HasPath;
+        if (target != destination)
+            (bestLeft, sinceBest) = (float.PositiveInfinity, 0);
         destination = target;
         hasDestination = true;
         return Plan(mesh);
@@ -133,7 +138,6 @@ public sealed class NavMeshAgent : Component
 
     bool Plan(NavMesh mesh)
     {
-        bestLeft = float.PositiveInfinity;
         pathVersion = mesh.Version;
         EnsurePlaced(mesh);
         path = node >= 0 ? mesh.FindPath(NextPosition, destination, Height, out pathComplete) : [];
@@ -498,7 +502,8 @@ public sealed class NavMeshAgent : Component
             (bestLeft, sinceBest) = (float.PositiveInfinity, 0);
         else if (remaining < bestLeft - 0.3f)
             (bestLeft, sinceBest) = (remaining, 0);
-        else if ((sinceBest += dt) > CrowdedLimit)
+        // Held up a while, or driven a step back, with another at its elbow.
+        else if ((sinceBest += dt) > CrowdedLimit || remaining > bestLeft + DrivenBack)
         {
             if (Others().Any(o => Flat(at - o.lastWritten).Length() < Radius + o.Radius + 0.6f))
                 passing = PassSeconds;

@@ -180,10 +180,24 @@ public class AgentTests
         Box(game, new(0, WallHeight / 2, -3.45f), new(10, WallHeight, 4.5f));
         var a = Agent(game, new(-9, 0, 0.5f));
         var b = Agent(game, new(9, 0, -0.5f));
+        (a.Speed, b.Speed) = (2.2f, 2.7f);
         a.SetDestination(new(9, 0, 0));
         b.SetDestination(new(-9, 0, 0));
+        // Neither drives the other back far before they pass.
+        float aBest = float.MaxValue,
+            bBest = float.MaxValue,
+            aLost = 0,
+            bLost = 0;
         for (int i = 0; i < 2000; i++)
+        {
             Steps(game, 1);
+            float ad = Vector3.Distance(a.Transform.Position, new(9, 0, 0)),
+                bd = Vector3.Distance(b.Transform.Position, new(-9, 0, 0));
+            (aBest, bBest) = (MathF.Min(aBest, ad), MathF.Min(bBest, bd));
+            (aLost, bLost) = (MathF.Max(aLost, ad - aBest), MathF.Max(bLost, bd - bBest));
+        }
+        Assert.InRange(aLost, 0, 1.5f);
+        Assert.InRange(bLost, 0, 1.5f);
         Assert.True(
             Vector3.Distance(a.Transform.Position, new(9, 0, 0)) < 1,
             $"a at {a.Transform.Position}"
