@@ -49,6 +49,14 @@ public sealed class NavMeshAgent : Component
 
     /// <summary>How far another may drive it back before it walks through him.</summary>
     const float DrivenBack = 0.75f;
+
+    /// <summary>
+    /// How far above or below the leg it is on an agent may stand before it counts as strayed onto another level
+    /// (pushed off the foot of a stair onto the floor beside it, say), and how often that is looked at.
+    /// </summary>
+    const float LevelGap = 1.5f;
+    const float LevelCheckSeconds = 0.25f;
+    float sinceLevelCheck;
     float bestLeft = float.PositiveInfinity;
     float sinceBest;
     float passing;
@@ -325,6 +333,12 @@ public sealed class NavMeshAgent : Component
         }
 
         var moved = next - start;
+        if (hasDestination && (sinceLevelCheck += dt) >= LevelCheckSeconds)
+        {
+            sinceLevelCheck = 0;
+            if (OffLevel(mesh, next))
+                Plan(mesh);
+        }
         // Wanting to move and refused for a while, or let only creep aside along an edge (it cut a corner onto
         // the wrong side of a step's edge, or of a doorway's jamb, say): it plans afresh from where it stands,
         // and its new corners lead round.
@@ -347,6 +361,25 @@ public sealed class NavMeshAgent : Component
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>
+    /// Whether the agent stands on another level than the leg it is on, where that leg passes beside it: the floor
+    /// under a stair it should be climbing, or the stair over a floor it should be crossing. Steering goes by plan
+    /// alone and would follow the leg along the wrong level until a wall stops it.
+    /// </summary>
+    bool OffLevel(NavMesh mesh, Vector3 at)
+    {
+        if (corner < 1 || corner >= path.Count)
+            return false;
+        var (a, b) = (path[corner - 1], path[corner]);
+        var leg = Flat(b - a);
+        float len2 = leg.LengthSquared();
+        float t = len2 < 1e-8f ? 0 : Math.Clamp(Vector3.Dot(Flat(at - a), leg) / len2, 0, 1);
+        int from = mesh.Nearest(a, 0.5f, Height);
+        return from >= 0
+            && mesh.Walk(from, a, a + leg * t, Height, out var beside, out _)
+            && MathF.Abs(beside.Y - at.Y) > LevelGap;
+    }
 
     /// <summary>Turns a flat unit direction toward another by at most the angle (radians).</summary>
     static Vector3 TurnToward(Vector3 from, Vector3 to, float most)

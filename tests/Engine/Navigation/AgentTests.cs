@@ -111,6 +111,34 @@ public class AgentTests
         Assert.True(Vector3.Distance(new(8, 4, 0), agent.Transform.Position) < 0.01f);
     }
 
+    // One standing on a narrow ramp near its foot, which the climber steers round off the ramp's edge onto the
+    // floor beside it.
+    [Theory]
+    [InlineData(-3.4f, 0f)]
+    [InlineData(-3.4f, -0.4f)]
+    public void Pushed_off_the_foot_of_the_ramp_it_goes_back_onto_it_rather_than_on_along_the_floor(
+        float x,
+        float z
+    )
+    {
+        var game = Ramp(width: 2.4f);
+        var agent = Agent(game, new(-8, 0, 0));
+        Agent(game, new(x, (x + 4) / 2, z));
+        var top = new Vector3(8, 4, 0);
+        agent.SetDestination(top);
+        float furthest = float.NegativeInfinity;
+        for (int i = 0; i < 1500 && Vector3.Distance(agent.Transform.Position, top) > 0.1f; i++)
+        {
+            Steps(game, 1);
+            var p = agent.Transform.Position;
+            if (p.Y < 0.5f)
+                furthest = MathF.Max(furthest, p.X);
+        }
+        Assert.True(Vector3.Distance(agent.Transform.Position, top) < 0.1f);
+        // Following its way up the ramp along the floor would take it on to the wall under the upper floor (x 3.2).
+        Assert.InRange(furthest, -3.5f, 1f);
+    }
+
     [Fact]
     public void An_unreachable_destination_takes_it_to_the_nearest_point_it_can_reach()
     {

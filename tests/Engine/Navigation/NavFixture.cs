@@ -48,8 +48,10 @@ static class NavFixture
         return game;
     }
 
-    /// <summary>A ground floor with a ramp climbing east from x = -4 to a floor 4 up over x from 4 to 12.</summary>
-    public static Game Ramp()
+    /// <summary>
+    /// A ground floor with a ramp (5 wide unless given) climbing east from x = -4 to a floor 4 up over x from 4 to 12.
+    /// </summary>
+    public static Game Ramp(float width = 5)
     {
         var game = new Game();
         Box(game, new(0, -0.5f, 0), new(24, 1, 20));
@@ -59,7 +61,7 @@ static class NavFixture
         Box(
             game,
             new Vector3(0, 2, 0) - normal * 0.2f,
-            new(MathF.Sqrt(80), 0.4f, 5),
+            new(MathF.Sqrt(80), 0.4f, width),
             new(0, 0, angle * 180 / MathF.PI)
         );
         return game;
