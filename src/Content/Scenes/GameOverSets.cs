@@ -55,9 +55,6 @@ public sealed record CaveSet
     public required Animator stortKugg { get; init; }
     public required Transform SkalbaggeStandPoint { get; init; }
 
-    /// <summary>An empty stand-in where the beetle's body goes, until the beetle itself is wired here.</summary>
-    public required GameObject SkalbaggeStandIn { get; init; }
-
     /// <summary>bobStandPointGrotta .. granpaStandPointGrotta.</summary>
     public required ResidentPoints Points { get; init; }
     public required Camera Camera { get; init; }
@@ -377,9 +374,6 @@ public static class GameOverSets
         sound.SetActive(false);
 
         var standPoint = scene.FindOptional("SkalbaggeStandPoint")!.Transform;
-        var beetle = scene.Create("SkalbaggeStandIn", set.Transform);
-        beetle.Transform.Position = standPoint.Position;
-        beetle.Transform.Rotation = standPoint.Rotation;
 
         // The player lies on the tunnel floor with his cheek on the rock, the gate before him.
         var eye = new Vector3(18.6f, y + 0.5f, 2.5f);
@@ -425,7 +419,6 @@ public static class GameOverSets
             litetKugg = smallClips,
             stortKugg = bigClips,
             SkalbaggeStandPoint = standPoint,
-            SkalbaggeStandIn = beetle,
             Points = grotta,
             Camera = cam,
         };

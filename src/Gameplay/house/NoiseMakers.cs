@@ -197,11 +197,9 @@ public abstract class NoiseMaker : Component
 
 // Dropped and hand-held things ------------------------------------------------------------------------------
 
-/// <summary>A dropped noise object heard by Bob and Buck (and Vossa with guests); gone 5 s after it lands.</summary>
-public sealed class noiceObjectVossaGranpa : NoiseMaker
+/// <summary>A thrown or dropped noise object: it lies still where it landed and is gone 5 s later.</summary>
+public abstract class DroppedNoise : NoiseMaker
 {
-    protected override NoiseRow Row => NoiseMakerTable.VossaGranpa;
-
     protected override IEnumerator<Wait?> Afterwards(bool swapped)
     {
         if (OwnBody is { } body)
@@ -209,6 +207,12 @@ public sealed class noiceObjectVossaGranpa : NoiseMaker
         Destroy(GameObject, 5f);
         yield break;
     }
+}
+
+/// <summary>A dropped noise object heard by Bob and Buck (and Vossa with guests); gone 5 s after it lands.</summary>
+public sealed class noiceObjectVossaGranpa : DroppedNoise
+{
+    protected override NoiseRow Row => NoiseMakerTable.VossaGranpa;
 }
 
 /// <summary>Grandpa's own noise object: he alone hears it, at his own marker.</summary>
@@ -489,17 +493,9 @@ public sealed class arrowFalls : NoiseMaker
 }
 
 /// <summary>The noise object a motion detector drops: heard by Vossa, gone 5 s after it lands.</summary>
-public sealed class noiceObjectFalls : NoiseMaker
+public sealed class noiceObjectFalls : DroppedNoise
 {
     protected override NoiseRow Row => NoiseMakerTable.Dropped;
-
-    protected override IEnumerator<Wait?> Afterwards(bool swapped)
-    {
-        if (OwnBody is { } body)
-            body.IsKinematic = true;
-        Destroy(GameObject, 5f);
-        yield break;
-    }
 }
 
 /// <summary>Tin cans and a bell on a string: knocked down, they bring Buck.</summary>

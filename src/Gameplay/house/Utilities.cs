@@ -340,7 +340,7 @@ public sealed class camController : Component
     public void switchButtonDown() => switchButton.Play("camSwitchDown");
 }
 
-// Data holders and placeholders ---------------------------------------------------------------------------
+// Data holders and markers ---------------------------------------------------------------------------------
 
 /// <summary>Which storey the player is on, and which lamps were found; written by the floor volumes.</summary>
 public sealed class checkMapFloor : Component
