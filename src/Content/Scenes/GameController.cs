@@ -84,13 +84,15 @@ public static class DayCycleWiring
                 blackScreenAds = hud.BlackScreenAds,
                 GameOverText = hud.GameOverText,
                 player = player.Root,
+                // In the order the scene hides them; the rest of the twelve come with their controls.
                 hiddenControls =
                 [
                     hud.StickBackground.GameObject,
                     hud.LookPad.GameObject,
+                    player.Root.Get<OpenDoorsSystem>()?.openDoorButton.GameObject,
+                    hud.LifeBarParent,
                     hud.CrouchButtonParent,
                     hud.JumpControls,
-                    hud.LifeBarParent,
                 ],
             }
         );

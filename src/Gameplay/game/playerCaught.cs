@@ -13,7 +13,7 @@ namespace Nightlatch.Gameplay.Run;
 /// the beetle's catch, a deadly fall, an explosion. Each frame it turns a raised flag into one caught sequence,
 /// which freezes the player, stages the catch, has the life lowered and hands over to the end of the day.
 /// </summary>
-public sealed class playerCaught : Component
+public class playerCaught : Component
 {
     /// <summary>100 when the scene loads; capped at 100 by the bandage, never clamped at 0.</summary>
     public float playerLife = 100f;
@@ -301,7 +301,7 @@ public sealed class playerCaught : Component
     public bool AllResidentsHold =>
         bobTakePlayer && buckTakePlayer && vossaTakePlayer && granpaTakePlayer;
 
-    public IEnumerator<Wait?> faceBob()
+    public virtual IEnumerator<Wait?> faceBob()
     {
         Freeze(Cause.Resident, bobEye);
         if (HitCatch(bob))
@@ -318,7 +318,7 @@ public sealed class playerCaught : Component
         EndResidentCatch();
     }
 
-    public IEnumerator<Wait?> faceBuck()
+    public virtual IEnumerator<Wait?> faceBuck()
     {
         Freeze(Cause.Resident, buckEye);
         if (HitCatch(buck))
@@ -345,9 +345,9 @@ public sealed class playerCaught : Component
             ToEndDay();
     }
 
-    public IEnumerator<Wait?> faceVossa() => GuestCatch(vossa, vossaEye);
+    public virtual IEnumerator<Wait?> faceVossa() => GuestCatch(vossa, vossaEye);
 
-    public IEnumerator<Wait?> faceGranpa() => GuestCatch(granpa, granpaEye);
+    public virtual IEnumerator<Wait?> faceGranpa() => GuestCatch(granpa, granpaEye);
 
     IEnumerator<Wait?> GuestCatch(Transform? root, Transform? eye)
     {
@@ -376,7 +376,7 @@ public sealed class playerCaught : Component
             ToEndDay();
     }
 
-    public IEnumerator<Wait?> faceSkalbagge()
+    public virtual IEnumerator<Wait?> faceSkalbagge()
     {
         Freeze(Cause.Beetle, skalbaggePosition);
         lookAtSkalbagge = true;
@@ -387,7 +387,7 @@ public sealed class playerCaught : Component
         ToEndDay();
     }
 
-    public IEnumerator<Wait?> fallingDead()
+    public virtual IEnumerator<Wait?> fallingDead()
     {
         Freeze(Cause.FallOrBlast, null);
         yield return Seconds(2.2f);
@@ -396,7 +396,7 @@ public sealed class playerCaught : Component
         ToEndDay();
     }
 
-    public IEnumerator<Wait?> playerExplode()
+    public virtual IEnumerator<Wait?> playerExplode()
     {
         Freeze(Cause.FallOrBlast, null);
         yield return Seconds(2.2f);

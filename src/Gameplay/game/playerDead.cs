@@ -156,12 +156,17 @@ public class playerDead : Component
         root.Transform.Rotation = at.Rotation;
     }
 
-    void PlaceAll(int scene, bool guestsOnly = false)
+    /// <summary>Puts residents at their places in a scene: Bob and Buck as asked, the guests when they are on.</summary>
+    void PlaceAll(int scene, bool bob = true, bool buck = true, bool guests = true)
     {
         var points = scenes[scene]?.StandPoints ?? new Transform?[4];
         var roots = new[] { Bob, Buck, vossa, granpa };
-        for (int i = guestsOnly ? 2 : 0; i < 4; i++)
-            if (i < 2 || Guests)
+        for (int i = 0; i < 4; i++)
+            if (
+                i == 0 ? bob
+                : i == 1 ? buck
+                : guests && Guests
+            )
                 Place(roots[i], points[i]);
     }
 
@@ -269,10 +274,11 @@ public class playerDead : Component
         Ambience(0);
         blackScreenFade?.CrossFadeAlpha(0f, 3f);
         yield return Seconds(2.5f);
-        PlaceAll(0);
+        PlaceAll(0, bob: false);
         foreach (var (_, anim) in Residents(guestsOnly: true))
             anim?.CrossFade("idle");
         yield return Seconds(7f);
+        PlaceAll(0, buck: false, guests: false);
         BobAnim?.CrossFade("BobHitPlayerEndScene1");
         yield return Seconds(9.1f);
         GameOverText.SetActive(true);
@@ -327,7 +333,7 @@ public class playerDead : Component
         yield return Seconds(1f);
         if (Guests)
         {
-            PlaceAll(2, guestsOnly: true);
+            PlaceAll(2, bob: false, buck: false);
             vossaAnim?.CrossFade("VossaShootPlasma");
             granpaAnim?.CrossFade("idle");
         }

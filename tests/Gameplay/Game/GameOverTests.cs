@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nightlatch.Content.Scenes;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
@@ -65,6 +66,42 @@ public class GameOverTests
         Assert.Equal("Test", f.World.Game.Scene.Name);
         f.Run(0.2f);
         Assert.Equal("Menu", f.World.Game.Scene.Name);
+    }
+
+    [Fact]
+    public void In_the_backyard_Buck_comes_at_2_5_s_and_Bob_only_at_9_5_s_to_strike()
+    {
+        var f = new DayFixture(
+            1,
+            wire: d =>
+            {
+                Sets(d);
+                var points = new[] { new Vector3(3, 0, 40), new Vector3(-3, 0, 40) }
+                    .Select(p =>
+                    {
+                        var o = d.Dead.Scene.Create("StandPoint");
+                        o.Transform.Position = p;
+                        return (Transform?)o.Transform;
+                    })
+                    .Concat([null, null])
+                    .ToArray();
+                d.Dead.scenes[0] = d.Dead.scenes[0]! with { StandPoints = points };
+            }
+        );
+        var (bob, buck) = (f.Ai[0].GameObject, f.Ai[1].GameObject);
+        (f.Day.Dead.Bob, f.Day.Dead.Buck) = (bob, buck);
+        f.World.Game.Settings.SetInt(SettingsKeys.GameOverRotation, 0);
+        f.Day.Dead.randomGameOverScene();
+        var bobAt = new Vector3(3, 0, 40);
+        var buckAt = new Vector3(-3, 0, 40);
+        f.Run(2.4f);
+        Assert.NotEqual(buckAt, buck.Transform.Position);
+        f.Run(0.2f);
+        Assert.Equal(buckAt, buck.Transform.Position);
+        f.Run(6.8f); // 9.4 s
+        Assert.NotEqual(bobAt, bob.Transform.Position);
+        f.Run(0.2f);
+        Assert.Equal(bobAt, bob.Transform.Position);
     }
 
     [Fact]

@@ -71,4 +71,32 @@ public class PlayerDamageTests
         Assert.Equal(0f, f.Life.playerLife);
         Assert.InRange(f.UntilHandOver(), 2.1f, 2.2f);
     }
+
+    [Fact]
+    public void A_catch_that_starts_while_the_player_lies_after_a_deadly_landing_ends_the_day_once()
+    {
+        var f = new DayFixture(1, roof: false);
+        f.Run(7f);
+        f.Life.playerLife = 10f;
+        f.World.Player.Root.Transform.Teleport(new System.Numerics.Vector3(0, 9.5f, 0));
+        float t = 0;
+        while (!f.World.Fps.playerLandHard && t < 3f)
+        {
+            f.World.Frame(0.02f);
+            t += 0.02f;
+        }
+        // Bob takes him as he lies there: the morning's game over holds his sequence, which ends nothing.
+        f.Run(1f);
+        f.Life.bobTakePlayer = true;
+        int ends = 0;
+        bool ending = false;
+        for (float s = 0; s < 20f; s += 0.02f)
+        {
+            f.World.Frame(0.02f);
+            if (f.Day.End.enDayStart && !ending)
+                ends++;
+            ending = f.Day.End.enDayStart;
+        }
+        Assert.Equal(1, ends);
+    }
 }
