@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Ui;
+using Nightlatch.Gameplay.Run;
 
 namespace Nightlatch.Content.Screens;
 
@@ -169,6 +170,10 @@ public static class Hud
         life.FillMethod = FillMethod.Horizontal;
         life.FillAmount = 1f;
         life.RaycastTarget = false;
+        // The life display's marker components, which carry no behaviour.
+        lifeGroup.GameObject.Add<PlayerHealthOwn>();
+        life.GameObject.Add<HealthBarStretch>();
+        lifeTrack.GameObject.Add<bloodOnScreen>();
 
         var ring = Rect<Image>(scene, "mittenring", root);
         ring.Size = new Vector2(7, 7);
