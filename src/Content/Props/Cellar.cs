@@ -1,4 +1,11 @@
 using System.Numerics;
+using Nightlatch.Content.Rooms;
+using Nightlatch.Content.Sounds;
+using Nightlatch.Engine.Animation;
+using Nightlatch.Engine.Audio;
+using Nightlatch.Engine.Navigation;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Scenes;
 
 namespace Nightlatch.Content.Props;
 
@@ -54,9 +61,16 @@ public static class CellarProps
             Lift = lift,
         };
 
+    /// <summary>Half the width of the cage's doorway, centred on its front.</summary>
+    public const float CageDoorHalf = 0.8f;
+
+    /// <summary>How far out from the cage's front the door's hinge pins stand, so that the leaf hangs outside.</summary>
+    public const float CageHingeOut = 0.07f;
+
     /// <summary>
-    /// The cage: a box of iron bars on a plate floor, its barred door on the front. Bars are 0.22 apart, so a
-    /// dropped key stays inside while a ray passes between them.
+    /// The cage: a box of iron bars on a plate floor, with a doorway in its front between two posts, the
+    /// hinge pins on the post at -x and the keeper on the other. Bars are 0.22 apart, so a dropped key stays
+    /// inside while a ray passes between them.
     /// </summary>
     public static Prop Cage(float w = 4.6f, float d = 4.6f, float h = 5.2f) =>
         new(
@@ -66,20 +80,28 @@ public static class CellarProps
             k =>
             {
                 float x0 = -w / 2,
-                    x1 = w / 2;
+                    x1 = w / 2,
+                    g = CageDoorHalf;
                 k.Box("rust", x0, 0, 0, x1, 0.08f, d);
                 foreach (var y in new[] { 0.08f, h - 0.12f, h / 2 })
                 {
                     k.Box("rust", x0, y, 0, x1, y + 0.1f, 0.1f);
-                    k.Box("rust", x0, y, d - 0.1f, x1, y + 0.1f, d);
                     k.Box("rust", x0, y, 0, x0 + 0.1f, y + 0.1f, d);
                     k.Box("rust", x1 - 0.1f, y, 0, x1, y + 0.1f, d);
+                    // The front rails stop at the doorway's posts; only the top one runs over it as its lintel.
+                    if (y > h / 2)
+                        k.Box("rust", x0, y, d - 0.1f, x1, y + 0.1f, d);
+                    else
+                    {
+                        k.Box("rust", x0, y, d - 0.1f, -g, y + 0.1f, d);
+                        k.Box("rust", g, y, d - 0.1f, x1, y + 0.1f, d);
+                    }
                 }
                 k.Box("rust", x0, h - 0.05f, 0, x1, h, d);
                 for (float x = x0 + 0.05f; x <= x1 - 0.04f; x += 0.22f)
                 {
                     k.Cylinder("iron", V(x, 0.08f, 0.05f), 0.025f, h - 0.12f, 4);
-                    if (x < -0.7f || x > 0.7f)
+                    if (x < -g - 0.12f || x > g + 0.12f)
                         k.Cylinder("iron", V(x, 0.08f, d - 0.05f), 0.025f, h - 0.12f, 4);
                 }
                 for (float z = 0.05f; z <= d - 0.04f; z += 0.22f)
@@ -87,37 +109,232 @@ public static class CellarProps
                     k.Cylinder("iron", V(x0 + 0.05f, 0.08f, z), 0.025f, h - 0.12f, 4);
                     k.Cylinder("iron", V(x1 - 0.05f, 0.08f, z), 0.025f, h - 0.12f, 4);
                 }
+                // The doorway's posts, square bar riveted to the floor plate and the lintel.
+                foreach (var sx in new[] { -1f, 1f })
+                {
+                    float a = sx * g,
+                        b = sx * (g + 0.13f);
+                    k.Bevel(
+                        "rust",
+                        MathF.Min(a, b),
+                        0.08f,
+                        d - 0.13f,
+                        MathF.Max(a, b),
+                        h - 0.12f,
+                        d,
+                        0.015f
+                    );
+                    k.Bevel(
+                        "rust",
+                        MathF.Min(a, b) - 0.05f,
+                        0.08f,
+                        d - 0.18f,
+                        MathF.Max(a, b) + 0.05f,
+                        0.2f,
+                        d + 0.03f,
+                        0.02f
+                    );
+                }
+                // The hinge pins: a bracket off the post and a knuckle round the pin, above each of the
+                // leaf's own knuckles.
+                foreach (var y in CageHinges(h))
+                {
+                    k.Box(
+                        "rust",
+                        -g - 0.1f,
+                        y + 0.1f,
+                        d - 0.02f,
+                        -g + 0.02f,
+                        y + 0.26f,
+                        d + CageHingeOut
+                    );
+                    k.Cylinder("iron", V(-g, y + 0.1f, d + CageHingeOut), 0.05f, 0.16f, 8);
+                    k.Cylinder("iron", V(-g, y - 0.12f, d + CageHingeOut), 0.018f, 0.4f, 4);
+                    k.Ball("iron", V(-g, y + 0.27f, d + CageHingeOut), 0.045f);
+                }
+                // The keeper on the far post, a staple that the lock's bolt shoots into.
+                float lockY = h / 2;
+                k.Bevel(
+                    "rust",
+                    g + 0.07f,
+                    lockY - 0.18f,
+                    d - 0.02f,
+                    g + 0.2f,
+                    lockY + 0.18f,
+                    d + 0.12f,
+                    0.015f
+                );
+                k.Box(
+                    "coal",
+                    g + 0.07f,
+                    lockY - 0.05f,
+                    d + 0.02f,
+                    g + 0.14f,
+                    lockY + 0.05f,
+                    d + 0.125f
+                );
                 // A blanket and a tin plate on the floor: someone has been kept here.
                 k.Bevel("coat.grey", x0 + 0.3f, 0.08f, 0.3f, x0 + 2.0f, 0.16f, 1.3f, 0.03f);
                 k.Cylinder("tin", V(x1 - 0.8f, 0.08f, 1.0f), 0.3f, 0.05f, 10, 0.34f);
                 // The back and sides collide as bars: walls the player cannot pass but rays slip through
-                // between them are the bars' own job, so these are thin.
+                // between them are the bars' own job, so these are thin. The doorway is left to the door.
                 k.Collider(x0, 0, 0, x1, h, 0.1f);
                 k.Collider(x0, 0, 0, x0 + 0.1f, h, d);
                 k.Collider(x1 - 0.1f, 0, 0, x1, h, d);
                 k.Collider(x0, h - 0.05f, 0, x1, h, d);
-                k.Collider(x0, 0, d - 0.1f, -0.8f, h, d);
-                k.Collider(0.8f, 0, d - 0.1f, x1, h, d);
+                k.Collider(x0, 0, d - 0.1f, -g, h, d);
+                k.Collider(g, 0, d - 0.1f, x1, h, d);
             }
         );
 
-    /// <summary>The cage's barred door, 1.6 wide, its hinge at the prop's origin, swinging on y.</summary>
-    public static Prop CageDoor(float h = 5.2f) =>
-        new(
-            "BurDoor",
-            1.6f,
-            0.1f,
-            k =>
+    /// <summary>The heights of the cage door's two hinges.</summary>
+    static float[] CageHinges(float h) => [0.75f, h - 1.05f];
+
+    /// <summary>How far the cage door swings out, from shut to folded back along the cage's front, and how long it takes.</summary>
+    public const float CageDoorSwing = 160f,
+        CageDoorSeconds = 1.1f;
+
+    /// <summary>
+    /// The cage's barred door, "BurDoor": a leaf hung on the pins at <paramref name="hinge"/>, across the
+    /// doorway when turned by <paramref name="shutYaw"/>, and standing open, folded back outside along the
+    /// cage's front, until the player wakes inside. Its own mesh, collider, clips ("burdoorClose",
+    /// "burdoorOpen"), sound and navigation obstacle ride on the hinge, so the leaf shuts the doorway to the
+    /// player and to the residents' paths where it stands.
+    /// </summary>
+    public static GameObject CageDoor(Room room, Vector3 hinge, float shutYaw, float h = 5.2f)
+    {
+        var door = room.Scene.Create("BurDoor", room.Root.Transform);
+        door.Transform.Position = hinge;
+        float openYaw = shutYaw - CageDoorSwing;
+        door.Transform.LocalRotation = Euler.ToQuaternion(0, openYaw, 0);
+        var mesh = new MeshBuilder();
+        CageLeaf(new PropKit(room.Palette, mesh, door), h);
+        room.House.Attach(door, mesh, isStatic: false);
+
+        // The leaf's frame: x along it from the hinge pin to the latch, y up, z out of the cage.
+        const float length = 2 * CageDoorHalf + 0.06f;
+        var solid = door.Add(
+            new BoxCollider
             {
-                k.Box("rust", 0, 0.1f, -0.05f, 1.6f, 0.2f, 0.05f);
-                k.Box("rust", 0, h - 0.25f, -0.05f, 1.6f, h - 0.15f, 0.05f);
-                k.Box("rust", 0, h / 2, -0.05f, 1.6f, h / 2 + 0.1f, 0.05f);
-                for (float x = 0.05f; x < 1.6f; x += 0.22f)
-                    k.Cylinder("iron", V(x, 0.1f, 0), 0.025f, h - 0.25f, 4);
-                k.Bevel("iron", 1.35f, h / 2 - 0.25f, 0.04f, 1.55f, h / 2 + 0.25f, 0.14f, 0.02f); // lock box
-                k.Collider(0, 0.1f, -0.05f, 1.6f, h - 0.15f, 0.05f);
+                Center = V(length / 2, h / 2 - 0.01f, 0),
+                Size = V(length + 0.1f, h - 0.22f, 0.1f),
             }
         );
+        // Its colliders stay out of the residents' floor; shut, it cuts the doorway, open, the strip it folds into.
+        door.Add(
+            new NavMeshObstacle
+            {
+                Center = solid.Center,
+                Size = solid.Size + V(0, 0, 0.4f),
+                Carve = true,
+            }
+        );
+        var source = door.Add(
+            new AudioSource
+            {
+                Spatial = 1f,
+                MinDistance = 3f,
+                MaxDistance = 30f,
+            }
+        );
+        var shut = SoundBank.Get("cageDoorShut");
+        var shutAt = V(0, shutYaw, 0);
+        var openAt = V(0, openYaw, 0);
+        door.Add(
+            new Animator(
+                new Clip("burdoorClose", CageDoorSeconds)
+                    .Turn("", Ease.Smooth, (0f, openAt), (CageDoorSeconds, shutAt))
+                    .Event(0f, "clang", _ => source.PlayOneShot(shut)),
+                new Clip("burdoorOpen", CageDoorSeconds).Turn(
+                    "",
+                    Ease.Smooth,
+                    (0f, shutAt),
+                    (CageDoorSeconds, openAt)
+                )
+            )
+        );
+        return door;
+    }
+
+    /// <summary>The leaf: a flat-bar frame with a brace, round bars, strapped hinges and a box lock with a ring.</summary>
+    static void CageLeaf(PropKit k, float h)
+    {
+        const float x1 = 2 * CageDoorHalf + 0.06f;
+        float y0 = 0.1f,
+            y1 = h - 0.15f,
+            lockY = h / 2;
+        // Stiles and rails of flat bar.
+        k.Bevel("rust", 0.03f, y0, -0.04f, 0.13f, y1, 0.04f, 0.012f);
+        k.Bevel("rust", x1 - 0.1f, y0, -0.04f, x1, y1, 0.04f, 0.012f);
+        foreach (
+            var (y, t) in new[]
+            {
+                (y0, 0.12f),
+                (y1 - 0.12f, 0.12f),
+                (1.6f, 0.08f),
+                (h - 1.6f, 0.08f),
+            }
+        )
+            k.Bevel("rust", 0.03f, y, -0.035f, x1, y + t, 0.035f, 0.01f);
+        // Round bars, close enough that nobody squeezes between them.
+        for (float x = 0.3f; x < x1 - 0.15f; x += 0.19f)
+            k.Cylinder("iron", V(x, y0 + 0.1f, 0), 0.025f, y1 - y0 - 0.2f, 5);
+        // A brace from the foot of the hinge side up to the latch side, so the leaf does not sag.
+        k.Rod("rust", V(0.13f, y0 + 0.15f, -0.03f), V(x1 - 0.1f, 1.55f, -0.03f), 0.025f, 4);
+        // The hinges: a strap bolted across the leaf's outer face round to a knuckle on the pin.
+        foreach (var y in CageHinges(h))
+        {
+            k.Box("rust", 0, y - 0.09f, 0.035f, 0.7f, y + 0.07f, 0.06f);
+            k.Cylinder("iron", V(0, y - 0.1f, 0), 0.05f, 0.19f, 8);
+            foreach (var x in new[] { 0.25f, 0.5f })
+                k.Ball("iron", V(x, y - 0.01f, 0.065f), 0.022f, 2, 5);
+        }
+        // The box lock through the leaf at the latch side, its bolt, a keyhole plate on either face and
+        // a ring to pull it by on the outside.
+        k.Bevel("iron", x1 - 0.5f, lockY - 0.3f, -0.1f, x1 - 0.02f, lockY + 0.3f, 0.1f, 0.02f);
+        foreach (var z in new[] { -1f, 1f })
+        {
+            k.Bevel(
+                "brass",
+                x1 - 0.4f,
+                lockY - 0.17f,
+                z * 0.1f - 0.012f,
+                x1 - 0.2f,
+                lockY + 0.09f,
+                z * 0.1f + 0.012f,
+                0.008f
+            );
+            k.Box(
+                "coal",
+                x1 - 0.32f,
+                lockY - 0.11f,
+                z * 0.1f - 0.016f,
+                x1 - 0.28f,
+                lockY + 0.02f,
+                z * 0.1f + 0.016f
+            );
+            foreach (
+                var (x, y) in new[]
+                {
+                    (x1 - 0.45f, lockY - 0.25f),
+                    (x1 - 0.07f, lockY - 0.25f),
+                    (x1 - 0.45f, lockY + 0.25f),
+                    (x1 - 0.07f, lockY + 0.25f),
+                }
+            )
+                k.Ball("iron", V(x, y, z * 0.1f), 0.02f, 2, 4);
+        }
+        k.Box("iron", x1 - 0.02f, lockY - 0.04f, -0.03f, x1 + 0.1f, lockY + 0.04f, 0.03f);
+        k.Rod("iron", V(x1 - 0.62f, lockY, 0.1f), V(x1 - 0.62f, lockY, 0.16f), 0.02f, 4);
+        k.Rod("iron", V(x1 - 0.62f, lockY, 0.16f), V(x1 - 0.62f, lockY - 0.16f, 0.16f), 0.012f, 4);
+        k.Rod(
+            "iron",
+            V(x1 - 0.62f, lockY - 0.16f, 0.16f),
+            V(x1 - 0.62f, lockY - 0.16f, 0.19f),
+            0.012f,
+            4
+        );
+    }
 
     /// <summary>The hand bell hung on the cage's corner post, whose ringing brings the key.</summary>
     public static Prop Bell() =>

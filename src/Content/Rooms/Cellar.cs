@@ -218,16 +218,18 @@ public static class Cellar
             depth = 4.6f;
         r.Against(Wall.West, cz, C.Cage());
         float front = Room.WallThickness + 0.02f + depth;
-        var door = r.Place(C.CageDoor(), front, cz + 0.8f, 90);
-        door.Name = "BurDoor";
+        // The door hangs on the pins at the cage's north post and stands open until someone wakes inside.
+        C.CageDoor(r, new(front + C.CageHingeOut, Y, cz + C.CageDoorHalf), 90);
         r.Place(C.Bell(), front - 0.3f, cz - 2.0f, 270);
-        var inside = (
-            min: new Vector3(Room.WallThickness + 0.2f, Y, cz - depth / 2 + 0.2f),
-            max: new Vector3(front - 0.2f, Y + 4.8f, cz + depth / 2 - 0.2f)
-        );
-        Volume(r, "playerInBur", inside.min, inside.max);
-        // Shown with the cage door when the player wakes in the cage; what it does is the scene's.
-        Volume(r, "playerBurTrigger", inside.min, inside.max).SetActive(false);
+        // Inside the shut cage the residents leave the player be. It is shown only when the door shuts on
+        // him, so an open cage is no hiding place.
+        Volume(
+                r,
+                "playerInBur",
+                new(Room.WallThickness + 0.2f, Y, cz - depth / 2 + 0.2f),
+                new(front - 0.2f, Y + 4.8f, cz + depth / 2 - 0.2f)
+            )
+            .SetActive(false);
         Mark(r, "PlayerSpawnPosition_2", new(2.6f, Y + 1.3f, cz), 0, 90);
         Mark(r, "cageKeySpawnPos", new(front - 0.5f, Y + 0.3f, cz - 1.4f), 0, 0);
         // The gaoler's stool and lantern outside, the keeper's chair, straw and chains.

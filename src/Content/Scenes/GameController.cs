@@ -72,6 +72,12 @@ public static class DayCycleWiring
                 PlayerSpawnPosition = SpawnPoints(scene, player),
                 ElectricDoor = scene.FindOptional("ElectricDoor"),
                 FloorCarve = scene.FindOptional("FloorCarve"),
+                // The cage that the second wake-up point lies in: its door, the volume shown while it is
+                // shut on the player, the bell that practice takes away, and where practice lays its key.
+                burDoor = scene.FindOptional("BurDoor"),
+                playerBurTrigger = scene.AllNamed("playerInBur").FirstOrDefault(),
+                BurkKlockaCellar = scene.FindOptional("BurkKlockaCellar"),
+                cageKeySpawnPos = scene.FindOptional("cageKeySpawnPos")?.Transform,
             }
         );
         var reset = controller.Add(new resetDay { parts = resetDay.Gather(scene) });

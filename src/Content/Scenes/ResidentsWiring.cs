@@ -460,9 +460,6 @@ public static class ResidentsWiring
             outdoor,
             cave
         );
-        end.burDoor = scene.FindOptional("BurDoor");
-        end.playerBurTrigger = scene.AllNamed("playerBurTrigger").FirstOrDefault();
-        end.cageKeySpawnPos = scene.FindOptional("cageKeySpawnPos")?.Transform;
 
         var caught = player.Root.Require<playerCaught>();
         (caught.bob, caught.buck, caught.vossa, caught.granpa) = (

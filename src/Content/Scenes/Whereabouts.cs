@@ -88,18 +88,17 @@ public static class Whereabouts
                 }
             );
 
-        // The cage in the cellar.
-        if (scene.FindOptional("Bur") is { } cage)
-            Inside(cage, "playerInBur", new(0, 2.6f, 2.3f), new(4.2f, 5f, 4.2f))
-                .Add(
-                    new playerInBur
-                    {
-                        Bob = residents.Bob,
-                        Buck = residents.Buck,
-                        vossa = residents.Vossa,
-                        granpa = residents.Grandpa,
-                    }
-                );
+        // The cage in the cellar, whose volume is hidden until its door shuts on the player.
+        foreach (var cage in scene.AllNamed("playerInBur").ToList())
+            cage.Add(
+                new playerInBur
+                {
+                    Bob = residents.Bob,
+                    Buck = residents.Buck,
+                    vossa = residents.Vossa,
+                    granpa = residents.Grandpa,
+                }
+            );
 
         // The crawl hole behind the push box, and the ventilation duct.
         if (R("PushBoxRoom") is { } push)

@@ -49,6 +49,8 @@ internal static class Doors
         r["ironMaidenGroan"] = rng => Iron(rng, 2.2, 0.35, true);
         r["hatchFlip"] = rng => Iron(rng, 0.45, 1.1, false);
         r["gateCreak"] = rng => Iron(rng, 1.6, 0.8, true);
+        // The cage door swung to: a short groan of its pins, and a bright ring of bar on bar as it meets the post.
+        r["cageDoorShut"] = rng => Iron(rng, 1.05, 1.35, false);
     }
 
     /// <summary>A sheet-steel locker door: a tinny squeal opening, a rattling bang shutting.</summary>

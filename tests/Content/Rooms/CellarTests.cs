@@ -265,7 +265,7 @@ public sealed class CellarTests(CellarFixture f) : IClassFixture<CellarFixture>
     [InlineData("playerWalkingWater", 8f, 4f)]
     public void Volumes_are_triggers_over_their_places(string name, float x, float z)
     {
-        var o = f.Scene.Find(name)!;
+        var o = f.Scene.AllNamed(name).First(); // the cage's is hidden until its door shuts
         var c = o.Get<BoxCollider>()!;
         Assert.True(c.IsTrigger);
         var local = new Vector3(x, Y + 1f, z) - o.Transform.Position;

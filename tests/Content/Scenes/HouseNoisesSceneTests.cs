@@ -162,9 +162,18 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
     public void StandingInsideTellsTheResidents(string where, float x, float y, float z)
     {
         f.Stand(new(20f, 0f, 5f), 0.5f);
-        f.Stand(new(x, y, z), 0.5f);
         var bob = f.Scene.AllComponents<EnemyAIBob>().Single();
         var vossa = f.Scene.AllComponents<EnemyAIVossa>().Single();
+        var cage = f.Scene.AllNamed("playerInBur").Single();
+        if (where == "the cage")
+        {
+            // Standing open, the cage is no hiding place: its volume is shown when the door shuts on him.
+            f.Stand(new(x, y, z), 0.5f);
+            Assert.False(bob.playerBur || vossa.playerBur);
+            f.Stand(new(20f, 0f, 5f), 0.5f);
+            cage.SetActive(true);
+        }
+        f.Stand(new(x, y, z), 0.5f);
         bool told = where switch
         {
             "the cage" => bob.playerBur && vossa.playerBur,
@@ -176,6 +185,7 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
         };
         Assert.True(told, where);
         f.Stand(new(20f, 0f, 5f), 0.5f);
+        cage.SetActive(false);
         Assert.False(bob.playerBur || bob.playerHiding || vossa.playerHiding, where);
     }
 
