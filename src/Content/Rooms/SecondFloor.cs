@@ -45,19 +45,13 @@ public static class SecondFloor
         r.Against(Wall.West, 18, U.Bed());
         r.Against(Wall.West, 15.2f, U.NightStand());
         r.Against(Wall.West, 20.8f, U.NightStand(candle: false));
-        r.Against(Wall.East, 15.5f, P.Wardrobe());
+        Nightlatch.Content.Props.HidingWardrobe.Build(r, Wall.East, 15.5f);
         r.Against(Wall.South, 8.3f, P.Chair());
         r.Place(P.Rug(4f, 3f), 5.5f, 16.5f);
         r.Against(Wall.North, 8.5f, P.Painting("landscape", 1.8f, 1.3f, lift: 3.6f));
-        // Room to crouch inside the wardrobe, behind its doors.
-        Upstairs.Volume(
-            r,
-            "triggerCloseGarderobdoor",
-            new(9.75f - 1.45f, Y + 0.35f, 14.3f),
-            new(9.75f - 0.1f, Y + 4.3f, 16.7f)
-        );
         r.Lamp(Bulb.Shaded, (5f, 18f));
         Upstairs.View(house.Scene, "GuestRoom", new(8.8f, Y + 3.4f, 22.8f), 10, 225);
+        Upstairs.View(house.Scene, "Wardrobe", new(3.0f, Y + 3.6f, 19.4f), 9, 124);
     }
 
     static void LinenRoom(House house)

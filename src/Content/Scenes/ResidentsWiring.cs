@@ -126,14 +126,7 @@ public static class ResidentsWiring
         if (controller.Get<checkMapFloor>() is null)
             controller.Add(new checkMapFloor());
         HouseNoises.Build(scene, house, roots);
-        Whereabouts.Build(
-            scene,
-            house,
-            roots,
-            player.Root,
-            hud.CrouchButton.GameObject,
-            vossa.Eye.GameObject
-        );
+        Whereabouts.Build(scene, house, roots, player.Root, hud, vossa.Eye.GameObject);
 
         // The residents wake as the player first walks off the spot where the first morning finds him: the
         // hall around it, all but a few steps each way from the wake-up point.

@@ -1,9 +1,14 @@
 using System.Numerics;
 using Nightlatch.Content.Characters;
+using Nightlatch.Content.Props;
 using Nightlatch.Content.Rooms;
+using Nightlatch.Content.Screens;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
+using Nightlatch.Engine.Ui;
+using Nightlatch.Gameplay.House;
 using Nightlatch.Gameplay.Residents;
+using SoundBank = Nightlatch.Content.Sounds.SoundBank;
 
 namespace Nightlatch.Content.Scenes;
 
@@ -26,6 +31,7 @@ public static class Whereabouts
         ("LandingWardrobe", new(0, 1.9f, 0.77f), new(2.4f, 2.9f, 1.3f), false),
         ("WardrobeWest", new(0, 1.9f, 0.77f), new(2.4f, 2.9f, 1.3f), false),
         ("WardrobeEast", new(0, 1.9f, 0.77f), new(2.4f, 2.9f, 1.3f), false),
+        ("GuestWardrobe", HidingWardrobe.Hollow.centre, HidingWardrobe.Hollow.size, false),
         ("GuardLocker1", new(0, 1.75f, 0.5f), new(1.1f, 3.0f, 0.85f), true),
         ("GuardLocker2", new(0, 1.75f, 0.5f), new(1.1f, 3.0f, 0.85f), true),
     ];
@@ -35,10 +41,11 @@ public static class Whereabouts
         House house,
         ResidentRoots residents,
         GameObject player,
-        GameObject crouchButton,
+        HudObjects hud,
         GameObject vossaEyes
     )
     {
+        var crouchButton = hud.CrouchButton.GameObject;
         var controller = scene.Find("GameController")!;
         Room? R(string name) => house.Rooms.FirstOrDefault(r => r.Name == name);
         var root = scene.Create("Whereabouts", house.Root.Transform);
@@ -155,6 +162,10 @@ public static class Whereabouts
                 );
         }
 
+        // The guest room's wardrobe, which shuts on whoever steps in, and its doors' watchers.
+        if (scene.FindOptional(HidingWardrobe.Volume) is { } wardrobe)
+            Garderob(scene, wardrobe, player, hud);
+
         // The hiding places the rooms hold: under the raised bunk in the second cell, and behind the coats at
         // the back of the broom cupboard.
         foreach (var name in new[] { "hideTrigger", "HideBroomCupboard" })
@@ -168,6 +179,53 @@ public static class Whereabouts
                     granpa = residents.Grandpa,
                 }
             );
+    }
+
+    /// <summary>
+    /// The wardrobe's volume with its doors, sound and door button, and on each door the watcher that opens the
+    /// other and lets the player go. The roaming monster is not in the house to be told.
+    /// </summary>
+    static void Garderob(Scene scene, GameObject volume, GameObject player, HudObjects hud)
+    {
+        var carcass = volume.Transform.Parent!.GameObject;
+        var doorV = scene.Find($"{carcass.Name}/{HidingWardrobe.DoorV}")!;
+        var doorH = scene.Find($"{carcass.Name}/{HidingWardrobe.DoorH}")!;
+        var button = scene.Create("doorButton", hud.Root.Transform).Add<Button>();
+        button.Place(new Vector2(1, 0), new Vector2(-250, 200), new Vector2(96, 96));
+        button.Key = ControlKey.Use;
+        button.Icon = Hud.Icons.OpenDoors();
+        button.GameObject.SetActive(false);
+        volume.Add(
+            new triggerCloseGarderobdoor
+            {
+                doorV = doorV,
+                doorH = doorH,
+                doorButton = button.GameObject,
+                player = player,
+                gardeDoorsClose = SoundBank.Get("gardeDoorsClose"),
+            }
+        );
+        doorV.Add(
+            new IfgarderobDoorOpens
+            {
+                gardeDoorH = doorH,
+                doorV = doorV,
+                doorH = doorH,
+                doorButton = button.GameObject,
+                player = player,
+                gardeDoorsOpen = SoundBank.Get("gardeDoorsOpen"),
+            }
+        );
+        doorH.Add(
+            new IfHgarderobDoorOpens
+            {
+                gardeDoorV = doorV,
+                doorV = doorV,
+                doorH = doorH,
+                doorButton = button.GameObject,
+                player = player,
+            }
+        );
     }
 
     /// <summary>Which storey the respawn timers call a floor level, and which page of the map.</summary>

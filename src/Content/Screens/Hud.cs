@@ -283,6 +283,25 @@ public static class Hud
             return p.ToTexture("icon-heart");
         }
 
+        /// <summary>A wardrobe's two doors swung open, seen from the front.</summary>
+        public static Texture OpenDoors()
+        {
+            var p = new IconPainter(Size);
+            p.Path(
+                Stroke,
+                new(0.38f, 0.16f),
+                new(0.62f, 0.16f),
+                new(0.62f, 0.86f),
+                new(0.38f, 0.86f),
+                new(0.38f, 0.16f)
+            );
+            p.Polygon(new(0.34f, 0.16f), new(0.14f, 0.26f), new(0.14f, 0.78f), new(0.34f, 0.86f));
+            p.Polygon(new(0.66f, 0.16f), new(0.86f, 0.26f), new(0.86f, 0.78f), new(0.66f, 0.86f));
+            p.EraseDisc(new(0.2f, 0.52f), 0.03f);
+            p.EraseDisc(new(0.8f, 0.52f), 0.03f);
+            return p.ToTexture("icon-open-doors");
+        }
+
         public static Texture Hand()
         {
             var p = new IconPainter(Size);

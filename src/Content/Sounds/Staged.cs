@@ -4,7 +4,7 @@ namespace Nightlatch.Content.Sounds;
 
 /// <summary>
 /// The residents' set pieces: the grill and its lid, the stocks, the grotto's hatch, the beetle, the plasma
-/// gun, a body dropping, the wardrobe shutting on the player.
+/// gun, a body dropping, the wardrobe shutting on the player and opening again.
 /// </summary>
 internal static class Staged
 {
@@ -19,7 +19,8 @@ internal static class Staged
         r["plasmaShot"] = PlasmaShot;
         r["bodyFall"] = rng => BodyFall(rng, gravel: false);
         r["bodyFallGrus"] = rng => BodyFall(rng, gravel: true);
-        r["wardrobeShut"] = WardrobeShut;
+        r["gardeDoorsClose"] = WardrobeShut;
+        r["gardeDoorsOpen"] = WardrobeOpen;
     }
 
     /// <summary>The loops registered by <see cref="Register"/>.</summary>
@@ -278,6 +279,30 @@ internal static class Staged
             12,
             (r, u) =>
                 Scale(Parts.Clang(r, r.Range(2.2, 3.0), 0.03, 1.5), r.Range(0.05, 0.2) * (1 - u))
+        );
+        return Finish(Room(x, 0.8, 0.5, 0.15), 0.85);
+    }
+
+    /// <summary>The latch let go from inside, then the two doors groaning open one after the other, the hangers stirring.</summary>
+    static float[] WardrobeOpen(Rng rng)
+    {
+        var x = Buffer(1.9);
+        Add(x, Parts.Click(rng, 0.55, 0.01), 0, 0.5);
+        Add(
+            x,
+            Parts.Creak(rng, 0.9, t => 120 + 70 * t + 25 * Math.Sin(5 * t), 1.05, 0.3),
+            0.06,
+            0.55
+        );
+        Add(x, Parts.Creak(rng, 0.8, t => 170 + 50 * Math.Sin(7 * t), 0.9, 0.35), 0.3, 0.45);
+        Scatter(
+            x,
+            rng,
+            0.1,
+            1.0,
+            6,
+            (r, u) =>
+                Scale(Parts.Clang(r, r.Range(2.4, 3.1), 0.025, 1.5), r.Range(0.03, 0.1) * (1 - u))
         );
         return Finish(Room(x, 0.8, 0.5, 0.15), 0.85);
     }

@@ -3,6 +3,7 @@ using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Gameplay.Player;
+using Nightlatch.Gameplay.Residents;
 
 namespace Nightlatch.Gameplay.House;
 
@@ -279,9 +280,6 @@ public abstract class GarderobDoorWatcher : Component
 
     protected virtual void Opened() { }
 
-    /// <summary>Where the roaming monster's hiding flag is cleared, once that monster walks the house.</summary>
-    protected virtual void StopHiding(GameObject monster) { }
-
     protected override void Update()
     {
         if (!doorsClosed || Get<Animator>()?.IsPlaying(OwnClip) != true)
@@ -292,8 +290,8 @@ public abstract class GarderobDoorWatcher : Component
             doorV.Tag = DoorWatcher.Moving;
         if (doorH is not null)
             doorH.Tag = DoorWatcher.Moving;
-        if (nos is not null)
-            StopHiding(nos);
+        if (nos?.Get<AIfollow>() is { } monster)
+            monster.playerHiding = false;
         if (player?.Get<FPSControllerNEW>() is { } walk)
         {
             walk.sidestepSpeed = SidestepSpeed;

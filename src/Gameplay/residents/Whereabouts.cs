@@ -1,6 +1,9 @@
+using Nightlatch.Engine.Animation;
+using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
+using Nightlatch.Engine.Ui;
 using Nightlatch.Gameplay.House;
 using Nightlatch.Gameplay.Player;
 
@@ -102,6 +105,60 @@ public sealed class gardeTrigger : PlayerVolume
             if (o.Get<ResidentAI>() is { } ai)
                 ai.playerHiding = inside;
     }
+}
+
+/// <summary>
+/// The guest room's wardrobe: stepping in to the back of it shuts both its doors over the player, who can then
+/// only creep about inside, hidden from the roaming monster. Its door button, shown while he is shut in, swings
+/// the doors open again, and their watchers let him go.
+/// </summary>
+public sealed class triggerCloseGarderobdoor : PlayerVolume
+{
+    /// <summary>How fast the player creeps forwards and sideways inside.</summary>
+    public const float CreepSpeed = 1f;
+
+    public required GameObject doorV;
+    public required GameObject doorH;
+    public bool playerInLocker;
+    public required GameObject doorButton;
+
+    /// <summary>The roaming monster, told that the player hides.</summary>
+    public GameObject? nos;
+    public required GameObject player;
+    public required AudioClip gardeDoorsClose;
+
+    protected override void Start()
+    {
+        if (doorButton.Get<Button>() is { } button)
+            button.OnClick += openDoors;
+    }
+
+    protected override void Inside(bool inside)
+    {
+        if (!inside)
+            return;
+        playerInLocker = true;
+        doorButton.SetActive(true);
+        doorV.Get<Animator>()?.Play("VgarderobDoorClose");
+        doorH.Get<Animator>()?.Play("HgarderobDoorClose");
+        if (doorV.Get<IfgarderobDoorOpens>() is { } left)
+            left.doorsClosed = true;
+        if (doorH.Get<IfHgarderobDoorOpens>() is { } right)
+            right.doorsClosed = true;
+        if (player.Get<FPSControllerNEW>() is { } walk)
+        {
+            walk.sidestepSpeed = CreepSpeed;
+            walk.forwardSpeed = CreepSpeed;
+        }
+        if (nos?.Get<AIfollow>() is { } monster)
+            monster.playerHiding = true;
+        doorV.Tag = "garderobDoorV";
+        doorH.Tag = "garderobDoorH";
+        Game.Audio.PlayClipAtPoint(gardeDoorsClose, Transform.Position);
+    }
+
+    /// <summary>The door button: the left door swings open, and its watcher opens the other and ends the hiding.</summary>
+    public void openDoors() => doorV.Get<Animator>()?.Play("VgarderobDoorOpen");
 }
 
 /// <summary>Water: each body that wades in walks in water until it wades out, whoever else comes and goes.</summary>

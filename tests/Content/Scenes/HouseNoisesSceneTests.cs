@@ -116,6 +116,9 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
             typeof(floor1Trigger),
             typeof(floor2Trigger),
             typeof(floor3Trigger),
+            typeof(triggerCloseGarderobdoor),
+            typeof(IfgarderobDoorOpens),
+            typeof(IfHgarderobDoorOpens),
         ];
         var present = f.Scene.AllComponents<Component>().Select(c => c.GetType()).ToHashSet();
         var missing = placed.Where(t => !present.Contains(t)).Select(t => t.Name).ToList();

@@ -61,7 +61,8 @@ public class ResidentSoundsTests
             "plasmaShot",
             "bodyFall",
             "bodyFallGrus",
-            "wardrobeShut",
+            "gardeDoorsClose",
+            "gardeDoorsOpen",
         ];
 
     public static TheoryData<string> NewLoops =>
