@@ -271,9 +271,6 @@ public abstract class GarderobDoorWatcher : Component
         doorH;
     public GameObject? player;
 
-    /// <summary>The roaming monster; it is told that the player no longer hides.</summary>
-    public GameObject? nos;
-
     protected abstract string OwnClip { get; }
     protected abstract string OtherClip { get; }
     protected abstract GameObject? OtherDoor { get; }
@@ -290,8 +287,6 @@ public abstract class GarderobDoorWatcher : Component
             doorV.Tag = DoorWatcher.Moving;
         if (doorH is not null)
             doorH.Tag = DoorWatcher.Moving;
-        if (nos?.Get<AIfollow>() is { } monster)
-            monster.playerHiding = false;
         if (player?.Get<FPSControllerNEW>() is { } walk)
         {
             walk.sidestepSpeed = SidestepSpeed;

@@ -121,9 +121,6 @@ public sealed class triggerCloseGarderobdoor : PlayerVolume
     public required GameObject doorH;
     public bool playerInLocker;
     public required GameObject doorButton;
-
-    /// <summary>The roaming monster, told that the player hides.</summary>
-    public GameObject? nos;
     public required GameObject player;
     public required AudioClip gardeDoorsClose;
 
@@ -150,8 +147,6 @@ public sealed class triggerCloseGarderobdoor : PlayerVolume
             walk.sidestepSpeed = CreepSpeed;
             walk.forwardSpeed = CreepSpeed;
         }
-        if (nos?.Get<AIfollow>() is { } monster)
-            monster.playerHiding = true;
         doorV.Tag = "garderobDoorV";
         doorH.Tag = "garderobDoorH";
         Game.Audio.PlayClipAtPoint(gardeDoorsClose, Transform.Position);

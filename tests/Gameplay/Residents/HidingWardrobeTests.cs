@@ -42,7 +42,6 @@ public sealed class HidingWardrobeTests
         var button = s.Create("doorButton", w.Hud.Root.Transform).Add<Button>();
         button.Key = ControlKey.Use;
         button.GameObject.SetActive(false);
-        var monster = s.Create("nos").Add(new AIfollow());
         var left = doorV.Add(
             new IfgarderobDoorOpens
             {
@@ -51,7 +50,6 @@ public sealed class HidingWardrobeTests
                 doorH = doorH,
                 doorButton = button.GameObject,
                 player = w.Player.Root,
-                nos = monster.GameObject,
                 gardeDoorsOpen = Open,
             }
         );
@@ -63,7 +61,6 @@ public sealed class HidingWardrobeTests
                 doorH = doorH,
                 doorButton = button.GameObject,
                 player = w.Player.Root,
-                nos = monster.GameObject,
             }
         );
         // Opened once already, so that shutting has to set them again.
@@ -77,7 +74,6 @@ public sealed class HidingWardrobeTests
                 doorV = doorV,
                 doorH = doorH,
                 doorButton = button.GameObject,
-                nos = monster.GameObject,
                 player = w.Player.Root,
                 gardeDoorsClose = Shut,
             }
@@ -105,7 +101,6 @@ public sealed class HidingWardrobeTests
                 (1f, 1f, 4.25f),
                 (w.Fps.forwardSpeed, w.Fps.sidestepSpeed, w.Fps.backwardSpeed)
             );
-            Assert.True(monster.playerHiding, when);
             Assert.Equal(("garderobDoorV", "garderobDoorH"), (doorV.Tag, doorH.Tag));
             Assert.True(Sounding(Shut), when);
         }
@@ -128,7 +123,6 @@ public sealed class HidingWardrobeTests
             (GarderobDoorWatcher.ForwardSpeed, GarderobDoorWatcher.SidestepSpeed, 4.25f),
             (w.Fps.forwardSpeed, w.Fps.sidestepSpeed, w.Fps.backwardSpeed)
         );
-        Assert.False(monster.playerHiding);
         Assert.Equal(("Untagged", "Untagged"), (doorV.Tag, doorH.Tag));
         Assert.True(Sounding(Open));
 
