@@ -49,8 +49,8 @@ public static class HidingWardrobe
         float leaf = inner - 0.005f;
         float lh = Body - 0.3f - (Sill + 0.03f);
         // V hangs on the +x side, which is on the left of one who faces the wardrobe.
-        Door(room.Palette, o, DoorV, V(inner, Sill + 0.03f, Hang), leaf, lh, -1, Swing);
-        Door(room.Palette, o, DoorH, V(-inner, Sill + 0.03f, Hang), leaf, lh, 1, -Swing);
+        Door(room.House, o, DoorV, V(inner, Sill + 0.03f, Hang), leaf, lh, -1, Swing);
+        Door(room.House, o, DoorH, V(-inner, Sill + 0.03f, Hang), leaf, lh, 1, -Swing);
 
         // The volume at the back: whoever's shoulders touch it stands wholly behind the doors' line.
         var v = room.Scene.Create(Volume, o.Transform);
@@ -190,7 +190,7 @@ public static class HidingWardrobe
     /// It stands open, turned to <paramref name="open"/> degrees.
     /// </summary>
     static void Door(
-        Palette palette,
+        House house,
         GameObject carcass,
         string name,
         Vector3 hinge,
@@ -200,6 +200,7 @@ public static class HidingWardrobe
         float open
     )
     {
+        var palette = house.Palette;
         var o = carcass.Scene.Create($"{carcass.Name}/{name}", carcass.Transform);
         o.Transform.LocalPosition = hinge;
         o.Transform.LocalRotation = Euler.ToQuaternion(0, open, 0);
@@ -274,10 +275,7 @@ public static class HidingWardrobe
         // Hinges, two a side.
         foreach (var y in new[] { 0.45f, height - 0.45f })
             m.Cylinder(palette["iron"], V(0, y - 0.12f, 0.035f), 0.025f, 0.24f, 6);
-        foreach (var (material, mesh) in m.Build(o.Name))
-            carcass
-                .Scene.Create("Mesh/" + material.Name, o.Transform)
-                .Add(new MeshRenderer { Mesh = mesh, Materials = [material] });
+        house.Attach(o, m, isStatic: false);
         o.Add(
             new BoxCollider
             {
