@@ -153,6 +153,77 @@ public static class Noisy
             Mass = 3f,
         };
 
+    /// <summary>A china vase, white with a blue band, that breaks where it lands.</summary>
+    public static Prop Vase() =>
+        new(
+            "Vase",
+            0.5f,
+            0.5f,
+            k =>
+            {
+                k.Cylinder("paint.white", V(0, 0, 0), 0.13f, 0.06f, 10);
+                k.Cylinder("paint.white", V(0, 0.06f, 0), 0.15f, 0.4f, 10, 0.23f);
+                k.Cylinder("book.blue", V(0, 0.3f, 0), 0.205f, 0.09f, 10, 0.225f);
+                k.Cylinder("paint.white", V(0, 0.46f, 0), 0.23f, 0.18f, 10, 0.11f);
+                k.Cylinder("paint.white", V(0, 0.64f, 0), 0.09f, 0.18f, 8, 0.13f);
+                k.Cylinder("book.blue", V(0, 0.8f, 0), 0.132f, 0.03f, 8);
+                k.Collider(-0.23f, 0, -0.23f, 0.23f, 0.83f, 0.23f);
+            }
+        )
+        {
+            Mass = 1.2f,
+        };
+
+    /// <summary>An enamel water jug with its handle and lip, chipped black at the rim.</summary>
+    public static Prop Jug() =>
+        new(
+            "Jug",
+            0.4f,
+            0.35f,
+            k =>
+            {
+                k.Cylinder("paint.white", V(0, 0, 0), 0.14f, 0.36f, 10, 0.11f);
+                k.Cylinder("flex", V(0, 0.36f, 0), 0.115f, 0.04f, 10, 0.12f);
+                k.Rod("paint.white", V(0.09f, 0.34f, 0), V(0.18f, 0.4f, 0), 0.04f, 5);
+                k.Rod("flex", V(-0.12f, 0.32f, 0), V(-0.22f, 0.28f, 0), 0.022f, 4);
+                k.Rod("flex", V(-0.22f, 0.28f, 0), V(-0.2f, 0.1f, 0), 0.022f, 4);
+                k.Rod("flex", V(-0.2f, 0.1f, 0), V(-0.13f, 0.07f, 0), 0.022f, 4);
+                k.Collider(-0.2f, 0, -0.14f, 0.16f, 0.4f, 0.14f);
+            }
+        )
+        {
+            Mass = 0.6f,
+        };
+
+    /// <summary>A tin storm lantern, cold: its glass in a wire guard, a cap and a bail to carry it by.</summary>
+    public static Prop Lantern() =>
+        new(
+            "Lantern",
+            0.3f,
+            0.3f,
+            k =>
+            {
+                k.Cylinder("tin", V(0, 0, 0), 0.14f, 0.1f, 10);
+                k.Cylinder("glass", V(0, 0.1f, 0), 0.1f, 0.3f, 8, 0.08f);
+                k.Cylinder("wax", V(0, 0.1f, 0), 0.025f, 0.08f, 5);
+                foreach (var a in new[] { 0f, 1.57f, 3.14f, 4.71f })
+                    k.Rod(
+                        "iron",
+                        V(0.125f * MathF.Cos(a), 0.1f, 0.125f * MathF.Sin(a)),
+                        V(0.105f * MathF.Cos(a), 0.4f, 0.105f * MathF.Sin(a)),
+                        0.008f,
+                        3
+                    );
+                k.Cylinder("tin", V(0, 0.4f, 0), 0.13f, 0.07f, 10, 0.05f);
+                k.Rod("iron", V(-0.12f, 0.42f, 0), V(0, 0.6f, 0), 0.01f, 3);
+                k.Rod("iron", V(0, 0.6f, 0), V(0.12f, 0.42f, 0), 0.01f, 3);
+                k.Collider(-0.14f, 0, -0.14f, 0.14f, 0.6f, 0.14f);
+            }
+        )
+        {
+            Mass = 0.7f,
+        };
+
     /// <summary>A low stool.</summary>
     public static Prop Stool(float height = 1.0f) =>
         new(

@@ -15,8 +15,9 @@ namespace Nightlatch.Content.Scenes;
 
 /// <summary>
 /// What gives the player away in the house: things that fall with a crash where they can be knocked, the
-/// clocks' volumes, the tin cans on their string, the lock-up's motion detectors and the creaking boards.
-/// Built once the house stands and the residents exist. The boards round each fall are a thin "golv" volume,
+/// clocks' volumes, the tin cans on their string, the lock-up's motion detectors and the creaking boards; and the
+/// volume far under the house that sends back what falls out of it. Built once the house stands and the
+/// residents exist. The boards round each fall are a thin "golv" volume,
 /// where the house's own floors are tagged for the footsteps.
 /// </summary>
 public static class HouseNoises
@@ -31,6 +32,15 @@ public static class HouseNoises
     );
 
     public const string Boards = "Golv";
+
+    /// <summary>The attic's boards, on which a fall only thumps.</summary>
+    public const string AtticBoards = "golvVind";
+
+    /// <summary>The mark in the hall where a thing that fell out of the house comes back.</summary>
+    public const string ResetPoint = "ObjectResetPoint";
+
+    /// <summary>The top of the volume far under the house that catches what falls out of it.</summary>
+    public const float FallOutY = -30f;
     public const string LooseBoardName = "LooseBoard";
     public const int Detectors = 3;
 
@@ -41,16 +51,21 @@ public static class HouseNoises
         SittingRoom(R("SittingRoom"));
         DiningRoom(R("DiningRoom"));
         Kitchen(R("Kitchen"));
+        Workshop(R("Workshop"));
         BackPassage(R("BackPassage"));
         CellarCorridor(R("CellarCorridor"));
         CellPassage(R("CellPassage"));
+        Bedroom1(R("Bedroom1"));
+        Bedroom3(R("Bedroom3"));
         PictureGallery(R("PictureGallery"));
         Range(R("Range"));
         GuardPassage(R("GuardPassage"), house);
         FarLoft(R("FarLoft"));
+        NearLoft(R("NearLoft"));
         Yard(R("Yard"));
         FloodedRoom(R("FloodedRoom"));
         CreakingBoards(house, residents);
+        FallOut(house);
     }
 
     // Sounds from the house's bank; a name not yet recorded leaves the thing silent.
@@ -95,6 +110,23 @@ public static class HouseNoises
         maker.ObjectLjud = clip;
         return t.Add(maker);
     }
+
+    /// <summary>
+    /// The trigger of a thing that lands on the room's own floor: a little larger than the thing all round, so
+    /// that it reaches into the floor it lies on, but not through a rug to the boards beneath.
+    /// </summary>
+    static GameObject FloorTrigger(GameObject thing, Vector3 center, Vector3 size)
+    {
+        var t = thing.Scene.Create("NoiseTrigger", thing.Transform);
+        t.Transform.LocalPosition = center;
+        t.Add(new BoxCollider { IsTrigger = true, Size = size + new Vector3(0.04f) });
+        t.Add(new AudioSource { MinDistance = 3f, MaxDistance = 45f });
+        return t;
+    }
+
+    /// <summary>The clatter of a thing whose noise maker has no sound of its own, on the boards round its fall.</summary>
+    static void Clatter(GameObject trigger, AudioClip? clip) =>
+        trigger.Add(new onlySound { ObjectLjud = clip });
 
     /// <summary>The boards a fall lands on, a thin volume on the floor between two corners.</summary>
     static void Landing(Room r, float x0, float x1, float z0, float z1, string tag = "golv") =>
@@ -150,6 +182,11 @@ public static class HouseNoises
         );
         Landing(r, 21.6f, 25.75f, 7.4f, 13.9f);
 
+        // Where a thing that has fallen out of the house comes back: on the boards before the gallery, clear of
+        // the rug and the loose boards.
+        var back = scene.Create(ResetPoint, r.Root.Transform);
+        back.Transform.Position = At(r, 20.8f, 0.3f, 14.0f);
+
         // The clock on the east wall strikes as the player passes it.
         if (Nearest(scene, "Clock", At(r, 25.5f, 0, 15.2f)) is { } clock)
             ArmClock(r, clock, new(22.4f, r.FloorY, 14.0f), new(25.75f, r.FloorY + 4f, 16.4f));
@@ -202,6 +239,15 @@ public static class HouseNoises
                 Sound("fallBust")
             );
         Landing(r, 35.8f, 39.75f, 12.25f, 16f);
+
+        // A china vase on a stand in the corner past the sideboard: it shatters on the floor, and Bob and Buck
+        // come to see what broke. What is left of it is swept away.
+        Fixed(r, N.Stand(1.8f), At(r, 38.9f, 0, 26.9f));
+        var vase = Loose(r, N.Vase(), At(r, 38.8f, 1.8f, 26.8f));
+        var t = FloorTrigger(vase, new(0, 0.415f, 0), new(0.46f, 0.83f, 0.46f));
+        vase.Add(new noiceObjectVossaGranpa { spawnObject = Marker, ParentObject = vase });
+        Clatter(t, Sound("fallVase"));
+        Landing(r, 37.2f, 39.75f, 25.0f, 27.75f);
     }
 
     static void Kitchen(Room r)
@@ -217,6 +263,17 @@ public static class HouseNoises
             Sound("fallPot")
         );
         Landing(r, 36.4f, 39.75f, 6.8f, 11.75f);
+    }
+
+    static void Workshop(Room r)
+    {
+        // A tin of nails left on a stool by the trestles; Bob and Buck hear it go, the first time.
+        Fixed(r, N.Stool(1.0f), At(r, 10.6f, 0, 27.0f));
+        var tin = Loose(r, N.Tin(), At(r, 10.88f, 1.0f, 27.0f));
+        var t = FloorTrigger(tin, new(0, 0.15f, 0), new(0.24f, 0.3f, 0.24f));
+        t.Add(new HandObjectFallsOnes { spawnObject = Marker, ParentObject = tin });
+        Clatter(t, Sound("fallPot"));
+        Landing(r, 9.0f, 12.2f, 25.5f, 28.6f);
     }
 
     static void BackPassage(Room r)
@@ -330,6 +387,39 @@ public static class HouseNoises
 
     // Upstairs, the lock-up and the yard ------------------------------------------------------------------------
 
+    static void Bedroom1(Room r)
+    {
+        // A storm lantern on a stand inside the door, beside the rug: on the boards it clangs for Bob and Buck,
+        // on the rug it falls unheard, and it stays quiet from then on.
+        Fixed(r, N.Stand(1.5f), At(r, 13.5f, 0, 26.0f));
+        var lantern = Loose(r, N.Lantern(), At(r, 13.5f, 1.5f, 25.9f));
+        var t = FloorTrigger(lantern, new(0, 0.3f, 0), new(0.28f, 0.6f, 0.28f));
+        t.Add(
+            new HandObjectFalls
+            {
+                spawnObject = Marker,
+                ParentObject = lantern,
+                ObjectLjud = Sound("fallPot"),
+                waterSplash = Sound("waterSplash"),
+            }
+        );
+    }
+
+    static void Bedroom3(Room r)
+    {
+        // The old man's water jug on a stand by the south window: he alone gets up for it.
+        Fixed(r, N.Stand(1.6f), At(r, 31.0f, 0, 1.6f));
+        var jug = Loose(r, N.Jug(), At(r, 31.0f, 1.6f, 1.72f), yaw: 90);
+        var t = Noise(
+            jug,
+            new NoiceObjectGranpa { spawnObject = GranpaMarker },
+            new(-0.02f, 0.2f, 0),
+            new(0.4f, 0.44f, 0.32f)
+        );
+        Clatter(t.GameObject, Sound("fallPot"));
+        Landing(r, 29.4f, 32.8f, 0.25f, 3.4f);
+    }
+
     static void PictureGallery(Room r)
     {
         // Portraits stood on picture ledges along the north wall, waiting to be hung.
@@ -400,6 +490,7 @@ public static class HouseNoises
                         new MakeNoiceAndDestroys
                         {
                             spawnObject = Marker,
+                            ParentObject = o,
                             trigger = o,
                             ObjectLjud = Sound("fallPot"),
                         }
@@ -489,6 +580,21 @@ public static class HouseNoises
         Landing(r, 4.5f, 8f, 35f, 38f);
     }
 
+    static void NearLoft(Room r)
+    {
+        // A carton on a stool among the trunks. The loft's boards carry no noise down to anyone: it only thumps.
+        Fixed(r, N.Stool(1.0f), At(r, 24.6f, 0, 27.4f));
+        var box = Loose(r, N.Carton(0.8f), At(r, 24.6f, 1.0f, 27.4f), yaw: 20);
+        Noise(
+            box,
+            new kartongTrigger { spawnObject = Marker },
+            new(0, 0.32f, 0),
+            new(0.9f, 0.72f, 0.9f),
+            Sound("fallBox")
+        );
+        Landing(r, 22.8f, 26.6f, 25.4f, 29.8f, AtticBoards);
+    }
+
     static void Yard(Room r)
     {
         // A carton on a stool by the fence thumps onto the ground, unheard indoors.
@@ -501,6 +607,19 @@ public static class HouseNoises
         t.Add(new boxFall { boxLjud = Sound("fallBox") });
         Landing(r, 7f, 11f, 61f, 65f, "Terrain");
     }
+
+    /// <summary>
+    /// A broad volume well under the cave and the river bed: a noise object that falls out of the house meets it
+    /// and goes back to the hall. Nothing else takes note of it, so the player or anything else falls on through.
+    /// </summary>
+    static void FallOut(House house) =>
+        Volumes.Trigger(
+            house.Root.Transform,
+            "ResetFloor",
+            new(-100f, FallOutY - 6f, -80f),
+            new(150f, FallOutY, 190f),
+            "resetfloor"
+        );
 
     // The creaking boards ---------------------------------------------------------------------------------------
 

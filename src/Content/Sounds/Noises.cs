@@ -23,6 +23,7 @@ internal static class Noises
         r["fallArrow"] = FallArrow;
         r["fallBottle"] = FallBottle;
         r["fallPot"] = FallPot;
+        r["fallVase"] = FallVase;
         r["canBell"] = CanBell;
         r["clockChime"] = ClockChime;
         r["alarmBeep"] = AlarmBeep;
@@ -222,6 +223,55 @@ internal static class Noises
         Shape(roll, t => Hump(t, 0, 1.4) * (0.7 + 0.3 * Math.Sin(2 * Math.PI * 9 * t)));
         Add(x, roll, 0.4, 0.8);
         Scatter(x, rng, 0.45, 1.7, 10, (r, u) => Scale(Glass(r, 1.02, 0.015), r.Range(0.05, 0.2)));
+        return Finish(x, 0.85);
+    }
+
+    /// <summary>A china vase on the boards: one short hard ring cut off by the crack, shards skittering, a piece rocking still.</summary>
+    static float[] FallVase(Rng rng)
+    {
+        var x = Buffer(1.6);
+        var strike = Modal(
+            Hp(Burst(0.0008, rng, 0.006), 600),
+            0.12,
+            new Mode(1040, 0.03, 1),
+            new Mode(2470, 0.02, 0.6),
+            new Mode(4300, 0.012, 0.35)
+        );
+        Add(x, strike, 0, 0.8);
+        Add(x, Parts.Thud(rng, 120, 0.025, 0.5), 0, 0.45);
+        Add(x, Lp(Hp(Burst(0.005, rng, 0.03), 1500), 9000), 0.006, 0.55);
+        Scatter(
+            x,
+            rng,
+            0.015,
+            1.0,
+            38,
+            (r, u) =>
+                Scale(
+                    Modal(
+                        Hp(Burst(0.0004, r, 0.003), 2000),
+                        0.08,
+                        new Mode(r.Range(2600, 6800), 0.016),
+                        new Mode(r.Range(4800, 9000), 0.009, 0.5)
+                    ),
+                    r.Range(0.06, 0.3) * (1 - u * 0.6)
+                ),
+            u => Math.Exp(-u * 2.5)
+        );
+        Bounces(
+            x,
+            0.16,
+            4,
+            0.11,
+            0.5,
+            l =>
+                Modal(
+                    Lp(Burst(0.001, rng, 0.008), 5000),
+                    0.06,
+                    new Mode(1350 * rng.Range(0.96, 1.04), 0.02),
+                    new Mode(3200, 0.011, 0.5)
+                )
+        );
         return Finish(x, 0.85);
     }
 

@@ -67,6 +67,48 @@ public sealed class NoisyHouseFixture
 
     public GameObject Player => Scene.Find("Player")!;
 
+    /// <summary>
+    /// Shoves a noise maker's thing off where it stands, out into its room, as a player walking into it does (his
+    /// push speed, for as long as he leans on it), and lets it land. Gives the sources that sounded meanwhile,
+    /// or null for a thing that already lies on the floor.
+    /// </summary>
+    public HashSet<Nightlatch.Engine.Audio.AudioSource>? Knock(
+        NoiseMaker maker,
+        Vector3? toward = null
+    )
+    {
+        var body = maker.ParentObject!.Require<Rigidbody>();
+        var at = body.Transform.Position;
+        var room = Scene
+            .AllComponents<Nightlatch.Content.Rooms.RoomPlan>()
+            .Where(p => !p.OffLimits && p.Holds(at))
+            .MinBy(p => (p.X1 - p.X0) * (p.Z1 - p.Z0))!;
+        if (at.Y - room.FloorY < 0.3f)
+            return null;
+        var away = new Vector3((room.X0 + room.X1) / 2, at.Y, (room.Z0 + room.Z1) / 2) - at;
+        var push = Vector3.Normalize(toward ?? away) * 2f;
+        var sounded = new HashSet<Nightlatch.Engine.Audio.AudioSource>();
+        for (int i = 0; i < 180; i++)
+        {
+            if (i < 30)
+            {
+                body.WakeUp();
+                body.Velocity = new Vector3(push.X, body.Velocity.Y, push.Z);
+            }
+            Game.Frame(0.02f);
+            foreach (var (_, source) in Game.Audio.Sounding)
+                if (source is not null)
+                    sounded.Add(source);
+        }
+        return sounded;
+    }
+
+    /// <summary>Who has heard something, in the order Bob, Buck, Vossa, Grandpa.</summary>
+    public string Heard =>
+        string.Concat(
+            Residents.OrderBy(r => r.Who).Where(r => r.hearObject).Select(r => "BKVG"[(int)r.Who])
+        );
+
     public void Stand(Vector3 feet, float seconds)
     {
         Player.Transform.Teleport(feet + new Vector3(0, 1.3f, 0));
@@ -79,20 +121,14 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
     [Fact]
     public void EveryNoiseMakerAndVolumeOfTheHouseIsPlacedAndNoneSoundsByItself()
     {
+        // Every noise maker there is, but the two that only the motion detectors drop.
+        var makers = typeof(NoiseMaker)
+            .Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(NoiseMaker)) && !t.IsAbstract)
+            .Except([typeof(noiceObjectFalls), typeof(MakeNoiceAndDestroys)]);
         Type[] placed =
         [
-            typeof(objectFallFloor),
-            typeof(kartongTrigger),
-            typeof(ObjectFallFloorMultiple),
-            typeof(ObjectFallFloorDestroys),
-            typeof(ljusstakeFallFloar),
-            typeof(KartongMakeSound),
-            typeof(PlanksMakesSound),
-            typeof(objectSoundAndDestroys),
-            typeof(objectsFallFloorTavla),
-            typeof(arrowFalls),
-            typeof(burkKlockaTrigger),
-            typeof(klockaTrigger),
+            .. makers,
             typeof(klockaRinger),
             typeof(MotionDetector),
             typeof(onlySound),
@@ -128,6 +164,7 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
             3,
             Enumerable.Range(1, 3).Count(i => f.Scene.FindOptional($"MoveDecParent{i}") is not null)
         );
+        Assert.NotNull(f.Scene.FindOptional(HouseNoises.ResetPoint));
 
         // Standing still in the hall after the start, nothing has fallen and nobody was called.
         Assert.True(f.MarkersAtStart == 0, f.StartMarkers);
@@ -154,6 +191,19 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
             f.Residents.OrderBy(r => r.Who).Where(r => r.hearObject).Select(r => "BKVG"[(int)r.Who])
         );
         Assert.True(heard == who, $"{what}: {heard}");
+    }
+
+    [Fact]
+    public void TheTinTheSecondDetectorDropsLiesStillWhereItLanded()
+    {
+        f.Stand(new(20f, 0f, 5f), 0.5f);
+        f.Calm();
+        f.Stand(new(23.5f, 0f, 79.5f), 2.5f);
+        Assert.True(f.Heard.Contains('V'), f.Heard);
+        var tin = f.Scene.FindAllNamed("NoiseTinBreaks(Clone)").Single();
+        Assert.True(tin.Transform.Position.Y < 0.5f, $"the tin is at {tin.Transform.Position}");
+        Assert.True(tin.Require<Rigidbody>().IsKinematic);
+        Assert.False(tin.Get<BoxCollider>()!.Enabled);
     }
 
     [Theory]
@@ -231,43 +281,71 @@ public sealed class HouseNoisesSceneTests(NoisyHouseFixture f) : IClassFixture<N
         var vossa = f.Scene.AllComponents<EnemyAIVossa>().Single();
         foreach (var kind in kinds)
         {
+            // The attic's boards carry no noise down (a test of its own below).
             var makers = f
                 .Scene.AllComponents<NoiseMaker>()
-                .Where(m => m.GetType().Name == kind)
+                .Where(m => m.GetType().Name == kind && m.Transform.Position.Y < AtticY)
                 .ToList();
             Assert.NotEmpty(makers);
             foreach (var maker in makers)
             {
                 f.Calm();
-                var body = maker.ParentObject!.Require<Rigidbody>();
-                // The shove a player walking into it gives (his push speed, for as long as he leans on it),
-                // out into its room.
-                var at = body.Transform.Position;
-                var room = f
-                    .Scene.AllComponents<Nightlatch.Content.Rooms.RoomPlan>()
-                    .Where(p => !p.OffLimits && p.Holds(at))
-                    .MinBy(p => (p.X1 - p.X0) * (p.Z1 - p.Z0))!;
                 // One that went down with its neighbour already lies on the boards.
-                if (at.Y - room.FloorY < 0.3f)
+                if (f.Knock(maker) is null)
                     continue;
                 tried.Add(kind);
-                var away = new Vector3((room.X0 + room.X1) / 2, at.Y, (room.Z0 + room.Z1) / 2) - at;
-                var push = Vector3.Normalize(away) * 2f;
-                for (int i = 0; i < 30; i++)
-                {
-                    body.WakeUp();
-                    body.Velocity = new Vector3(push.X, body.Velocity.Y, push.Z);
-                    f.Game.Frame(0.02f);
-                }
-                f.Run(3f);
                 if (!vossa.hearObject)
                     unheard.Add(
-                        $"{kind} now at {maker.ParentObject.Transform.Position} latch {maker.noicePlayed} bob {f.Residents.Count(r => r.hearObject)}"
+                        $"{kind} now at {maker.ParentObject!.Transform.Position} latch {maker.noicePlayed} bob {f.Residents.Count(r => r.hearObject)}"
                     );
             }
         }
         Assert.True(unheard.Count == 0, string.Join("\n", unheard));
         Assert.Equal(kinds.Length, tried.Count);
+    }
+
+    static readonly float AtticY = Nightlatch.Content.Rooms.Storeys.FloorY(
+        Nightlatch.Content.Rooms.Storey.Attic
+    );
+
+    [Theory]
+    [InlineData(nameof(noiceObjectVossaGranpa), "BKV")]
+    [InlineData(nameof(NoiceObjectGranpa), "G")]
+    [InlineData(nameof(HandObjectFallsOnes), "BKVG")]
+    [InlineData(nameof(HandObjectFalls), "BKV")]
+    public void ThingsKnockedOntoTheRoomsOwnFloorCallTheirResidents(string kind, string who)
+    {
+        var maker = f.Scene.AllComponents<NoiseMaker>().Single(m => m.GetType().Name == kind);
+        var thing = maker.ParentObject!;
+        f.Calm();
+        Assert.NotNull(f.Knock(maker));
+        Assert.True(f.Heard == who, $"{kind} at {thing.Transform.Position}: {f.Heard}");
+        var marker =
+            kind == nameof(NoiceObjectGranpa)
+                ? "TempNavObjectsGranpa(Clone)"
+                : "TempNavObjects(Clone)";
+        Assert.Contains(
+            f.Scene.FindAllNamed(marker),
+            m => Vector3.Distance(m.Transform.Position, thing.Transform.Position) < 2f
+        );
+        // The vase breaks: what is left of it is gone 5 s after it landed.
+        f.Run(4f);
+        Assert.Equal(kind == nameof(noiceObjectVossaGranpa), thing.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheCartonInTheAtticOnlyThumpsOnItsBoards()
+    {
+        var carton = f
+            .Scene.AllComponents<kartongTrigger>()
+            .Single(m => m.Transform.Position.Y > AtticY);
+        f.Calm();
+        var markers = f.Scene.FindAllNamed("TempNavObjects(Clone)").Count;
+        var sounded = f.Knock(carton);
+        Assert.NotNull(sounded);
+        Assert.Contains(carton.GameObject.Get<Nightlatch.Engine.Audio.AudioSource>()!, sounded);
+        Assert.Equal("", f.Heard);
+        Assert.Equal(markers, f.Scene.FindAllNamed("TempNavObjects(Clone)").Count);
     }
 
     [Theory]
@@ -336,5 +414,93 @@ public sealed class PlayerKnocksTheBustTests(NoisyHouseFixture f) : IClassFixtur
         );
         Assert.True(f.Scene.AllComponents<EnemyAIVossa>().Single().hearObject);
         Assert.False(f.Scene.AllComponents<EnemyAIBob>().Single().hearObject);
+    }
+}
+
+/// <summary>A house of its own for the lantern by the rug, and for what falls out of the house.</summary>
+public sealed class FallenThingsTests(NoisyHouseFixture f) : IClassFixture<NoisyHouseFixture>
+{
+    static GameObject ResetPoint(NoisyHouseFixture f) => f.Scene.Find(HouseNoises.ResetPoint)!;
+
+    /// <summary>Lets a thing fall from a point, at rest, and gives the sources that sounded as it landed.</summary>
+    static HashSet<Nightlatch.Engine.Audio.AudioSource> Drop(
+        NoisyHouseFixture f,
+        GameObject thing,
+        Vector3 from,
+        float speed = 0
+    )
+    {
+        thing.Transform.Teleport(from);
+        var body = thing.Require<Rigidbody>();
+        body.AngularVelocity = Vector3.Zero;
+        body.Velocity = new(0, -speed, 0);
+        body.WakeUp();
+        var sounded = new HashSet<Nightlatch.Engine.Audio.AudioSource>();
+        for (int i = 0; i < 150; i++)
+        {
+            f.Game.Frame(0.02f);
+            foreach (var (_, source) in f.Game.Audio.Sounding)
+                if (source is not null)
+                    sounded.Add(source);
+        }
+        return sounded;
+    }
+
+    /// <summary>Drops a thing under the house as fast as it would fall there from the ground floor, at the given x and z.</summary>
+    static void FallOut(NoisyHouseFixture f, GameObject thing, float x, float z) =>
+        Drop(
+            f,
+            thing,
+            new(x, HouseNoises.FallOutY + 2f, z),
+            MathF.Sqrt(2 * 9.81f * -HouseNoises.FallOutY)
+        );
+
+    /// <summary>Whether a thing has come back to the hall and lies there on the boards.</summary>
+    static void LiesInTheHall(NoisyHouseFixture f, GameObject thing)
+    {
+        var at = thing.Transform.Position;
+        var back = ResetPoint(f).Transform.Position;
+        Assert.True(
+            at.Y is > -0.1f and < 0.6f
+                && Vector2.Distance(new(at.X, at.Z), new(back.X, back.Z)) < 2f,
+            $"{thing.Name} is at {at}"
+        );
+    }
+
+    [Fact]
+    public void TheLanternOnTheRugFallsUnheardAndStaysQuietAndComesBackFromUnderTheHouse()
+    {
+        var lantern = f.Scene.AllComponents<HandObjectFalls>().Single();
+        var source = lantern.GameObject.Get<Nightlatch.Engine.Audio.AudioSource>()!;
+        f.Calm();
+        // Knocked from its stand onto the rug beside it: no clatter, and nobody comes.
+        var knocked = f.Knock(lantern, toward: Vector3.UnitX);
+        Assert.NotNull(knocked);
+        Assert.True(
+            lantern.noSound,
+            $"the lantern lies at {lantern.ParentObject!.Transform.Position}"
+        );
+        Assert.DoesNotContain(source, knocked);
+        Assert.Equal("", f.Heard);
+        // Dropped on the boards afterwards, it clangs, but still nobody comes.
+        var boards = lantern.ParentObject!.Transform.Position with
+        {
+            X = 12.5f,
+        };
+        Assert.Contains(source, Drop(f, lantern.ParentObject, boards + new Vector3(0, 1.5f, 0)));
+        Assert.Equal("", f.Heard);
+        // Dropped through the floor, it comes back to the hall and stays there.
+        FallOut(f, lantern.ParentObject, 20f, 30f);
+        f.Run(2f);
+        LiesInTheHall(f, lantern.ParentObject);
+    }
+
+    [Fact]
+    public void AnArrowThatFallsOutOfTheHouseComesBackToTheHall()
+    {
+        var arrow = f.Scene.AllComponents<arrowFalls>().Single().ParentObject!;
+        FallOut(f, arrow, 30f, 60f);
+        f.Run(2f);
+        LiesInTheHall(f, arrow);
     }
 }
