@@ -267,7 +267,13 @@ public sealed class House
     {
         foreach (var r in rooms)
             r.Build();
+        // Out of every room, so that no room's box reaches out to them.
+        if (Backdrops.VertexCount > 0)
+            Attach(Scene.Create("Backdrops", Root.Transform), Backdrops, isStatic: true);
     }
+
+    /// <summary>The painted night beyond the windows: outside, drawn with the open air.</summary>
+    internal MeshBuilder Backdrops { get; } = new();
 
     /// <summary>
     /// Puts every surface of the house into its nightmare look, or back. Renderers share materials, so the

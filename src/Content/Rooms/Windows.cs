@@ -99,7 +99,7 @@ static class Windows
             var centre = room.WallPoint(w, at, sill + height / 2 + 0.5f, -dist);
             // The right hand of someone inside looking out (left-handed: right = up × forward).
             var right = Vector3.Cross(Vector3.UnitY, -inward) * (width / 2 + dist * 1.4f);
-            s.Picture(
+            room.House.Backdrops.Picture(
                 room.Palette["nightsky"],
                 centre,
                 right,
