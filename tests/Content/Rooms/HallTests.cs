@@ -202,7 +202,12 @@ public sealed class HallTests(HallFixture f) : IClassFixture<HallFixture>
         Assert.Equal(statics.Count, statics.Select(r => r.Material).Distinct().Count());
         foreach (var r in statics)
         {
-            Assert.NotNull(r.GameObject.GetInParent<RenderZone>());
+            // Within a room, but for the night painted beyond the windows, which is outside.
+            Assert.True(
+                r.GameObject.GetInParent<RenderZone>() is not null
+                    || r.Transform.Parent?.GameObject.Name == "Backdrops",
+                r.GameObject.Name
+            );
             var m = r.Mesh;
             Assert.Equal(m.Positions.Length, m.Normals.Length);
             Assert.Equal(m.Positions.Length, m.Uv.Length);
