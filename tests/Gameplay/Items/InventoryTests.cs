@@ -1,0 +1,242 @@
+using System.Numerics;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Rendering;
+using Nightlatch.Engine.Scenes;
+using Nightlatch.Engine.Ui;
+using Nightlatch.Gameplay.Player;
+
+namespace Nightlatch.Tests.Gameplay.Items;
+
+public class InventoryTests
+{
+    /// <summary>A world with the inventory on the game controller, each kind with a model, a picture and a copy.</summary>
+    sealed class Fixture
+    {
+        public readonly TestWorld World;
+        public readonly InventorySystem Inv;
+        public readonly Texture Empty = new("empty", 1, 1, new byte[4]);
+
+        public Fixture(Action<InventorySystem>? wire = null)
+        {
+            World = new TestWorld();
+            var scene = World.Game.Scene;
+            var drop = scene.Create("DropPoint");
+            drop.Transform.Position = new Vector3(0, 3, 0);
+            var inv = World.Controller.Add(
+                new InventorySystem
+                {
+                    player = World.Player.Root,
+                    dropPoint = drop.Transform,
+                    dropForce = 1f,
+                    emptyPlaceTexture = Empty,
+                    Hand = Image(scene, "Hand"),
+                    Place1 = Image(scene, "Place1"),
+                    Place2 = Image(scene, "Place2"),
+                    dropObjectButton = scene.Create("DropButton"),
+                    throwButton = scene.Create("ThrowButton"),
+                    gunButton = scene.Create("GunButton"),
+                    useBandageButton =
+                    [
+                        scene.Create("Bandage1Button"),
+                        scene.Create("Bandage2Button"),
+                        scene.Create("Bandage3Button"),
+                    ],
+                    yourLifelineIsFullText = scene.Create("LifelineFull"),
+                }
+            );
+            for (int i = 0; i < InventorySystem.Kinds; i++)
+            {
+                var kind = (ItemKind)i;
+                var g = inv.items[i];
+                g.model = scene.Create($"Hand/{kind}");
+                g.model.SetActive(false);
+                g.texture = new Texture($"{kind}Texture", 1, 1, new byte[4]);
+                g.newTemplate = new Template(
+                    $"new{kind}",
+                    o =>
+                    {
+                        o.Tag = kind.ToString();
+                        o.Add(new BoxCollider { Size = new(0.3f, 0.3f, 0.3f) });
+                        o.Add(new Rigidbody { Mass = 1 });
+                    }
+                );
+            }
+            foreach (
+                var hidden in new[]
+                {
+                    inv.dropObjectButton,
+                    inv.throwButton,
+                    inv.gunButton,
+                    inv.yourLifelineIsFullText,
+                }.Concat(inv.useBandageButton)
+            )
+                hidden!.SetActive(false);
+            wire?.Invoke(inv);
+            Inv = inv;
+            World.Run(0.05f);
+        }
+
+        static Image Image(Scene scene, string name) => scene.Create(name).Add<Image>();
+
+        /// <summary>Puts a kind into a slot (0 the hand) as the pick-up ray leaves it.</summary>
+        public void Put(ItemKind kind, int where)
+        {
+            var g = Inv[kind];
+            switch (where)
+            {
+                case 0:
+                    g.hand = true;
+                    g.model!.SetActive(true);
+                    Inv.Hand!.Sprite = g.texture;
+                    break;
+                case 1:
+                    g.place1 = Inv.place1 = true;
+                    Inv.Place1!.Sprite = g.texture;
+                    break;
+                default:
+                    g.place2 = Inv.place2 = true;
+                    Inv.Place2!.Sprite = g.texture;
+                    break;
+            }
+        }
+
+        public string Where(ItemKind kind)
+        {
+            var g = Inv[kind];
+            return (g.hand, g.place1, g.place2) switch
+            {
+                (true, false, false) => "hand",
+                (false, true, false) => "slot 1",
+                (false, false, true) => "slot 2",
+                (false, false, false) => "gone",
+                _ => "two places",
+            };
+        }
+
+        public IEnumerable<GameObject> Copies(ItemKind kind) =>
+            World.Game.Scene.FindAllNamed($"new{kind}(Clone)");
+    }
+
+    [Fact]
+    public void Swapping_a_slot_with_the_hand_fills_the_first_free_slot_and_shows_each_picture_where_it_is()
+    {
+        var f = new Fixture();
+        f.Put(ItemKind.redkey, 0);
+        f.Put(ItemKind.hammer, 2);
+        f.Inv.SwitchPlace2();
+        Assert.Equal(("slot 1", "hand"), (f.Where(ItemKind.redkey), f.Where(ItemKind.hammer)));
+        Assert.False(f.Inv.place2);
+        Assert.True(f.Inv.place1);
+        Assert.Equal(f.Inv[ItemKind.redkey].texture, f.Inv.Place1!.Sprite);
+        Assert.Equal(f.Empty, f.Inv.Place2!.Sprite);
+        Assert.Equal(f.Inv[ItemKind.hammer].texture, f.Inv.Hand!.Sprite);
+        Assert.True(f.Inv[ItemKind.hammer].model!.ActiveSelf);
+        Assert.False(f.Inv[ItemKind.redkey].model!.ActiveSelf);
+
+        // Both slots full: stowing drops the hand's item where it can be taken again; nothing is lost.
+        f.Put(ItemKind.crowbar, 2);
+        f.Inv.CheckInventory();
+        Assert.Equal("gone", f.Where(ItemKind.hammer));
+        var copy = Assert.Single(f.Copies(ItemKind.hammer));
+        Assert.Equal("hammer", copy.Tag);
+        Assert.Same(copy, f.Inv.dropObject);
+    }
+
+    [Fact]
+    public void Two_kinds_that_share_a_hand_model_keep_it_shown_when_swapped()
+    {
+        var f = new Fixture(inv =>
+        {
+            var shared = inv[ItemKind.valvehandle1].model;
+            inv[ItemKind.valvehandle2].model = shared;
+        });
+        f.Put(ItemKind.valvehandle1, 0);
+        f.Put(ItemKind.valvehandle2, 1);
+        f.Inv.SwitchPlace1();
+        Assert.Equal("hand", f.Where(ItemKind.valvehandle2));
+        Assert.True(f.Inv[ItemKind.valvehandle2].model!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_mask_hides_the_player_only_while_it_is_held()
+    {
+        var f = new Fixture();
+        f.Put(ItemKind.morvanemask, 1);
+        f.Inv.SwitchPlace1();
+        Assert.True(f.Inv.morvaneMaskOn);
+        f.Inv.CheckInventory();
+        Assert.False(f.Inv.morvaneMaskOn);
+        f.Inv.SwitchPlace1();
+        Assert.True(f.Inv.morvaneMaskOn);
+        f.Inv.DropObject();
+        Assert.False(f.Inv.morvaneMaskOn);
+        Assert.Single(f.Copies(ItemKind.morvanemask));
+        Assert.False(f.Inv.dropObjectButton!.ActiveSelf);
+        Assert.Equal(f.Empty, f.Inv.Hand!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(100f, false, 100f)]
+    [InlineData(99.5f, true, 100f)]
+    [InlineData(30f, true, 80f)] // easy heals 50
+    public void A_bandage_heals_unless_life_is_full_and_then_stays_in_the_hand(
+        float life,
+        bool used,
+        float after
+    )
+    {
+        var f = new Fixture();
+        f.World.Life.playerLife = life;
+        f.Put(ItemKind.cleanbandage2, 0);
+        f.World.Run(0.05f);
+        Assert.True(f.Inv.useBandageButton[1]!.ActiveSelf);
+        f.Inv.useBandage1(); // not the one held
+        Assert.Equal("hand", f.Where(ItemKind.cleanbandage2));
+        f.Inv.useBandage2();
+        Assert.Equal(used ? "gone" : "hand", f.Where(ItemKind.cleanbandage2));
+        Assert.Equal(!used, f.Inv.yourLifelineIsFullText!.ActiveSelf);
+        Assert.Equal(after, f.World.Life.playerLife);
+        f.World.Run(0.05f);
+        Assert.Equal(!used, f.Inv.useBandageButton[1]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_dynamites_button_follows_the_hand_but_stands_still_while_the_player_is_caught()
+    {
+        var f = new Fixture();
+        f.Put(ItemKind.dynamite, 0);
+        f.World.Run(0.05f);
+        Assert.True(f.Inv.throwButton!.ActiveSelf);
+        f.World.Fps.playerCaught = true;
+        f.Inv.throwButton.SetActive(false);
+        f.World.Run(0.05f);
+        Assert.False(f.Inv.throwButton.ActiveSelf);
+        // Caught, the slots do not swap.
+        f.Put(ItemKind.gun, 1);
+        f.Inv.SwitchPlace1();
+        Assert.Equal("slot 1", f.Where(ItemKind.gun));
+        f.World.Fps.playerCaught = false;
+        f.Inv.SwitchPlace1();
+        Assert.Equal(("hand", "slot 1"), (f.Where(ItemKind.gun), f.Where(ItemKind.dynamite)));
+        Assert.True(f.Inv.gunButton!.ActiveSelf);
+        f.World.Run(0.05f);
+        Assert.False(f.Inv.throwButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_end_of_a_day_takes_one_stored_cage_key_and_leaves_the_one_in_the_hand()
+    {
+        var f = new Fixture();
+        f.Put(ItemKind.burkey, 1);
+        f.Put(ItemKind.burkey, 2);
+        f.Inv.removeBurKey();
+        Assert.False(f.Inv[ItemKind.burkey].place1);
+        Assert.True(f.Inv[ItemKind.burkey].place2);
+        Assert.Equal(f.Empty, f.Inv.Place1!.Sprite);
+
+        var g = new Fixture();
+        g.Put(ItemKind.burkey, 0);
+        g.Inv.removeBurKey();
+        Assert.True(g.Inv.handburkey);
+    }
+}
