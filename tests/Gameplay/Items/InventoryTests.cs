@@ -239,4 +239,100 @@ public class InventoryTests
         g.Inv.removeBurKey();
         Assert.True(g.Inv.handburkey);
     }
+
+    /// <summary>A thing to take, a little ahead of the player's eye and on the ray's layer.</summary>
+    static GameObject Lay(Fixture f, string tag, float ahead = 2f)
+    {
+        var eye = f.World.Player.Camera.Transform;
+        var o = f.World.Game.Scene.Create("Thing");
+        o.Tag = tag;
+        o.Layer = Layers.SightPoints;
+        o.Transform.Position = eye.Position + eye.Forward * ahead;
+        o.Add(new BoxCollider { Size = new(0.4f, 0.4f, 0.4f) });
+        return o;
+    }
+
+    static PickUpSystem Ray(Fixture f)
+    {
+        var scene = f.World.Game.Scene;
+        var ray = f.World.Player.Camera.Add(
+            new PickUpSystem
+            {
+                gameController = f.World.Controller,
+                player = f.World.Player.Root,
+                SeeRay = f.World.Player.Camera,
+                pickUpButton = scene.Create("PickUpButton"),
+                mittenRing = scene.Create("Ring"),
+                dropObjectButton = f.Inv.dropObjectButton,
+                gunButton = f.Inv.gunButton,
+                itemTexts = [.. PickUpSystem.NameTexts.Select(n => scene.Create(n))],
+            }
+        );
+        foreach (var t in ray.itemTexts)
+            t!.SetActive(false);
+        return ray;
+    }
+
+    [Fact]
+    public void Looking_at_a_key_names_it_and_a_press_takes_it_into_the_hand_stowing_what_was_held()
+    {
+        var f = new Fixture();
+        var ray = Ray(f);
+        f.Put(ItemKind.hammer, 0);
+        var key = Lay(f, "redkey");
+        f.World.Run(0.05f);
+        Assert.True(ray.pickUpButton!.ActiveSelf);
+        Assert.True(ray.mittenRing!.ActiveSelf);
+        Assert.True(ray.itemTexts[Array.IndexOf(PickUpSystem.NameTexts, "RedKeyText")]!.ActiveSelf);
+        Assert.Equal("hand", f.Where(ItemKind.hammer)); // no press, nothing taken
+        ray.pickUp = true;
+        f.World.Run(0.05f);
+        Assert.False(ray.pickUp);
+        Assert.Equal(("hand", "slot 1"), (f.Where(ItemKind.redkey), f.Where(ItemKind.hammer)));
+        Assert.True(key.IsDestroyed);
+        Assert.Equal(f.Inv[ItemKind.redkey].texture, f.Inv.Hand!.Sprite);
+        Assert.True(f.Inv[ItemKind.redkey].model!.ActiveSelf);
+        Assert.False(f.Inv[ItemKind.hammer].model!.ActiveSelf);
+
+        // With nothing to take in view the button, the ring and the names go; a press waits for the next thing.
+        ray.pickUp = true;
+        f.World.Run(0.05f);
+        Assert.False(ray.pickUpButton.ActiveSelf);
+        Assert.All(ray.itemTexts, t => Assert.False(t!.ActiveSelf));
+        Assert.True(ray.pickUp);
+    }
+
+    [Theory]
+    [InlineData("burkeybob", true)]
+    [InlineData("burkey", false)]
+    public void The_cage_key_Bob_keeps_is_put_away_and_any_other_is_taken_for_good(
+        string tag,
+        bool kept
+    )
+    {
+        var f = new Fixture();
+        var ray = Ray(f);
+        var key = Lay(f, tag);
+        ray.pickUp = true;
+        f.World.Run(0.05f);
+        Assert.True(f.Inv.handburkey);
+        Assert.Equal(kept, !key.IsDestroyed && !key.ActiveSelf);
+        Assert.Equal(!kept, key.IsDestroyed);
+    }
+
+    [Fact]
+    public void While_the_player_is_caught_the_ray_leaves_the_screen_as_it_was()
+    {
+        var f = new Fixture();
+        var ray = Ray(f);
+        Lay(f, "morvanemask");
+        ray.pickUpButton!.SetActive(true);
+        f.World.Fps.playerCaught = true;
+        f.World.Run(0.05f);
+        Assert.True(ray.pickUpButton.ActiveSelf);
+        ray.playerTaken = true;
+        f.World.Fps.playerCaught = false;
+        f.World.Run(0.05f);
+        Assert.True(ray.pickUpButton.ActiveSelf);
+    }
 }

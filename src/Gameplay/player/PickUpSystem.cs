@@ -1,0 +1,262 @@
+using Nightlatch.Engine.Audio;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Scenes;
+using Nightlatch.Engine.Ui;
+
+namespace Nightlatch.Gameplay.Player;
+
+/// <summary>
+/// The player's pick-up ray: what lies in reach along the view shows the pick-up button, the crosshair ring and
+/// the item's name, and a press of the button takes it into the hand, the hand's item going to a slot.
+/// </summary>
+public sealed class PickUpSystem : Component
+{
+    public const float Reach = 4.5f;
+
+    /// <summary>What the ray meets: the things one can take, and the walls, which it does not see through.</summary>
+    public int layerMask = Layers.Mask(Layers.Default, Layers.SightPoints);
+    public GameObject? gameController;
+    public GameObject? player;
+    public GameObject? SeeRay;
+
+    /// <summary>A caught or death sequence runs: the ray does nothing.</summary>
+    public bool playerTaken;
+
+    public GameObject? pickUpButton;
+    public GameObject? mittenRing;
+    public GameObject? dropObjectButton;
+
+    /// <summary>The press waits here until a row acts on it.</summary>
+    public bool pickUp;
+
+    public AudioClip? plockaUppObject;
+    public AudioClip? plockaUppKey;
+    public AudioClip? plockaUppKofot;
+
+    public GameObject? gunButton;
+    public GameObject? throwButton;
+
+    /// <summary>The item names shown while an item is in view, in <see cref="NameTexts"/> order.</summary>
+    public GameObject?[] itemTexts = new GameObject?[NameTexts.Length];
+
+    /// <summary>The messages shown at a place that needs something, in <see cref="NeedTexts"/> order.</summary>
+    public GameObject?[] needItemTexts = new GameObject?[NeedTexts.Length];
+
+    public static readonly string[] NameTexts =
+    [
+        "CrowbarText",
+        "IronCogText",
+        "RedKeyText",
+        "BlueKeyText",
+        "GreenKeyText",
+        "RevolverPartText",
+        "RevolverText",
+        "RevolverAmmoText",
+        "ScrewdriverText",
+        "CageKeyText",
+        "HammerText",
+        "PaintingText",
+        "PlankText",
+        "DiamondText",
+        "SwitchboardKeyText",
+        "GoldCoinText",
+        "HandWheelText",
+        "IronDiscText",
+        "DynamiteText",
+        "RatposionText",
+        "aBottleOfDesinfectantText",
+        "dirtyfabricText",
+        "cleanbandageText",
+        "plasmagunText",
+        "gascylinderText",
+        "valvehandleText",
+        "doorswitchText",
+        "pumphandleText",
+        "breakableBoxText",
+        "morvanemaskText",
+    ];
+
+    public static readonly string[] NeedTexts =
+    [
+        "aRevolverBlueprintText",
+        "MaybeUseCrowbarText",
+        "NeedScrewdriverText",
+        "SomethingMissingHereText",
+        "NeedSwitchboardKeyText",
+        "NeedCogwheelText",
+        "NeedHandwheelText",
+        "NeedSomethingHeavyText",
+        "NeedBlueKeyText",
+        "NeedRedKeyText",
+        "NeedGreenKeyText",
+        "NothingHappensText",
+        "CupOfCoffeeText",
+        "NeedRevolverText",
+        "NeedFilledWater",
+        "aBandageBlueprintText",
+        "compressedGasContainer",
+        "NeedButtonText",
+        "NeedDoorhandleText",
+        "NeedPumpHandleText",
+    ];
+
+    /// <summary>How an item sounds as it is taken.</summary>
+    public enum Pick
+    {
+        Thing,
+        Key,
+        Crowbar,
+    }
+
+    /// <summary>A row of the ray: what it matches (a tag, or an object's name), and what it does.</summary>
+    public sealed record Row(string Key, bool ByName, Action<PickUpSystem, GameObject> Run);
+
+    static Row Take(ItemKind kind, string text, Pick pick = Pick.Thing, bool keep = false) =>
+        new(kind.ToString(), false, (s, hit) => s.Taking(hit, kind, text, pick, keep));
+
+    /// <summary>The rows, in the order they are tested; the first that matches the object in view runs.</summary>
+    public static readonly Row[] Rows =
+    [
+        Take(ItemKind.crowbar, "CrowbarText", Pick.Crowbar),
+        Take(ItemKind.kugg, "IronCogText"),
+        Take(ItemKind.redkey, "RedKeyText", Pick.Key),
+        Take(ItemKind.bluekey, "BlueKeyText", Pick.Key),
+        Take(ItemKind.greenkey, "GreenKeyText", Pick.Key),
+        Take(ItemKind.gunpart1, "RevolverPartText"),
+        Take(ItemKind.gunpart2, "RevolverPartText"),
+        Take(ItemKind.gunpart3, "RevolverPartText"),
+        Take(ItemKind.gun, "RevolverText"),
+        Take(ItemKind.screwdriver, "ScrewdriverText"),
+        // The key in Bob's keeping is only put away, for the next time he has it.
+        new(
+            "burkeybob",
+            false,
+            (s, hit) => s.Taking(hit, ItemKind.burkey, "CageKeyText", Pick.Key, keep: true)
+        ),
+        Take(ItemKind.burkey, "CageKeyText", Pick.Key),
+        Take(ItemKind.hammer, "HammerText"),
+        Take(ItemKind.painting, "PaintingText"),
+        Take(ItemKind.planka, "PlankText"),
+        Take(ItemKind.diamond, "DiamondText"),
+        Take(ItemKind.yellowkey, "SwitchboardKeyText", Pick.Key),
+        Take(ItemKind.goldcoin, "GoldCoinText"),
+        Take(ItemKind.handwheel, "HandWheelText"),
+        Take(ItemKind.ironplate, "IronDiscText"),
+        Take(ItemKind.dynamite, "DynamiteText"),
+        Take(ItemKind.ratpoison, "RatposionText"),
+        Take(ItemKind.desinfectant, "aBottleOfDesinfectantText"),
+        Take(ItemKind.dirtyfabric, "dirtyfabricText"),
+        Take(ItemKind.cleanbandage1, "cleanbandageText"),
+        Take(ItemKind.cleanbandage2, "cleanbandageText"),
+        Take(ItemKind.cleanbandage3, "cleanbandageText"),
+        Take(ItemKind.plasmagun, "plasmagunText"),
+        Take(ItemKind.gascylinder, "gascylinderText"),
+        Take(ItemKind.valvehandle1, "valvehandleText"),
+        Take(ItemKind.valvehandle2, "valvehandleText"),
+        Take(ItemKind.doorswitch, "doorswitchText"),
+        Take(ItemKind.pumphandle, "pumphandleText"),
+        Take(ItemKind.morvanemask, "morvanemaskText"),
+    ];
+
+    InventorySystem? Inventory => gameController?.Get<InventorySystem>();
+
+    GameObject? Text(string name) => itemTexts[Array.IndexOf(NameTexts, name)];
+
+    protected override void Update()
+    {
+        if (
+            playerTaken
+            || player?.Get<FPSControllerNEW>() is { playerCaught: true }
+            || SeeRay is null
+        )
+            return;
+        var t = SeeRay.Transform;
+        if (!Physics.Raycast(t.Position, t.Forward, out var hit, Reach, layerMask))
+        {
+            Clear();
+            return;
+        }
+        var thing = hit.Collider.GameObject;
+        foreach (var row in Rows)
+            if (row.ByName ? thing.Name == row.Key : thing.Tag == row.Key)
+            {
+                row.Run(this, thing);
+                return;
+            }
+        Clear();
+    }
+
+    /// <summary>Nothing to take in view: the button, the ring and the item names go.</summary>
+    void Clear()
+    {
+        pickUpButton?.SetActive(false);
+        mittenRing?.SetActive(false);
+        foreach (var text in itemTexts)
+            text?.SetActive(false);
+    }
+
+    /// <summary>Hides the messages that say what a place needs.</summary>
+    public void closeTexts()
+    {
+        foreach (var text in needItemTexts)
+            text?.SetActive(false);
+    }
+
+    void Taking(GameObject hit, ItemKind kind, string text, Pick pick, bool keep)
+    {
+        pickUpButton?.SetActive(true);
+        mittenRing?.SetActive(true);
+        Text(text)?.SetActive(true);
+        // The gun and its gas are told apart: looking from one to the other shows only the one in view.
+        if (kind == ItemKind.plasmagun)
+            Text("gascylinderText")?.SetActive(false);
+        else if (kind == ItemKind.gascylinder)
+            Text("plasmagunText")?.SetActive(false);
+        if (!pickUp || Inventory is not { } inventory)
+            return;
+        pickUp = false;
+        inventory.CheckInventory();
+        var g = inventory[kind];
+        g.hand = true;
+        if (kind == ItemKind.morvanemask)
+            inventory.morvaneMaskOn = true;
+        if (keep)
+            hit.SetActive(false);
+        else
+            Destroy(hit);
+        g.model?.SetActive(true);
+        dropObjectButton?.SetActive(true);
+        if (inventory.Hand is not null)
+            inventory.Hand.Sprite = g.texture;
+        if (kind == ItemKind.gun)
+            gunButton?.SetActive(true);
+        else if (kind == ItemKind.dynamite)
+            throwButton?.SetActive(true);
+        mittenRing?.SetActive(false);
+        var clip = pick switch
+        {
+            Pick.Crowbar => plockaUppKofot,
+            Pick.Key => plockaUppKey,
+            _ => plockaUppObject,
+        };
+        if (clip is not null)
+            Get<AudioSource>()?.PlayOneShot(clip);
+    }
+}
+
+/// <summary>The pick-up button: a press waits on the ray until a row takes it.</summary>
+public sealed class SeeObjects : Component
+{
+    public GameObject? handHolder;
+    public Button? btn1;
+
+    protected override void Start()
+    {
+        if (btn1 is not null)
+            btn1.OnClick += () =>
+            {
+                if (handHolder?.Get<PickUpSystem>() is { } ray)
+                    ray.pickUp = true;
+            };
+    }
+}
