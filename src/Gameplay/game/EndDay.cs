@@ -197,6 +197,7 @@ public class EndDay : Component
     void ResetMorning()
     {
         // The house.
+        gameController.Get<InventorySystem>()?.removeBurKey();
         if (ElectricDoor is not null)
         {
             ElectricDoor.Get<Animator>()?.Play("ElectricDoorClose");
@@ -217,6 +218,8 @@ public class EndDay : Component
         playerHead.Transform.LocalEulerAngles = Vector3.Zero;
         if (DoorHolder.Get<OpenDoorsSystem>() is { } doors)
             doors.playerTaken = false;
+        if (PickUpHolder?.Get<PickUpSystem>() is { } pickUp)
+            pickUp.playerTaken = false;
 
         var life = Life;
         life.soundPlaying = false;

@@ -264,6 +264,9 @@ public class playerCaught : Component
             playerStopscript.Enabled = false;
         if (dooropener.Get<OpenDoorsSystem>() is { } doors)
             doors.playerTaken = true;
+        if (seeHolder?.Get<PickUpSystem>() is { } pickUp)
+            pickUp.playerTaken = true;
+        gameController.Get<InventorySystem>()?.DropObject();
         gameController.Get<disableText>()?.closeAllObjectsTexts();
         if (cause == Cause.FallOrBlast)
             foreach (

@@ -334,6 +334,7 @@ public class FPSControllerNEW : Component
         playerLandHard = true;
         playerLoseSomeHealth = true;
         headBobAnimHolder.Play("PlayerFall");
+        gameController.Get<InventorySystem>()?.DropObject();
         joystick.resetJoystick();
         lookMovement.SetActive(false);
         joystickParent.SetActive(false);

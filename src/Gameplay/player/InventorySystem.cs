@@ -342,3 +342,37 @@ public class InventorySystem : Component
         Shown(kind, false);
     }
 }
+
+/// <summary>The throw button: a press throws the dynamite in the hand.</summary>
+public sealed class throwDynamiteButton : Component
+{
+    public GameObject? Inventory;
+
+    public void TaskOnClick() => Inventory?.Get<InventorySystem>()?.ThrowDynamite();
+}
+
+/// <summary>Makes a hand model trail what it follows: it keeps its offset and lags behind the turns.</summary>
+public sealed class handObjectMoves : Component
+{
+    public Vector3 vectOffset;
+    public Transform? goFollow;
+    public float speed = 3f;
+
+    protected override void Start()
+    {
+        if (goFollow is not null)
+            vectOffset = Transform.Position - goFollow.Position;
+    }
+
+    protected override void Update()
+    {
+        if (goFollow is null)
+            return;
+        Transform.Position = goFollow.Position + vectOffset;
+        Transform.Rotation = Quaternion.Slerp(
+            Transform.Rotation,
+            goFollow.Rotation,
+            Math.Clamp(speed * Time.DeltaTime, 0f, 1f)
+        );
+    }
+}
