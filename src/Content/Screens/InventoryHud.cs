@@ -58,8 +58,9 @@ public static class InventoryHud
             b.Key = key;
             return b;
         }
-        var slot1 = Slot("Place1Button", ControlKey.Slot1, -32 - Frame * 1.2f - 14);
-        var slot2 = Slot("Place2Button", ControlKey.Slot2, -32 - Frame * 2.2f - 28);
+        // Read from the left: slot 1, slot 2, then the hand.
+        var slot1 = Slot("Place1Button", ControlKey.Slot1, -32 - Frame * 2.2f - 28);
+        var slot2 = Slot("Place2Button", ControlKey.Slot2, -32 - Frame * 1.2f - 14);
         var place1 = Holder("Place1", slot1.GameObject, Frame);
         var place2 = Holder("Place2", slot2.GameObject, Frame);
 
