@@ -152,6 +152,7 @@ public static partial class SoundBank
         Residents.Register(r);
         Noises.Register(r);
         Staged.Register(r);
+        Items.Register(r);
         Music.Register(r);
         return r;
     }

@@ -109,6 +109,94 @@ public class SoundBankTests
     [InlineData("ambHouse")]
     public void TheGameFindsItsSoundsByTheirNames(string name) => Assert.True(SoundBank.Has(name));
 
+    /// <summary>The items' sounds: taken up, dropped, and put to work on the house, with how long each may run.</summary>
+    public static TheoryData<string, double, double> ItemSounds =>
+        new()
+        {
+            { "pickUpObject", 0.1, 0.6 },
+            { "pickUpMetal", 0.2, 1.0 },
+            { "pickUpKey", 0.1, 0.6 },
+            { "pickUpGlass", 0.2, 1.0 },
+            { "pickUpCloth", 0.2, 0.8 },
+            { "pickUpWood", 0.2, 1.0 },
+            { "pickUpStone", 0.1, 0.5 },
+            { "pickUpCoin", 0.3, 1.2 },
+            { "dropMetal", 0.3, 1.5 },
+            { "dropIron", 0.3, 1.5 },
+            { "dropKey", 0.2, 1.0 },
+            { "dropPaper", 0.15, 0.8 },
+            { "dropStone", 0.15, 0.8 },
+            { "dropCoin", 0.8, 2.5 },
+            { "placeObject", 0.1, 0.6 },
+            { "gunAssembled", 0.6, 1.5 },
+            { "pryWoodBreak", 0.8, 2.0 },
+            { "screwOut", 0.8, 2.0 },
+            { "plankPlace", 0.4, 1.2 },
+            { "plankOff", 0.8, 2.0 },
+            { "keyInsertTurn", 0.5, 1.2 },
+            { "padlockOpen", 0.25, 1.0 },
+            { "cogInPlace", 0.5, 1.2 },
+            { "weightOnBeam", 0.8, 2.0 },
+            { "weightOffBeam", 0.6, 1.6 },
+            { "handwheelOn", 1.2, 3.0 },
+            // The cellar takes a little over eight seconds to empty.
+            { "waterDrain", 8.2, 10.0 },
+            { "valveTurn", 0.6, 1.6 },
+            // The lock spins for 2.4 s before the doors swing.
+            { "vaultDoorsOpen", 4.0, 7.5 },
+            { "pumpHandle", 0.6, 1.6 },
+            { "switchClick", 0.03, 0.25 },
+            { "poisonInCoffee", 0.6, 1.6 },
+        };
+
+    [Theory]
+    [MemberData(nameof(ItemSounds))]
+    public void ItemSoundsAreOneShotsOfTheirLengthAndClearlyHeard(
+        string name,
+        double shortest,
+        double longest
+    )
+    {
+        Assert.True(SoundBank.Has(name));
+        Assert.False(SoundBank.IsLoop(name));
+        var s = SoundBank.Get(name).Samples;
+        Assert.InRange(s.Length / 44100.0, shortest, longest);
+        Assert.InRange(s.Max(MathF.Abs), 0.5f, 0.9f);
+        // Not a near-silent tail behind one spike: the loudest tenth of a second carries real energy.
+        int w = Math.Min(s.Length, 4410);
+        double loudest = 0;
+        for (int o = 0; o + w <= s.Length; o += w / 2)
+            loudest = Math.Max(loudest, Math.Sqrt(s.Skip(o).Take(w).Average(v => (double)v * v)));
+        Assert.True(loudest > 0.05, $"{name}: loudest RMS {loudest:F3}");
+    }
+
+    [Fact]
+    public void DroppedThingsSoundOfWhatTheyAreMadeOf()
+    {
+        // Brightness: the slope's energy against the signal's; steel and stone tick, iron and paper thump.
+        static double Bright(string name)
+        {
+            var s = SoundBank.Get(name).Samples;
+            double d = 0,
+                e = 0;
+            for (int i = 1; i < s.Length; i++)
+            {
+                d += (s[i] - s[i - 1]) * (double)(s[i] - s[i - 1]);
+                e += s[i] * (double)s[i];
+            }
+            return Math.Sqrt(d / e);
+        }
+        Assert.True(Bright("dropKey") > 2 * Bright("dropIron"), "a key rings brighter than a cog");
+        Assert.True(Bright("dropStone") > 2 * Bright("dropPaper"), "a stone ticks, paper flops");
+        Assert.True(
+            Bright("switchClick") > 2 * Bright("plankPlace"),
+            "a click is bright, a plank low"
+        );
+        // A coin rings on: a tenth of a second after it lands it is still far from still.
+        var coin = SoundBank.Get("dropCoin").Samples;
+        Assert.True(coin.Skip(4410).Take(4410).Max(MathF.Abs) > 0.2f);
+    }
+
     [Fact]
     public void UnknownNamesAreRefused()
     {
