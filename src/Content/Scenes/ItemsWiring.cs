@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightlatch.Content.Characters;
 using Nightlatch.Content.Screens;
+using Nightlatch.Content.Sounds;
 using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Gameplay.Player;
@@ -67,6 +68,9 @@ public static class ItemsWiring
                 mittenRing = hud.CenterRing.GameObject,
                 dropObjectButton = ui.Drop.GameObject,
                 throwButton = ui.Throw.GameObject,
+                plockaUppObject = SoundBank.Get("pickUpObject"),
+                plockaUppKey = SoundBank.Get("pickUpKey"),
+                plockaUppKofot = SoundBank.Get("pickUpMetal"),
             }
         );
         ui.PickUp.GameObject.Add(new SeeObjects { handHolder = cam, btn1 = ui.PickUp });
