@@ -425,9 +425,8 @@ public static class ItemIcons
             .EraseLine(0.56f, 0.44f, 0.76f, 0.52f, 0.025f)
             .EraseDisc(0.66f, 0.62f, 0.035f)
             .EraseDisc(0.33f, 0.65f, 0.025f)
-            .Line(0.4f, 0.8f, 0.37f, 0.88f, 0.022f)
-            .Line(0.46f, 0.77f, 0.47f, 0.86f, 0.022f)
-            .Line(0.2f, 0.76f, 0.15f, 0.83f, 0.022f)
+            .EraseLine(0.12f, 0.6f, 0.2f, 0.76f, 0.03f)
+            .ErasePoly(0.4f, 0.8f, 0.44f, 0.72f, 0.48f, 0.78f)
             .Done("dirtyfabric");
 
     public static Texture Bandage() =>

@@ -393,10 +393,11 @@ public static class Items
                         y1,
                         P(0.26f, -0.08f),
                         P(0.36f, -0.08f),
-                        P(0.31f, -0.2f),
-                        P(0.24f, -0.28f),
-                        P(0.25f, -0.19f)
+                        P(0.33f, -0.17f),
+                        P(0.26f, -0.17f)
                     );
+                foreach (var (y0, y1) in new[] { (0.008f, 0.042f), (0.058f, 0.092f) })
+                    Slab(k, "iron", y0, y1, P(0.26f, -0.17f), P(0.33f, -0.17f), P(0.22f, -0.28f));
             }
         );
 
@@ -597,7 +598,10 @@ public static class Items
 
     // The shotgun and its three parts ---------------------------------------------------------------------
     //
-    // The gun lies on its side: its length along x (muzzle at +x), its own "up" toward +z, its thickness in y.
+    // The gun is drawn lying on its side: its length along x (muzzle at +x), its own "up" toward +z, its thickness
+    // in y. The models turn it round, so that one standing in front sees its top away from them, muzzle right.
+
+    static readonly Matrix4x4 TurnedRound = Matrix4x4.CreateRotationY(MathF.PI);
 
     const float GunThick = 0.16f;
 
@@ -714,14 +718,19 @@ public static class Items
             "Shotgun",
             tag,
             3.5f,
-            V(-1.17f, 0, -0.35f),
-            V(1.21f, 0.17f, 0.12f),
+            V(-1.21f, 0, -0.12f),
+            V(1.17f, 0.17f, 0.35f),
             k =>
-            {
-                DrawBarrels(k);
-                DrawLock(k);
-                DrawStock(k);
-            }
+                In(
+                    k,
+                    TurnedRound,
+                    () =>
+                    {
+                        DrawBarrels(k);
+                        DrawLock(k);
+                        DrawStock(k);
+                    }
+                )
         );
 
     /// <summary>The shotgun's first part: the barrels with their fore-end.</summary>
@@ -732,7 +741,12 @@ public static class Items
             1.8f,
             V(-0.74f, 0, -0.09f),
             V(0.74f, 0.17f, 0.09f),
-            k => In(k, Matrix4x4.CreateTranslation(-0.48f, 0, 0.03f), () => DrawBarrels(k))
+            k =>
+                In(
+                    k,
+                    Matrix4x4.CreateTranslation(-0.48f, 0, 0.03f) * TurnedRound,
+                    () => DrawBarrels(k)
+                )
         );
 
     /// <summary>The shotgun's second part: the wooden stock.</summary>
@@ -743,7 +757,12 @@ public static class Items
             1f,
             V(-0.38f, 0, -0.2f),
             V(0.38f, 0.17f, 0.2f),
-            k => In(k, Matrix4x4.CreateTranslation(0.79f, 0, 0.15f), () => DrawStock(k))
+            k =>
+                In(
+                    k,
+                    Matrix4x4.CreateTranslation(0.79f, 0, 0.15f) * TurnedRound,
+                    () => DrawStock(k)
+                )
         );
 
     /// <summary>The shotgun's third part: the action with its hammers, triggers and guard.</summary>
@@ -754,7 +773,8 @@ public static class Items
             1f,
             V(-0.14f, 0, -0.17f),
             V(0.14f, 0.17f, 0.17f),
-            k => In(k, Matrix4x4.CreateTranslation(0.34f, 0, 0.06f), () => DrawLock(k))
+            k =>
+                In(k, Matrix4x4.CreateTranslation(0.34f, 0, 0.06f) * TurnedRound, () => DrawLock(k))
         );
 
     /// <summary>The plasma gun standing on its grip, pointing along +x.</summary>
@@ -1030,9 +1050,54 @@ public static class Items
             k =>
             {
                 k.Bevel("velvet", -0.18f, 0, -0.18f, 0.18f, 0.06f, 0.18f, 0.03f);
-                k.Cylinder("diamond", V(0, 0.04f, 0), 0.006f, 0.1f, 8, 0.11f);
-                k.Cylinder("diamond", V(0, 0.14f, 0), 0.11f, 0.015f, 8);
-                k.Cylinder("diamond", V(0, 0.155f, 0), 0.11f, 0.05f, 8, 0.065f);
+                // Facets cut alternately toward and away from the light, so that the stone glitters.
+                const int n = 10;
+                const float girdle = 0.11f,
+                    table = 0.065f;
+                var culet = V(0, 0.035f, 0);
+                Vector3 Rim(int i, float r, float y) =>
+                    V(MathF.Cos(i * MathF.Tau / n) * r, y, MathF.Sin(i * MathF.Tau / n) * r);
+                for (int i = 0; i < n; i++)
+                {
+                    string m = i % 2 == 0 ? "diamond" : "diamond.deep",
+                        o = i % 2 == 0 ? "diamond.deep" : "diamond";
+                    var mid = Rim(i, 1, 0) + Rim(i + 1, 1, 0);
+                    k.Mesh.Polygon(
+                        k[o],
+                        [culet, Rim(i, girdle, 0.14f), Rim(i + 1, girdle, 0.14f)],
+                        mid with
+                        {
+                            Y = -0.5f,
+                        }
+                    );
+                    k.Mesh.Polygon(
+                        k[m],
+                        [
+                            Rim(i, girdle, 0.14f),
+                            Rim(i, girdle, 0.155f),
+                            Rim(i + 1, girdle, 0.155f),
+                            Rim(i + 1, girdle, 0.14f),
+                        ],
+                        mid
+                    );
+                    k.Mesh.Polygon(
+                        k[o],
+                        [
+                            Rim(i, girdle, 0.155f),
+                            Rim(i, table, 0.2f),
+                            Rim(i + 1, table, 0.2f),
+                            Rim(i + 1, girdle, 0.155f),
+                        ],
+                        mid with
+                        {
+                            Y = 0.9f,
+                        }
+                    );
+                }
+                var top = new Vector3[n];
+                for (int i = 0; i < n; i++)
+                    top[i] = Rim(i, table, 0.2f);
+                k.Mesh.Polygon(k["diamond"], top, Vector3.UnitY);
             }
         );
 
@@ -1042,20 +1107,20 @@ public static class Items
             "GoldCoin",
             tag,
             0.1f,
-            V(-0.11f, 0, -0.11f),
-            V(0.11f, 0.04f, 0.11f),
+            V(-0.13f, 0, -0.13f),
+            V(0.13f, 0.045f, 0.13f),
             k =>
             {
-                k.Cylinder("gold", V(0, 0, 0), 0.105f, 0.024f, 18);
-                Ring(k, "gold", V(0, 0.024f, 0), 0.088f, 0.105f, 0.008f, 18);
-                k.Cylinder("gold", V(0, 0.024f, 0), 0.045f, 0.006f, 10);
+                k.Cylinder("gold", V(0, 0, 0), 0.125f, 0.024f, 18);
+                Ring(k, "gold", V(0, 0.024f, 0), 0.106f, 0.125f, 0.008f, 18);
+                k.Cylinder("gold", V(0, 0.024f, 0), 0.055f, 0.006f, 10);
                 for (int i = 0; i < 5; i++)
                 {
                     float a = i * MathF.Tau / 5 - MathF.PI / 2;
                     k.Rod(
                         "gold",
                         V(0, 0.03f, 0),
-                        V(MathF.Cos(a) * 0.07f, 0.028f, MathF.Sin(a) * 0.07f),
+                        V(MathF.Cos(a) * 0.085f, 0.028f, MathF.Sin(a) * 0.085f),
                         0.008f,
                         4
                     );
@@ -1065,7 +1130,7 @@ public static class Items
                     float a = i * MathF.Tau / 16;
                     k.Ball(
                         "gold",
-                        V(MathF.Cos(a) * 0.078f, 0.025f, MathF.Sin(a) * 0.078f),
+                        V(MathF.Cos(a) * 0.094f, 0.025f, MathF.Sin(a) * 0.094f),
                         0.005f,
                         2,
                         4
@@ -1282,8 +1347,8 @@ public static class Items
                 // Slanted eyes, the tear stains running from them, a thin slit of a mouth.
                 foreach (var s in new[] { -1f, 1f })
                 {
-                    OnFace("window.dark", s * 0.085f, -0.06f, 0.05f, 0.026f, 10, s * 0.35f);
-                    OnFace("blanket", s * 0.09f, 0.03f, 0.007f, 0.055f, 6);
+                    OnFace("window.dark", s * 0.085f, -0.06f, 0.058f, 0.036f, 10, s * 0.28f);
+                    OnFace("blanket", s * 0.09f, 0.04f, 0.008f, 0.06f, 6);
                     k.Rod(
                         "leather",
                         V(s * rx * 0.97f, 0.03f, -0.02f),

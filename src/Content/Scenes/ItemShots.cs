@@ -28,11 +28,12 @@ public static class ItemShots
         var scene = house.Scene;
         var kinds = ItemKinds.All;
         int first = 0;
+        var closeUps = new HashSet<string>();
         for (int t = 0; t < PerTable.Length; t++)
         {
             var set = scene.Create($"ItemTable{t + 1}");
             set.Transform.Position = At + new Vector3(t * TablesApart, 0, 0);
-            var laid = Table(house, set, kinds.Skip(first).Take(PerTable[t]).ToList());
+            var laid = Table(house, set, kinds.Skip(first).Take(PerTable[t]).ToList(), closeUps);
             first += PerTable[t];
             View(scene, $"View/Items/{t + 1}", set, laid.middle, laid.span);
             set.SetActive(false);
@@ -41,7 +42,12 @@ public static class ItemShots
     }
 
     /// <summary>The table, its light, and the items laid on it in rows; returns the middle of what lies there.</summary>
-    static (Vector3 middle, float span) Table(House house, GameObject set, List<ItemKind> kinds)
+    static (Vector3 middle, float span) Table(
+        House house,
+        GameObject set,
+        List<ItemKind> kinds,
+        HashSet<string> closeUps
+    )
     {
         float half = TableWidth / 2;
         GameOverProps.Moving(
@@ -122,6 +128,16 @@ public static class ItemShots
                 Quaternion.Identity,
                 prop.Build
             );
+            // A close look at each model once, where kinds share one.
+            if (closeUps.Add(prop.Name))
+                View(
+                    set.Scene,
+                    $"View/Items/Close/{kind.Stem}",
+                    set,
+                    at,
+                    MathF.Max(prop.Width, prop.Depth * 1.6f) + 0.25f,
+                    40
+                );
             min = Vector3.Min(min, at - new Vector3(prop.Width / 2, 0, prop.Depth / 2));
             max = Vector3.Max(max, at + new Vector3(prop.Width / 2, 0, prop.Depth / 2));
             x -= prop.Width + 0.35f;
@@ -131,7 +147,14 @@ public static class ItemShots
     }
 
     /// <summary>A camera in front of and above <paramref name="middle"/> (in the set's frame), looking down at it.</summary>
-    static void View(Scene scene, string name, GameObject set, Vector3 middle, float span)
+    static void View(
+        Scene scene,
+        string name,
+        GameObject set,
+        Vector3 middle,
+        float span,
+        float fieldOfView = 50
+    )
     {
         var view = scene.Create(name);
         var look = set.Transform.Position + middle;
@@ -140,7 +163,7 @@ public static class ItemShots
             Vector3.Normalize(look - view.Transform.Position),
             Vector3.UnitY
         );
-        view.Add(new ShotShows { show = [set], fieldOfView = 50 });
+        view.Add(new ShotShows { show = [set], fieldOfView = fieldOfView });
     }
 
     /// <summary>A dark board with every kind's icon in its tint, in table order, eleven to a row.</summary>

@@ -110,7 +110,8 @@ public sealed class Palette(TextureSet textures)
         ["paint.yellow"] = new("plaster", C(0.95f, 0.74f, 0.16f), 1f),
         ["gold"] = new("brass", C(1.7f, 1.4f, 0.6f), 1f),
         ["gilt"] = new("brass", C(1.35f, 1.15f, 0.65f), 2f),
-        ["diamond"] = new(null, C(0.85f, 0.95f, 1.1f), 1f),
+        ["diamond"] = new(null, C(0.9f, 0.97f, 1.1f), 1f),
+        ["diamond.deep"] = new(null, C(0.42f, 0.55f, 0.72f), 1f),
         ["velvet"] = new("fabric", C(0.42f, 0.08f, 0.12f), 2f),
         ["bakelite"] = new(null, C(0.17f, 0.1f, 0.07f), 1f),
         ["glass.brown"] = new(null, C(0.34f, 0.17f, 0.05f), 1f),
@@ -170,7 +171,7 @@ public sealed class Palette(TextureSet textures)
             TextureScale = look.Scale,
             Glossiness =
                 name is "water" or "water.river" ? 0.9f
-                : name is "diamond" ? 0.95f
+                : name is "diamond" or "diamond.deep" ? 0.95f
                 : name
                     is "wood"
                         or "brass"
