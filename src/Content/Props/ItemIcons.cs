@@ -236,11 +236,24 @@ public static class ItemIcons
         GunStock(GunLock(GunBarrels(new Pen(-32, 1.12f)))).Done("gun");
 
     public static Texture Barrels() =>
-        GunBarrels(new Pen(-32, 1.45f, -0.155f, 0.02f)).Done("gunpart1");
+        GunBarrels(new Pen(-32, 1.45f, -0.155f, 0.02f))
+            .EraseLine(0.36f, 0.45f, 0.99f, 0.45f, 0.01f)
+            .Done("gunpart1");
 
     public static Texture Stock() => GunStock(new Pen(-20, 3.2f, 0.365f, -0.02f)).Done("gunpart2");
 
-    public static Texture Lock() => GunLock(new Pen(0, 3.8f, 0.205f, 0.02f)).Done("gunpart3");
+    /// <summary>The lock on its own: the action, both hammers cocked, a trigger in its round guard.</summary>
+    public static Texture Lock() =>
+        new Pen()
+            .Poly(0.22f, 0.32f, 0.72f, 0.32f, 0.72f, 0.5f, 0.56f, 0.58f, 0.22f, 0.56f)
+            .Rect(0.7f, 0.32f, 0.9f, 0.44f)
+            .Line(0.34f, 0.33f, 0.26f, 0.17f, 0.07f)
+            .Line(0.46f, 0.33f, 0.4f, 0.16f, 0.07f)
+            .Ring(0.5f, 0.66f, 0.14f, 0.05f)
+            .EraseRect(0.3f, 0.5f, 0.7f, 0.555f)
+            .Rect(0.22f, 0.45f, 0.56f, 0.51f)
+            .Line(0.5f, 0.56f, 0.45f, 0.72f, 0.05f)
+            .Done("gunpart3");
 
     public static Texture PlasmaGun() =>
         new Pen(-12, 1.05f)
