@@ -139,7 +139,7 @@ public static class ItemKinds
         All.FirstOrDefault(k => k.Stem == stem)
         ?? throw new ArgumentException($"no item kind '{stem}'", nameof(stem));
 
-    // A kind's model carries its first tag; the cage key's second tag marks the copy Bob carries.
+    // A kind's model carries its first tag, the stem; only the cage key has a second.
     static ItemKind Kind(
         string stem,
         string text,
