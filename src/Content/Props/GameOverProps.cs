@@ -151,12 +151,14 @@ public static class GameOverProps
     public static void PlasmaGun(PropKit k)
     {
         var m = k.Mesh;
+        // Drawn within whatever frame the caller has set, so that the gun can also lie on a table.
+        var outer = m.Frame;
         var along = Matrix4x4.CreateRotationX(MathF.PI / 2);
         void Tube(string mat, float z, float r, float len, float topR = -1, int sides = 10)
         {
-            m.Frame = along * Matrix4x4.CreateTranslation(0, 0, z);
+            m.Frame = along * Matrix4x4.CreateTranslation(0, 0, z) * outer;
             k.Cylinder(mat, Vector3.Zero, r, len, sides, topR);
-            m.Frame = Matrix4x4.Identity;
+            m.Frame = outer;
         }
         // The breech: a riveted brass block with a pressure dial on its side.
         k.Bevel("brass", -0.15f, -0.16f, -0.75f, 0.15f, 0.16f, -0.2f, 0.04f);
@@ -165,10 +167,11 @@ public static class GameOverProps
             k.Ball("iron", V(x, 0.1f, z), 0.02f, 2, 4);
         m.Frame =
             Matrix4x4.CreateRotationZ(MathF.PI / 2)
-            * Matrix4x4.CreateTranslation(0.15f, 0.02f, -0.48f);
+            * Matrix4x4.CreateTranslation(0.15f, 0.02f, -0.48f)
+            * outer;
         k.Cylinder("brass", Vector3.Zero, 0.08f, 0.04f, 10);
         k.Cylinder("paper", V(0, 0.04f, 0), 0.065f, 0.005f, 10);
-        m.Frame = Matrix4x4.Identity;
+        m.Frame = outer;
         // The chamber: brass rings holding a glass tube, the coil glowing inside it.
         Tube("brass", -0.22f, 0.19f, 0.06f, -1, 12);
         Tube("brass", 0.4f, 0.19f, 0.06f, -1, 12);
@@ -197,9 +200,11 @@ public static class GameOverProps
         Tube("window.dark", 0.945f, 0.1f, 0.01f, -1, 10);
         // The grip and trigger guard under the breech, a carrying handle over the chamber.
         m.Frame =
-            Matrix4x4.CreateRotationX(-0.35f) * Matrix4x4.CreateTranslation(0, -0.16f, -0.55f);
+            Matrix4x4.CreateRotationX(-0.35f)
+            * Matrix4x4.CreateTranslation(0, -0.16f, -0.55f)
+            * outer;
         k.Bevel("wood", -0.06f, -0.36f, -0.08f, 0.06f, 0, 0.08f, 0.02f);
-        m.Frame = Matrix4x4.Identity;
+        m.Frame = outer;
         k.Rod("iron", V(0, -0.16f, -0.42f), V(0, -0.28f, -0.36f), 0.012f, 4);
         k.Rod("iron", V(0, -0.28f, -0.36f), V(0, -0.16f, -0.26f), 0.012f, 4);
         k.Rod("brass", V(0, 0.19f, -0.2f), V(0, 0.3f, -0.1f), 0.02f, 5);

@@ -36,6 +36,8 @@ public static class GameScene
         var gameOver = GameOverSets.Build(house, yard, cave.First(s => s.Name == "Tunnel"), hall);
         // The workbench's pictures of the residents, and of the staged scenes with them in place.
         ShotSets.Build(house, gameOver);
+        // And of every item the player can carry, with the inventory's icons of them.
+        ItemShots.Build(house);
         house.Build();
         ResidentRoutes.Build(scene, house);
         var hud = Hud.Build(scene);

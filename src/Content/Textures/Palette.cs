@@ -104,6 +104,22 @@ public sealed class Palette(TextureSet textures)
         ["coil"] = new(null, C(0.55f, 1.6f, 1.3f), 1f, Shading.Unlit),
         ["plasma"] = new(null, C(1.6f, 2.6f, 2.4f), 1f, Shading.Unlit),
         ["scratch"] = new("wood", C(1.9f, 1.75f, 1.5f), 1f),
+        // The things the player carries: painted keys, precious metal and stone, cloth and glass.
+        ["paint.blue"] = new("plaster", C(0.16f, 0.26f, 0.62f), 1f),
+        ["paint.green"] = new("plaster", C(0.18f, 0.5f, 0.22f), 1f),
+        ["paint.yellow"] = new("plaster", C(0.95f, 0.74f, 0.16f), 1f),
+        ["gold"] = new("brass", C(1.7f, 1.4f, 0.6f), 1f),
+        ["gilt"] = new("brass", C(1.35f, 1.15f, 0.65f), 2f),
+        ["diamond"] = new(null, C(0.9f, 0.97f, 1.1f), 1f),
+        ["diamond.deep"] = new(null, C(0.42f, 0.55f, 0.72f), 1f),
+        ["velvet"] = new("fabric", C(0.42f, 0.08f, 0.12f), 2f),
+        ["bakelite"] = new(null, C(0.17f, 0.1f, 0.07f), 1f),
+        ["glass.brown"] = new(null, C(0.34f, 0.17f, 0.05f), 1f),
+        ["steel.blued"] = new("iron", C(0.62f, 0.68f, 0.9f), 1f),
+        ["rag"] = new("fabric", C(0.62f, 0.54f, 0.4f), 1f),
+        ["gauze"] = new("fabric", C(1.3f, 1.3f, 1.26f), 2f),
+        ["dynamite"] = new("plaster", C(0.72f, 0.16f, 0.1f), 1f),
+        ["leather"] = new("fabric", C(0.34f, 0.2f, 0.11f), 2f),
     };
 
     readonly ConcurrentDictionary<string, Lazy<Material>> made = new(StringComparer.Ordinal);
@@ -155,9 +171,22 @@ public sealed class Palette(TextureSet textures)
             TextureScale = look.Scale,
             Glossiness =
                 name is "water" or "water.river" ? 0.9f
-                : name is "wood" or "brass" or "glass" or "mirror" ? 0.5f
+                : name is "diamond" or "diamond.deep" ? 0.95f
+                : name
+                    is "wood"
+                        or "brass"
+                        or "glass"
+                        or "mirror"
+                        or "gold"
+                        or "gilt"
+                        or "bakelite"
+                        or "glass.brown"
+                        or "steel.blued"
+                    ? 0.5f
                 : 0.1f,
-            Metallic = name is "brass" or "iron" or "mirror" ? 0.6f : 0f,
+            Metallic = name is "brass" or "iron" or "mirror" or "gold" or "gilt" or "steel.blued"
+                ? 0.6f
+                : 0f,
         };
     }
 }

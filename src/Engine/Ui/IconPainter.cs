@@ -54,41 +54,40 @@ public sealed class IconPainter
     }
 
     /// <summary>A filled polygon (any winding; it may be concave).</summary>
-    public IconPainter Polygon(params Vector2[] points)
+    public IconPainter Polygon(params Vector2[] points) =>
+        points.Length < 3 ? this : Shape(p => PolygonDistance(p, points));
+
+    // Signed distance to a polygon's outline: negative inside.
+    static float PolygonDistance(Vector2 p, Vector2[] points)
     {
-        if (points.Length < 3)
-            return this;
-        return Shape(p =>
+        float d = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
         {
-            float d = float.MaxValue;
-            bool inside = false;
-            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
-            {
-                var a = points[j];
-                var b = points[i];
-                d = MathF.Min(d, SegmentDistance(p, a, b));
-                if (
-                    (b.Y > p.Y) != (a.Y > p.Y)
-                    && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X
-                )
-                    inside = !inside;
-            }
-            return inside ? -d : d;
-        });
+            var a = points[j];
+            var b = points[i];
+            d = MathF.Min(d, SegmentDistance(p, a, b));
+            if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X)
+                inside = !inside;
+        }
+        return inside ? -d : d;
     }
 
     /// <summary>Cuts a disc out of what is drawn so far.</summary>
-    public IconPainter EraseDisc(Vector2 center, float radius)
-    {
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            var p = new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size);
-            float c = Coverage((Vector2.Distance(p, center) - radius) * Size);
-            cover[y * Size + x] *= 1f - c;
-        }
-        return this;
-    }
+    public IconPainter EraseDisc(Vector2 center, float radius) =>
+        Cut(p => Vector2.Distance(p, center) - radius);
+
+    /// <summary>Cuts a round-ended stroke out of what is drawn so far.</summary>
+    public IconPainter EraseLine(Vector2 a, Vector2 b, float thickness) =>
+        Cut(p => SegmentDistance(p, a, b) - thickness * 0.5f);
+
+    /// <summary>Cuts a circle's outline out of what is drawn so far.</summary>
+    public IconPainter EraseRing(Vector2 center, float radius, float thickness) =>
+        Cut(p => MathF.Abs(Vector2.Distance(p, center) - radius) - thickness * 0.5f);
+
+    /// <summary>Cuts a polygon (any winding) out of what is drawn so far.</summary>
+    public IconPainter ErasePolygon(params Vector2[] points) =>
+        points.Length < 3 ? this : Cut(p => PolygonDistance(p, points));
 
     /// <summary>The icon as a texture: white, with the coverage as alpha, clamped at the edges.</summary>
     public Texture ToTexture(string name)
@@ -113,6 +112,17 @@ public sealed class IconPainter
             float c = Coverage(distance(p) * Size);
             ref float cell = ref cover[y * Size + x];
             cell = MathF.Max(cell, c);
+        }
+        return this;
+    }
+
+    IconPainter Cut(Func<Vector2, float> distance)
+    {
+        for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            var p = new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size);
+            cover[y * Size + x] *= 1f - Coverage(distance(p) * Size);
         }
         return this;
     }
