@@ -10,7 +10,7 @@ namespace Nightlatch.Content.Props;
 /// while it is in view, <see cref="Name"/> the short name for lists. <see cref="Tint"/> colours its icon
 /// where the colour tells it apart (the padlock keys).
 /// </summary>
-public sealed record ItemKind(
+public sealed record ItemDesign(
     string Stem,
     IReadOnlyList<string> Tags,
     string NameText,
@@ -21,11 +21,11 @@ public sealed record ItemKind(
 );
 
 /// <summary>The 33 kinds of item, in the order the inventory keeps them and searches them.</summary>
-public static class ItemKinds
+public static class ItemDesigns
 {
     static readonly Vector4 Plain = Hud.IconColor;
 
-    public static readonly IReadOnlyList<ItemKind> All =
+    public static readonly IReadOnlyList<ItemDesign> All =
     [
         Kind("crowbar", "CrowbarText", "Crowbar", Items.Crowbar, ItemIcons.Crowbar),
         Kind("kugg", "IronCogText", "Iron cog", Items.Cog, ItemIcons.Cog),
@@ -135,12 +135,12 @@ public static class ItemKinds
     ];
 
     /// <summary>The kind of the given stem.</summary>
-    public static ItemKind Of(string stem) =>
+    public static ItemDesign Of(string stem) =>
         All.FirstOrDefault(k => k.Stem == stem)
         ?? throw new ArgumentException($"no item kind '{stem}'", nameof(stem));
 
     // A kind's model carries its first tag, the stem; only the cage key has a second.
-    static ItemKind Kind(
+    static ItemDesign Kind(
         string stem,
         string text,
         string name,

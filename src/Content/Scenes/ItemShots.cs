@@ -26,7 +26,7 @@ public static class ItemShots
     public static void Build(House house)
     {
         var scene = house.Scene;
-        var kinds = ItemKinds.All;
+        var kinds = ItemDesigns.All;
         int first = 0;
         var closeUps = new HashSet<string>();
         for (int t = 0; t < PerTable.Length; t++)
@@ -45,7 +45,7 @@ public static class ItemShots
     static (Vector3 middle, float span) Table(
         House house,
         GameObject set,
-        List<ItemKind> kinds,
+        List<ItemDesign> kinds,
         HashSet<string> closeUps
     )
     {
@@ -182,7 +182,7 @@ public static class ItemShots
             k => k.Box("board", -6.4f, 0, -0.2f, 6.4f, 4, 0)
         );
         var mesh = new MeshBuilder();
-        var kinds = ItemKinds.All;
+        var kinds = ItemDesigns.All;
         for (int i = 0; i < kinds.Count; i++)
         {
             float cx = (5 - i % 11) * cell,

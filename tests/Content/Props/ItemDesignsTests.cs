@@ -9,7 +9,7 @@ using Nightlatch.Engine.Ui;
 
 namespace Nightlatch.Tests.Content.Props;
 
-public class ItemKindsTests
+public class ItemDesignsTests
 {
     /// <summary>The inventory keeps and searches its kinds in exactly this order.</summary>
     static readonly string[] Order =
@@ -54,8 +54,8 @@ public class ItemKindsTests
     [Fact]
     public void The_table_holds_every_kind_once_in_the_inventory_order_each_named_and_tagged_by_its_stem()
     {
-        Assert.Equal(Order, ItemKinds.All.Select(k => k.Stem));
-        foreach (var k in ItemKinds.All)
+        Assert.Equal(Order, ItemDesigns.All.Select(k => k.Stem));
+        foreach (var k in ItemDesigns.All)
         {
             Assert.Equal(k.Stem, k.Tags[0]);
             Assert.Equal(k.Stem, k.Model.Tag);
@@ -64,8 +64,8 @@ public class ItemKindsTests
             // A dropped copy is a body the pick-up ray can find again.
             Assert.True(k.Model.Mass > 0, k.Stem);
         }
-        Assert.Equal(["burkey", "burkeybob"], ItemKinds.Of("burkey").Tags);
-        var tags = ItemKinds.All.SelectMany(k => k.Tags).ToList();
+        Assert.Equal(["burkey", "burkeybob"], ItemDesigns.Of("burkey").Tags);
+        var tags = ItemDesigns.All.SelectMany(k => k.Tags).ToList();
         Assert.Equal(tags.Count, tags.Distinct().Count());
     }
 
@@ -75,7 +75,7 @@ public class ItemKindsTests
         string stem
     )
     {
-        var kind = ItemKinds.Of(stem);
+        var kind = ItemDesigns.Of(stem);
         var game = new Game();
         var o = game.Scene.Create(stem);
         var mesh = new MeshBuilder();
@@ -108,7 +108,7 @@ public class ItemKindsTests
     {
         var drawn = new Dictionary<string, string>();
         var cutOff = new List<string>();
-        foreach (var k in ItemKinds.All)
+        foreach (var k in ItemDesigns.All)
         {
             var t = k.Icon();
             Assert.Equal((128, 128), (t.Width, t.Height));
