@@ -57,7 +57,7 @@ public static class GameScene
         var player = Player.Build(scene, hud, sense, spawn.Position, spawn.EulerAngles.Y);
         var controller = scene.Find("GameController")!;
         var day = DayCycleWiring.Build(scene, hud, player, controller);
-        ItemsWiring.Build(scene, hud, player, controller);
+        ItemsWiring.Build(scene, house, hud, player, controller);
         HallAmbience.Build(scene, hall, player);
         Content.Props.Ladders.ArmAll(scene, player.Root);
         YardAmbience.Build(scene);

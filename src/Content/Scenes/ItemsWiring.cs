@@ -1,11 +1,17 @@
 using System.Numerics;
 using Nightlatch.Content.Characters;
+using Nightlatch.Content.Props;
+using Nightlatch.Content.Rooms;
 using Nightlatch.Content.Screens;
 using Nightlatch.Content.Sounds;
 using Nightlatch.Engine.Audio;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
+using Nightlatch.Gameplay.House;
 using Nightlatch.Gameplay.Player;
 using Nightlatch.Gameplay.Run;
+using House = Nightlatch.Content.Rooms.House;
 
 namespace Nightlatch.Content.Scenes;
 
@@ -17,6 +23,7 @@ public static class ItemsWiring
 {
     public static InventorySystem Build(
         Scene scene,
+        House house,
         HudObjects hud,
         PlayerParts player,
         GameObject controller
@@ -48,6 +55,7 @@ public static class ItemsWiring
                 Place2 = ui.Place2,
             }
         );
+        Kinds(scene, house, cam, inventory);
         ui.Slot1.OnClick += inventory.SwitchPlace1;
         ui.Slot2.OnClick += inventory.SwitchPlace2;
         ui.Drop.OnClick += inventory.DropObject;
@@ -94,4 +102,132 @@ public static class ItemsWiring
         controller.Require<StartNewDay>().pickUpButton = ui.PickUp.GameObject;
         return inventory;
     }
+
+    /// <summary>Each kind's look: the model held before the eye, its picture, and the copy a drop lets fall.</summary>
+    static void Kinds(Scene scene, House house, GameObject cam, InventorySystem inventory)
+    {
+        var holder = scene.Create("HandObjects");
+        holder.Transform.Position = cam.Transform.Position;
+        for (int i = 0; i < InventorySystem.Kinds; i++)
+        {
+            var kind = (ItemKind)i;
+            var design = ItemDesigns.All[i];
+            if (design.Stem != kind.ToString())
+                throw new InvalidOperationException($"item {i} is {design.Stem}, not {kind}");
+            var group = inventory.items[i];
+            // Kinds that look alike share one model (the valve handles), as their pictures say.
+            group.model =
+                i > 0 && design.Model == ItemDesigns.All[i - 1].Model
+                    ? inventory.items[i - 1].model
+                    : HandModel(scene, house, holder, cam, design);
+            group.texture = Picture(design);
+            group.newTemplate = DropCopy(house, design, DropSound(kind));
+        }
+    }
+
+    /// <summary>Held low at the right before the eye, lagging a little behind the turns of the head.</summary>
+    static GameObject HandModel(
+        Scene scene,
+        House house,
+        GameObject holder,
+        GameObject cam,
+        ItemDesign design
+    )
+    {
+        var pivot = scene.Create("Hand/" + design.Stem, holder.Transform);
+        pivot.Transform.Position = cam.Transform.Position;
+        pivot.Transform.Rotation = cam.Transform.Rotation;
+        var model = scene.Create("Model", pivot.Transform);
+        model.Transform.LocalPosition = new Vector3(0.42f, -0.42f, 0.95f);
+        model.Transform.LocalRotation = Euler.ToQuaternion(-18, -62, 8);
+        model.Transform.LocalScale = new Vector3(0.55f);
+        var mesh = new MeshBuilder();
+        design.Model.Build(new PropKit(house.Palette, mesh, model));
+        house.Attach(model, mesh, isStatic: false);
+        // What the hand holds touches nothing and stops no ray.
+        foreach (var c in model.GetAll<Collider>())
+            c.Enabled = false;
+        pivot.Add(new handObjectMoves { goFollow = cam.Transform });
+        pivot.SetActive(false);
+        return pivot;
+    }
+
+    /// <summary>The icon, in the colour that tells the kind apart where it has one.</summary>
+    static Texture Picture(ItemDesign design)
+    {
+        var icon = design.Icon();
+        if (design.Tint == Hud.IconColor)
+            return icon;
+        var rgba = (byte[])icon.Rgba.Clone();
+        for (int p = 0; p < rgba.Length; p += 4)
+        for (int c = 0; c < 3; c++)
+            rgba[p + c] = (byte)(rgba[p + c] * design.Tint[c]);
+        return new Texture(icon.Name + "-tinted", icon.Width, icon.Height, rgba) { Repeat = false };
+    }
+
+    /// <summary>The copy that falls from the hand: it tumbles, clatters for Bob and Buck, and can be taken again.</summary>
+    static Template DropCopy(House house, ItemDesign design, AudioClip? clip) =>
+        new(
+            "new" + design.Stem,
+            o =>
+            {
+                var mesh = new MeshBuilder();
+                design.Model.Build(new PropKit(house.Palette, mesh, o));
+                house.Attach(o, mesh, isStatic: false);
+                o.Tag = design.Tags[0];
+                o.Layer = Layers.SightPoints;
+                o.Add(new Rigidbody { Mass = design.Model.Mass });
+                var box = o.Get<BoxCollider>();
+                var t = o.Scene.Create("NoiseTrigger", o.Transform);
+                t.Transform.LocalPosition = box?.Center ?? Vector3.Zero;
+                t.Add(
+                    new BoxCollider
+                    {
+                        IsTrigger = true,
+                        Size = (box?.Size ?? new Vector3(0.3f)) + new Vector3(0.04f),
+                    }
+                );
+                t.Add(new AudioSource { MinDistance = 3f, MaxDistance = 45f });
+                t.Add(
+                    new HandObjectFalls
+                    {
+                        spawnObject = HouseNoises.Marker,
+                        ParentObject = o,
+                        ObjectLjud = clip,
+                        waterSplash = SoundBank.Get("waterSplash"),
+                    }
+                );
+            }
+        );
+
+    /// <summary>What each kind sounds like when it lands.</summary>
+    static AudioClip? DropSound(ItemKind kind) =>
+        SoundBank.Get(
+            kind switch
+            {
+                ItemKind.redkey
+                or ItemKind.bluekey
+                or ItemKind.greenkey
+                or ItemKind.yellowkey
+                or ItemKind.burkey => "dropKey",
+                ItemKind.kugg
+                or ItemKind.ironplate
+                or ItemKind.handwheel
+                or ItemKind.valvehandle1
+                or ItemKind.valvehandle2
+                or ItemKind.doorswitch => "dropIron",
+                ItemKind.ratpoison or ItemKind.desinfectant => "fallBottle",
+                ItemKind.planka => "fallPlank",
+                ItemKind.painting => "fallPainting1",
+                ItemKind.diamond => "dropStone",
+                ItemKind.goldcoin => "dropCoin",
+                ItemKind.dynamite
+                or ItemKind.dirtyfabric
+                or ItemKind.cleanbandage1
+                or ItemKind.cleanbandage2
+                or ItemKind.cleanbandage3
+                or ItemKind.morvanemask => "dropPaper",
+                _ => "dropMetal",
+            }
+        );
 }

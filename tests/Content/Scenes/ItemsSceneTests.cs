@@ -29,4 +29,43 @@ public class ItemsSceneTests
             game.Frame(0.1f);
         Assert.False(ray.playerTaken);
     }
+
+    [Fact]
+    public void In_the_house_a_key_in_view_is_taken_with_E_held_before_the_eye_and_dropped_with_Q_where_it_clatters()
+    {
+        var game = GameContent.Start(
+            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
+        );
+        TestWorld.PassMorning(game);
+        var inventory = game.Scene.Find("GameController")!.Require<InventorySystem>();
+        var ray = game.Scene.AllComponents<PickUpSystem>().Single();
+        var eye = ray.SeeRay!.Transform;
+        var key = game.Scene.Instantiate(
+            inventory[ItemKind.redkey].newTemplate!,
+            eye.Position + eye.Forward * 2f,
+            System.Numerics.Quaternion.Identity
+        );
+        key.Require<Nightlatch.Engine.Physics.Rigidbody>().IsKinematic = true;
+        game.Frame(0.05f);
+        Assert.True(ray.pickUpButton!.ActiveSelf);
+        game.Ui.Input.Tap(Nightlatch.Engine.Ui.Key.E);
+        game.Frame(0.05f);
+        game.Frame(0.05f);
+        Assert.True(inventory[ItemKind.redkey].hand);
+        Assert.True(inventory[ItemKind.redkey].model!.ActiveSelf);
+        Assert.True(inventory.dropObjectButton!.ActiveSelf);
+
+        game.Ui.Input.Tap(Nightlatch.Engine.Ui.Key.Q);
+        for (int i = 0; i < 40; i++)
+            game.Frame(0.05f);
+        Assert.False(inventory[ItemKind.redkey].hand);
+        Assert.False(inventory[ItemKind.redkey].model!.ActiveSelf);
+        var copy = Assert.Single(game.Scene.FindAllNamed("newredkey(Clone)"));
+        Assert.Equal("redkey", copy.Tag);
+        Assert.True(
+            copy.Transform.Position.Y < eye.Position.Y - 1f,
+            $"the copy at {copy.Transform.Position}"
+        );
+        Assert.NotNull(game.Scene.FindOptional("TempNavObjects(Clone)"));
+    }
 }
