@@ -21,6 +21,9 @@ namespace Nightlatch.Content.Scenes;
 /// </summary>
 public static class ItemsWiring
 {
+    /// <summary>How long a held thing looks before the eye, whatever its size in the house.</summary>
+    const float HeldLength = 0.7f;
+
     public static InventorySystem Build(
         Scene scene,
         House house,
@@ -138,9 +141,11 @@ public static class ItemsWiring
         pivot.Transform.Position = cam.Transform.Position;
         pivot.Transform.Rotation = cam.Transform.Rotation;
         var model = scene.Create("Model", pivot.Transform);
-        model.Transform.LocalPosition = new Vector3(0.42f, -0.42f, 0.95f);
-        model.Transform.LocalRotation = Euler.ToQuaternion(-18, -62, 8);
-        model.Transform.LocalScale = new Vector3(0.55f);
+        // Its length (along its own x) points ahead and a little in; big things are held smaller.
+        float length = MathF.Max(design.Model.Width, design.Model.Depth);
+        model.Transform.LocalPosition = new Vector3(0.3f, -0.3f, 0.95f);
+        model.Transform.LocalRotation = Euler.ToQuaternion(-12, -75, 6);
+        model.Transform.LocalScale = new Vector3(Math.Clamp(HeldLength / length, 0.2f, 0.9f));
         var mesh = new MeshBuilder();
         design.Model.Build(new PropKit(house.Palette, mesh, model));
         house.Attach(model, mesh, isStatic: false);
