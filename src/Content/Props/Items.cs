@@ -1147,8 +1147,8 @@ public static class Items
             "Dynamite",
             tag,
             0.8f,
-            V(-0.22f, 0, -0.1f),
-            V(0.4f, 0.17f, 0.14f),
+            V(-0.22f, 0, -0.11f),
+            V(0.4f, 0.18f, 0.14f),
             k =>
             {
                 const float r = 0.044f;
@@ -1163,9 +1163,9 @@ public static class Items
                 foreach (var x in new[] { -0.11f, 0.11f })
                     In(
                         k,
-                        Matrix4x4.CreateScale(1, 0.75f, 1)
-                            * Matrix4x4.CreateTranslation(0, 0.075f, 0),
-                        () => k.Rod("flex", V(x - 0.02f, 0, 0), V(x + 0.02f, 0, 0), 0.1f, 8)
+                        Matrix4x4.CreateScale(1, 0.85f, 1)
+                            * Matrix4x4.CreateTranslation(0, 0.09f, 0),
+                        () => k.Rod("flex", V(x - 0.02f, 0, 0), V(x + 0.02f, 0, 0), 0.105f, 8)
                     );
                 Bent(
                     k,
@@ -1236,7 +1236,7 @@ public static class Items
             tag,
             0.2f,
             V(-0.28f, 0, -0.22f),
-            V(0.4f, 0.12f, 0.24f),
+            V(0.45f, 0.12f, 0.24f),
             k =>
             {
                 Slab(
@@ -1269,9 +1269,16 @@ public static class Items
                     V(0.05f, 0.075f, 0.12f),
                     V(0.18f, 0.04f, 0.1f)
                 );
-                Dome(k, "ash", V(-0.05f, 0.068f, -0.03f), V(0.07f, 0.02f, 0.05f), 2, 7);
+                Dome(k, "coat.brown", V(-0.05f, 0.07f, -0.03f), V(0.08f, 0.02f, 0.05f), 2, 7);
                 Dome(k, "blanket", V(0.12f, 0.055f, -0.09f), V(0.05f, 0.03f, 0.04f), 2, 7);
-                Dome(k, "ash", V(0.3f, 0.004f, 0.12f), V(0.05f, 0.012f, 0.04f), 2, 7);
+                Dome(k, "blanket", V(0.28f, 0.006f, 0.12f), V(0.06f, 0.01f, 0.04f), 2, 7);
+                // Threads hanging loose from the trailing corner's torn edge.
+                for (int i = 0; i < 5; i++)
+                {
+                    float t = i / 4f;
+                    var at = V(0.39f - t * 0.02f, 0.006f, 0.06f + t * 0.13f);
+                    k.Rod("rag", at, at + V(0.045f, 0, (i % 2 - 0.5f) * 0.03f), 0.005f, 3);
+                }
             }
         );
 
