@@ -15,7 +15,7 @@ public static class Messages
     >
     {
         ["aRevolverBlueprintText"] =
-            "A blueprint of a revolver. The parts must be somewhere in this house.",
+            "A blueprint of a shotgun. The parts must be somewhere in this house.",
         ["MaybeUseCrowbarText"] = "It won't give. Maybe a crowbar would.",
         ["NeedScrewdriverText"] = "It's screwed shut. I need a screwdriver.",
         ["SomethingMissingHereText"] = "Something is missing here.",
@@ -48,7 +48,7 @@ public static class Messages
         ["RedKeyText"] = "Red key",
         ["BlueKeyText"] = "Blue key",
         ["GreenKeyText"] = "Green key",
-        ["RevolverPartText"] = "Revolver part",
+        ["RevolverPartText"] = "Gun part",
         ["RevolverText"] = "Shotgun",
         ["RevolverAmmoText"] = "Shells",
         ["ScrewdriverText"] = "Screwdriver",
