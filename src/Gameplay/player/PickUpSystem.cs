@@ -36,45 +36,11 @@ public sealed class PickUpSystem : Component
     public GameObject? gunButton;
     public GameObject? throwButton;
 
-    /// <summary>The item names shown while an item is in view, in <see cref="NameTexts"/> order.</summary>
-    public GameObject?[] itemTexts = new GameObject?[NameTexts.Length];
+    /// <summary>The item names shown while an item is in view, in <see cref="disableText.ItemNames"/> order.</summary>
+    public GameObject?[] itemTexts = new GameObject?[disableText.ItemNames.Length];
 
     /// <summary>The messages shown at a place that needs something, in <see cref="NeedTexts"/> order.</summary>
     public GameObject?[] needItemTexts = new GameObject?[NeedTexts.Length];
-
-    public static readonly string[] NameTexts =
-    [
-        "CrowbarText",
-        "IronCogText",
-        "RedKeyText",
-        "BlueKeyText",
-        "GreenKeyText",
-        "RevolverPartText",
-        "RevolverText",
-        "RevolverAmmoText",
-        "ScrewdriverText",
-        "CageKeyText",
-        "HammerText",
-        "PaintingText",
-        "PlankText",
-        "DiamondText",
-        "SwitchboardKeyText",
-        "GoldCoinText",
-        "HandWheelText",
-        "IronDiscText",
-        "DynamiteText",
-        "RatposionText",
-        "aBottleOfDesinfectantText",
-        "dirtyfabricText",
-        "cleanbandageText",
-        "plasmagunText",
-        "gascylinderText",
-        "valvehandleText",
-        "doorswitchText",
-        "pumphandleText",
-        "breakableBoxText",
-        "morvanemaskText",
-    ];
 
     public static readonly string[] NeedTexts =
     [
@@ -149,18 +115,18 @@ public sealed class PickUpSystem : Component
         Take(ItemKind.cleanbandage1, "cleanbandageText"),
         Take(ItemKind.cleanbandage2, "cleanbandageText"),
         Take(ItemKind.cleanbandage3, "cleanbandageText"),
-        Take(ItemKind.plasmagun, "plasmagunText"),
-        Take(ItemKind.gascylinder, "gascylinderText"),
+        Take(ItemKind.plasmagun, "plasmaGunText"),
+        Take(ItemKind.gascylinder, "gasCylinderText"),
         Take(ItemKind.valvehandle1, "valvehandleText"),
         Take(ItemKind.valvehandle2, "valvehandleText"),
         Take(ItemKind.doorswitch, "doorswitchText"),
         Take(ItemKind.pumphandle, "pumphandleText"),
-        Take(ItemKind.morvanemask, "morvanemaskText"),
+        Take(ItemKind.morvanemask, "morvaneMaskText"),
     ];
 
     InventorySystem? Inventory => gameController?.Get<InventorySystem>();
 
-    GameObject? Text(string name) => itemTexts[Array.IndexOf(NameTexts, name)];
+    GameObject? Text(string name) => itemTexts[Array.IndexOf(disableText.ItemNames, name)];
 
     protected override void Update()
     {
@@ -209,9 +175,9 @@ public sealed class PickUpSystem : Component
         Text(text)?.SetActive(true);
         // The gun and its gas are told apart: looking from one to the other shows only the one in view.
         if (kind == ItemKind.plasmagun)
-            Text("gascylinderText")?.SetActive(false);
+            Text("gasCylinderText")?.SetActive(false);
         else if (kind == ItemKind.gascylinder)
-            Text("plasmagunText")?.SetActive(false);
+            Text("plasmaGunText")?.SetActive(false);
         if (!pickUp || Inventory is not { } inventory)
             return;
         pickUp = false;

@@ -265,7 +265,7 @@ public class InventoryTests
                 mittenRing = scene.Create("Ring"),
                 dropObjectButton = f.Inv.dropObjectButton,
                 gunButton = f.Inv.gunButton,
-                itemTexts = [.. PickUpSystem.NameTexts.Select(n => scene.Create(n))],
+                itemTexts = [.. disableText.ItemNames.Select(n => scene.Create(n))],
             }
         );
         foreach (var t in ray.itemTexts)
@@ -283,7 +283,7 @@ public class InventoryTests
         f.World.Run(0.05f);
         Assert.True(ray.pickUpButton!.ActiveSelf);
         Assert.True(ray.mittenRing!.ActiveSelf);
-        Assert.True(ray.itemTexts[Array.IndexOf(PickUpSystem.NameTexts, "RedKeyText")]!.ActiveSelf);
+        Assert.True(ray.itemTexts[Array.IndexOf(disableText.ItemNames, "RedKeyText")]!.ActiveSelf);
         Assert.Equal("hand", f.Where(ItemKind.hammer)); // no press, nothing taken
         ray.pickUp = true;
         f.World.Run(0.05f);
