@@ -14,9 +14,7 @@ public class HallRouteTests
     [Fact]
     public void APlayerClimbsToTheGalleryAndLandsHardThroughTheBrokenRailing()
     {
-        var game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        var game = TestWorld.House();
         TestWorld.PassMorning(game);
         var player = game.Scene.Find("Player")!;
         var fps = player.Require<FPSControllerNEW>();

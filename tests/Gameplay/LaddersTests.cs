@@ -25,9 +25,7 @@ public class LaddersTests
     [Fact]
     public void TheHallLadderIsClimbedWithTheKeysUpOntoTheGallery()
     {
-        var game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        var game = TestWorld.House();
         TestWorld.PassMorning(game);
         var player = game.Scene.Find("Player")!;
         var fps = player.Require<FPSControllerNEW>();

@@ -144,6 +144,12 @@ public sealed class TestWorld
     /// Runs a new game through its first morning, when the screen is black and the controls are hidden, in
     /// long frames.
     /// </summary>
+    /// <summary>The shipped house, as a new game starts it, with settings kept in memory and a quiet log.</summary>
+    public static Game House() =>
+        Nightlatch.Content.GameContent.Start(
+            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
+        );
+
     public static void PassMorning(Game game)
     {
         for (int i = 0; i < 85; i++)

@@ -733,11 +733,7 @@ public static class Cupboards
         return o;
     }
 
-    static Clip Turn(string name, float from, float to) =>
-        new Clip(name, SwingSeconds).Turn(
-            "",
-            Ease.Smooth,
-            (0f, V(0, from, 0)),
-            (SwingSeconds, V(0, to, 0))
-        );
+    /// <summary>A leaf's swing about its hinge from one angle to another.</summary>
+    internal static Clip Turn(string name, float from, float to, float seconds = SwingSeconds) =>
+        new Clip(name, seconds).Turn("", Ease.Smooth, (0f, V(0, from, 0)), (seconds, V(0, to, 0)));
 }

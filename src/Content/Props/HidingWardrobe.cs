@@ -73,35 +73,27 @@ public static class HidingWardrobe
                 x1 = s < 0 ? -x + Side : x;
             k.Bevel("wood", x0, Sill, 0, x1, Body, D, 0.02f);
             float face = s * x;
-            k.Box(
-                "flex",
-                MathF.Min(face, face + s * 0.015f),
-                0.55f,
-                0.2f,
-                MathF.Max(face, face + s * 0.015f),
-                Body - 0.55f,
-                D - 0.25f
-            );
-            k.Bevel(
-                "wood.pale",
-                MathF.Min(face, face + s * 0.03f),
-                0.6f,
-                0.25f,
-                MathF.Max(face, face + s * 0.03f),
-                Body - 0.6f,
-                D - 0.3f,
-                0.015f
-            );
-            k.Bevel(
-                "wood",
-                MathF.Min(face, face + s * 0.045f),
-                0.85f,
-                0.45f,
-                MathF.Max(face, face + s * 0.045f),
-                Body - 0.85f,
-                D - 0.5f,
-                0.02f
-            );
+            // The raised panel: a dark groove, then two steps standing out from the side, each inset further.
+            foreach (
+                var (m, proud, high, deep, bevel) in new[]
+                {
+                    ("flex", 0.015f, 0f, 0f, 0f),
+                    ("wood.pale", 0.03f, 0.05f, 0.05f, 0.015f),
+                    ("wood", 0.045f, 0.3f, 0.25f, 0.02f),
+                }
+            )
+            {
+                float near = MathF.Min(face, face + s * proud),
+                    far = MathF.Max(face, face + s * proud);
+                float y0 = 0.55f + high,
+                    y1 = Body - 0.55f - high,
+                    z0 = 0.2f + deep,
+                    z1 = D - 0.25f - deep;
+                if (bevel > 0)
+                    k.Bevel(m, near, y0, z0, far, y1, z1, bevel);
+                else
+                    k.Box(m, near, y0, z0, far, y1, z1);
+            }
             // The front stiles stand a little proud of the doors, with a reeded strip down each.
             k.Bevel("wood", x0, 0, D - 0.1f, x1, Body, D + 0.03f, 0.02f);
             k.Rod(
@@ -284,7 +276,12 @@ public static class HidingWardrobe
             }
         );
         string clip = name == DoorV ? "Vgarderob" : "Hgarderob";
-        o.Add(new Animator(Turn(clip + "DoorClose", open, 0), Turn(clip + "DoorOpen", 0, open)));
+        o.Add(
+            new Animator(
+                Cupboards.Turn(clip + "DoorClose", open, 0, SwingSeconds),
+                Cupboards.Turn(clip + "DoorOpen", 0, open, SwingSeconds)
+            )
+        );
     }
 
     /// <summary>A board on the face at <paramref name="side"/> (1 front, -1 back), from depth <paramref name="from"/> to <paramref name="to"/>.</summary>
@@ -304,13 +301,5 @@ public static class HidingWardrobe
             V(x0, y0, MathF.Min(side * from, side * to)),
             V(x1, y1, MathF.Max(side * from, side * to)),
             0.008f
-        );
-
-    static Clip Turn(string name, float from, float to) =>
-        new Clip(name, SwingSeconds).Turn(
-            "",
-            Ease.Smooth,
-            (0f, V(0, from, 0)),
-            (SwingSeconds, V(0, to, 0))
         );
 }

@@ -29,36 +29,30 @@ public static class ItemDesigns
     [
         Kind("crowbar", "CrowbarText", "Crowbar", Items.Crowbar, ItemIcons.Crowbar),
         Kind("kugg", "IronCogText", "Iron cog", Items.Cog, ItemIcons.Cog),
-        Kind(
+        PaintedKey(
             "redkey",
             "RedKeyText",
             "Red key",
-            t => Items.Key(t, "paint.red"),
-            ItemIcons.RedKey
-        ) with
-        {
-            Tint = new(0.86f, 0.24f, 0.2f, 0.95f),
-        },
-        Kind(
+            "paint.red",
+            ItemIcons.RedKey,
+            new(0.86f, 0.24f, 0.2f, 0.95f)
+        ),
+        PaintedKey(
             "bluekey",
             "BlueKeyText",
             "Blue key",
-            t => Items.Key(t, "paint.blue"),
-            ItemIcons.BlueKey
-        ) with
-        {
-            Tint = new(0.38f, 0.55f, 0.95f, 0.95f),
-        },
-        Kind(
+            "paint.blue",
+            ItemIcons.BlueKey,
+            new(0.38f, 0.55f, 0.95f, 0.95f)
+        ),
+        PaintedKey(
             "greenkey",
             "GreenKeyText",
             "Green key",
-            t => Items.Key(t, "paint.green"),
-            ItemIcons.GreenKey
-        ) with
-        {
-            Tint = new(0.36f, 0.8f, 0.4f, 0.95f),
-        },
+            "paint.green",
+            ItemIcons.GreenKey,
+            new(0.36f, 0.8f, 0.4f, 0.95f)
+        ),
         Kind("gunpart1", "RevolverPartText", "Gun part", Items.Barrels, ItemIcons.Barrels),
         Kind("gunpart2", "RevolverPartText", "Gun part", Items.Stock, ItemIcons.Stock),
         Kind("gunpart3", "RevolverPartText", "Gun part", Items.Lock, ItemIcons.Lock),
@@ -75,16 +69,15 @@ public static class ItemDesigns
         Kind("painting", "PaintingText", "Painting", Items.Painting, ItemIcons.Painting),
         Kind("planka", "PlankText", "Plank", Items.Plank, ItemIcons.Plank),
         Kind("diamond", "DiamondText", "Diamond", Items.Diamond, ItemIcons.Diamond),
-        Kind(
+        PaintedKey(
             "yellowkey",
             "SwitchboardKeyText",
             "Switchboard key",
-            t => Items.Key(t, "paint.yellow", "brass"),
-            ItemIcons.SwitchboardKey
-        ) with
-        {
-            Tint = new(0.98f, 0.8f, 0.3f, 0.95f),
-        },
+            "paint.yellow",
+            ItemIcons.SwitchboardKey,
+            new(0.98f, 0.8f, 0.3f, 0.95f),
+            "brass"
+        ),
         Kind("goldcoin", "GoldCoinText", "Gold coin", Items.GoldCoin, ItemIcons.GoldCoin),
         Kind("handwheel", "HandWheelText", "Hand wheel", Items.HandWheel, ItemIcons.HandWheel),
         Kind("ironplate", "IronDiscText", "Iron disc", Items.IronDisc, ItemIcons.IronDisc),
@@ -139,6 +132,17 @@ public static class ItemDesigns
         All.FirstOrDefault(k => k.Stem == stem)
         ?? throw new ArgumentException($"no item kind '{stem}'", nameof(stem));
 
+    /// <summary>A key whose bow is painted the colour of the lock it opens; its picture wears that colour.</summary>
+    static ItemDesign PaintedKey(
+        string stem,
+        string text,
+        string name,
+        string paint,
+        Func<Texture> icon,
+        Vector4 tint,
+        string metal = "iron"
+    ) => Kind(stem, text, name, t => Items.Key(t, paint, metal), icon) with { Tint = tint };
+
     // A kind's model carries its first tag, the stem; only the cage key has a second.
     static ItemDesign Kind(
         string stem,
@@ -169,21 +173,7 @@ public static class Items
         Vector3 lo,
         Vector3 hi,
         Action<PropKit> draw
-    ) =>
-        new(
-            name,
-            hi.X - lo.X,
-            hi.Z - lo.Z,
-            k =>
-            {
-                draw(k);
-                k.Collider(lo.X, lo.Y, lo.Z, hi.X, hi.Y, hi.Z);
-            }
-        )
-        {
-            Mass = mass,
-            Tag = tag,
-        };
+    ) => Prop.Loose(name, mass, lo, hi, draw, tag);
 
     /// <summary>Draws within <paramref name="frame"/>, on top of whatever frame is already set.</summary>
     static void In(PropKit k, Matrix4x4 frame, Action draw)

@@ -27,22 +27,19 @@ public static class Noisy
 
     /// <summary>A plaster bust: head and shoulders on a little socle.</summary>
     public static Prop Bust() =>
-        new(
+        Prop.Loose(
             "Bust",
-            0.8f,
-            0.5f,
+            3f,
+            V(-0.4f, 0, -0.2f),
+            V(0.4f, 1.0f, 0.2f),
             k =>
             {
                 k.Bevel("plaster", -0.15f, 0, -0.15f, 0.15f, 0.15f, 0.15f, 0.02f);
                 k.Bevel("plaster", -0.4f, 0.15f, -0.2f, 0.4f, 0.5f, 0.2f, 0.1f);
                 k.Cylinder("plaster", V(0, 0.5f, 0), 0.1f, 0.15f, 6);
                 k.Ball("plaster", V(0, 0.8f, 0.02f), 0.2f);
-                k.Collider(-0.4f, 0, -0.2f, 0.4f, 1.0f, 0.2f);
             }
-        )
-        {
-            Mass = 3f,
-        };
+        );
 
     /// <summary>A small high stand for a candlestick or a bottle.</summary>
     public static Prop Stand(float height = 1.8f) =>
@@ -61,40 +58,34 @@ public static class Noisy
 
     /// <summary>A brass candlestick with its stub of candle.</summary>
     public static Prop Candlestick() =>
-        new(
+        Prop.Loose(
             "Candlestick",
-            0.3f,
-            0.3f,
+            1f,
+            V(-0.14f, 0, -0.14f),
+            V(0.14f, 1.1f, 0.14f),
             k =>
             {
                 k.Cylinder("brass", V(0, 0, 0), 0.14f, 0.05f, 8);
                 k.Cylinder("brass", V(0, 0.05f, 0), 0.04f, 0.7f, 6, 0.03f);
                 k.Cylinder("brass", V(0, 0.75f, 0), 0.08f, 0.05f, 8);
                 k.Cylinder("paper", V(0, 0.8f, 0), 0.04f, 0.3f, 6);
-                k.Collider(-0.14f, 0, -0.14f, 0.14f, 1.1f, 0.14f);
             }
-        )
-        {
-            Mass = 1f,
-        };
+        );
 
     /// <summary>A dark glass bottle.</summary>
     public static Prop Bottle() =>
-        new(
+        Prop.Loose(
             "Bottle",
-            0.2f,
-            0.2f,
+            0.8f,
+            V(-0.09f, 0, -0.09f),
+            V(0.09f, 0.78f, 0.09f),
             k =>
             {
                 k.Cylinder("flex", V(0, 0, 0), 0.09f, 0.5f, 8);
                 k.Cylinder("flex", V(0, 0.5f, 0), 0.09f, 0.12f, 8, 0.03f);
                 k.Cylinder("flex", V(0, 0.62f, 0), 0.03f, 0.16f, 6);
-                k.Collider(-0.09f, 0, -0.09f, 0.09f, 0.78f, 0.09f);
             }
-        )
-        {
-            Mass = 0.8f,
-        };
+        );
 
     /// <summary>A wall shelf at a given height, <paramref name="depth"/> deep from its wall.</summary>
     public static Prop Ledge(float width, float height, float depth = 0.3f) =>
@@ -155,10 +146,11 @@ public static class Noisy
 
     /// <summary>A china vase, white with a blue band, that breaks where it lands.</summary>
     public static Prop Vase() =>
-        new(
+        Prop.Loose(
             "Vase",
-            0.5f,
-            0.5f,
+            1.2f,
+            V(-0.23f, 0, -0.23f),
+            V(0.23f, 0.83f, 0.23f),
             k =>
             {
                 k.Cylinder("paint.white", V(0, 0, 0), 0.13f, 0.06f, 10);
@@ -167,19 +159,16 @@ public static class Noisy
                 k.Cylinder("paint.white", V(0, 0.46f, 0), 0.23f, 0.18f, 10, 0.11f);
                 k.Cylinder("paint.white", V(0, 0.64f, 0), 0.09f, 0.18f, 8, 0.13f);
                 k.Cylinder("book.blue", V(0, 0.8f, 0), 0.132f, 0.03f, 8);
-                k.Collider(-0.23f, 0, -0.23f, 0.23f, 0.83f, 0.23f);
             }
-        )
-        {
-            Mass = 1.2f,
-        };
+        );
 
     /// <summary>An enamel water jug with its handle and lip, chipped black at the rim.</summary>
     public static Prop Jug() =>
-        new(
+        Prop.Loose(
             "Jug",
-            0.4f,
-            0.35f,
+            0.6f,
+            V(-0.2f, 0, -0.14f),
+            V(0.16f, 0.4f, 0.14f),
             k =>
             {
                 k.Cylinder("paint.white", V(0, 0, 0), 0.14f, 0.36f, 10, 0.11f);
@@ -188,19 +177,16 @@ public static class Noisy
                 k.Rod("flex", V(-0.12f, 0.32f, 0), V(-0.22f, 0.28f, 0), 0.022f, 4);
                 k.Rod("flex", V(-0.22f, 0.28f, 0), V(-0.2f, 0.1f, 0), 0.022f, 4);
                 k.Rod("flex", V(-0.2f, 0.1f, 0), V(-0.13f, 0.07f, 0), 0.022f, 4);
-                k.Collider(-0.2f, 0, -0.14f, 0.16f, 0.4f, 0.14f);
             }
-        )
-        {
-            Mass = 0.6f,
-        };
+        );
 
     /// <summary>A tin storm lantern, cold: its glass in a wire guard, a cap and a bail to carry it by.</summary>
     public static Prop Lantern() =>
-        new(
+        Prop.Loose(
             "Lantern",
-            0.3f,
-            0.3f,
+            0.7f,
+            V(-0.14f, 0, -0.14f),
+            V(0.14f, 0.6f, 0.14f),
             k =>
             {
                 k.Cylinder("tin", V(0, 0, 0), 0.14f, 0.1f, 10);
@@ -217,12 +203,8 @@ public static class Noisy
                 k.Cylinder("tin", V(0, 0.4f, 0), 0.13f, 0.07f, 10, 0.05f);
                 k.Rod("iron", V(-0.12f, 0.42f, 0), V(0, 0.6f, 0), 0.01f, 3);
                 k.Rod("iron", V(0, 0.6f, 0), V(0.12f, 0.42f, 0), 0.01f, 3);
-                k.Collider(-0.14f, 0, -0.14f, 0.14f, 0.6f, 0.14f);
             }
-        )
-        {
-            Mass = 0.7f,
-        };
+        );
 
     /// <summary>A low stool.</summary>
     public static Prop Stool(float height = 1.0f) =>
@@ -242,22 +224,19 @@ public static class Noisy
 
     /// <summary>Three tin pots stacked one in another, which go down together.</summary>
     public static Prop Pots() =>
-        new(
+        Prop.Loose(
             "Pots",
-            0.7f,
-            0.7f,
+            2f,
+            V(-0.34f, 0, -0.34f),
+            V(0.34f, 0.78f, 0.34f),
             k =>
             {
                 k.Cylinder("tin", V(0, 0, 0), 0.34f, 0.3f, 10);
                 k.Cylinder("tin", V(0, 0.3f, 0), 0.28f, 0.26f, 10);
                 k.Cylinder("tin", V(0, 0.56f, 0), 0.22f, 0.22f, 10);
                 k.Rod("iron", V(0.34f, 0.25f, 0), V(0.6f, 0.28f, 0), 0.025f, 4);
-                k.Collider(-0.34f, 0, -0.34f, 0.34f, 0.78f, 0.34f);
             }
-        )
-        {
-            Mass = 2f,
-        };
+        );
 
     /// <summary>A cardboard box, light enough to tumble off a stack.</summary>
     public static Prop Carton(float size = 0.9f) =>
@@ -287,55 +266,46 @@ public static class Noisy
 
     /// <summary>A spent arrow.</summary>
     public static Prop Arrow() =>
-        new(
+        Prop.Loose(
             "Arrow",
-            0.1f,
-            1.6f,
+            0.3f,
+            V(-0.06f, 0, -0.8f),
+            V(0.06f, 0.08f, 0.9f),
             k =>
             {
                 k.Rod("wood.pale", V(0, 0.04f, -0.8f), V(0, 0.04f, 0.8f), 0.02f, 4);
                 k.Box("iron", -0.03f, 0.02f, 0.8f, 0.03f, 0.06f, 0.9f);
                 k.Box("paper", -0.06f, 0.02f, -0.8f, 0.06f, 0.06f, -0.6f);
-                k.Collider(-0.06f, 0, -0.8f, 0.06f, 0.08f, 0.9f);
             }
-        )
-        {
-            Mass = 0.3f,
-        };
+        );
 
     /// <summary>A tin can, the kind a motion detector's trap drops.</summary>
     public static Prop Tin() =>
-        new(
+        Prop.Loose(
             "Tin",
-            0.25f,
-            0.25f,
+            0.4f,
+            V(-0.12f, 0, -0.12f),
+            V(0.12f, 0.3f, 0.12f),
             k =>
             {
                 k.Cylinder("tin", V(0, 0, 0), 0.12f, 0.3f, 8);
-                k.Collider(-0.12f, 0, -0.12f, 0.12f, 0.3f, 0.12f);
             }
-        )
-        {
-            Mass = 0.4f,
-        };
+        );
 
     /// <summary>Tin cans and a bell tied in a bunch on the end of a string.</summary>
     public static Prop CanBunch() =>
-        new(
+        Prop.Loose(
             "CanBunch",
-            0.6f,
-            0.3f,
+            1f,
+            V(-0.3f, 0, -0.15f),
+            V(0.3f, 0.75f, 0.15f),
             k =>
             {
                 foreach (var (x, y) in new[] { (-0.18f, 0f), (0.18f, 0.05f), (0f, 0.3f) })
                     k.Cylinder("tin", V(x, y, 0), 0.11f, 0.28f, 8);
                 k.Cylinder("brass", V(0, 0.6f, 0), 0.1f, 0.14f, 8, 0.04f);
-                k.Collider(-0.3f, 0, -0.15f, 0.3f, 0.75f, 0.15f);
             }
-        )
-        {
-            Mass = 1f,
-        };
+        );
 
     /// <summary>A floorboard lying a little proud of its neighbours.</summary>
     public static Prop LooseBoard() =>

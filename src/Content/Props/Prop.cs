@@ -26,6 +26,33 @@ public sealed class Prop(string name, float width, float depth, Action<PropKit> 
 
     /// <summary>Height above the floor of the prop's frame, for things hung on walls.</summary>
     public float Lift { get; init; }
+
+    /// <summary>
+    /// A loose thing the player can shove: drawn, then boxed from <paramref name="lo"/> to <paramref name="hi"/>
+    /// (its footprint too), with a body of the mass.
+    /// </summary>
+    public static Prop Loose(
+        string name,
+        float mass,
+        Vector3 lo,
+        Vector3 hi,
+        Action<PropKit> draw,
+        string? tag = null
+    ) =>
+        new(
+            name,
+            hi.X - lo.X,
+            hi.Z - lo.Z,
+            k =>
+            {
+                draw(k);
+                k.Collider(lo.X, lo.Y, lo.Z, hi.X, hi.Y, hi.Z);
+            }
+        )
+        {
+            Mass = mass,
+            Tag = tag,
+        };
 }
 
 /// <summary>What a prop's description draws with: shapes by material name, colliders and lights.</summary>

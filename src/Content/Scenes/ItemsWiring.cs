@@ -85,17 +85,14 @@ public static class ItemsWiring
             }
         );
         ui.PickUp.GameObject.Add(new SeeObjects { handHolder = cam, btn1 = ui.PickUp });
-        // The item names and the need-item messages are the hints the game controller already holds: the names
-        // stand in the same order; each message is found by its name, the one for "nothing happens" made here.
+        // The item names and the need-item messages are the hints the game controller already holds, with one
+        // more for a place where nothing happens.
         var texts = controller.Require<disableText>();
         ray.itemTexts = [.. texts.itemNameTexts];
         ray.needItemTexts =
         [
-            .. PickUpSystem.NeedTexts.Select(name =>
-                name == "NothingHappensText"
-                    ? hud.HintText(name, Messages.NothingHappens).GameObject
-                    : texts.needItemTexts.Single(t => t.Name == name || t.Name == name + "Text")
-            ),
+            .. texts.needItemTexts,
+            hud.HintText("NothingHappensText", Messages.NothingHappens).GameObject,
         ];
 
         var caught = player.Root.Require<playerCaught>();

@@ -205,27 +205,27 @@ public static class Whereabouts
                 gardeDoorsClose = SoundBank.Get("gardeDoorsClose"),
             }
         );
-        doorV.Add(
+        // Each door's watcher knows both doors, the button and the player.
+        T Watch<T>(GameObject door, T watcher)
+            where T : GarderobDoorWatcher
+        {
+            (watcher.doorV, watcher.doorH, watcher.doorButton, watcher.player) = (
+                doorV,
+                doorH,
+                button.GameObject,
+                player
+            );
+            return door.Add(watcher);
+        }
+        Watch(
+            doorV,
             new IfgarderobDoorOpens
             {
                 gardeDoorH = doorH,
-                doorV = doorV,
-                doorH = doorH,
-                doorButton = button.GameObject,
-                player = player,
                 gardeDoorsOpen = SoundBank.Get("gardeDoorsOpen"),
             }
         );
-        doorH.Add(
-            new IfHgarderobDoorOpens
-            {
-                gardeDoorV = doorV,
-                doorV = doorV,
-                doorH = doorH,
-                doorButton = button.GameObject,
-                player = player,
-            }
-        );
+        Watch(doorH, new IfHgarderobDoorOpens { gardeDoorV = doorV });
     }
 
     /// <summary>Which storey the respawn timers call a floor level, and which page of the map.</summary>

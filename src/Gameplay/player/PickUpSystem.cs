@@ -39,32 +39,8 @@ public sealed class PickUpSystem : Component
     /// <summary>The item names shown while an item is in view, in <see cref="disableText.ItemNames"/> order.</summary>
     public GameObject?[] itemTexts = new GameObject?[disableText.ItemNames.Length];
 
-    /// <summary>The messages shown at a place that needs something, in <see cref="NeedTexts"/> order.</summary>
-    public GameObject?[] needItemTexts = new GameObject?[NeedTexts.Length];
-
-    public static readonly string[] NeedTexts =
-    [
-        "aRevolverBlueprintText",
-        "MaybeUseCrowbarText",
-        "NeedScrewdriverText",
-        "SomethingMissingHereText",
-        "NeedSwitchboardKeyText",
-        "NeedCogwheelText",
-        "NeedHandwheelText",
-        "NeedSomethingHeavyText",
-        "NeedBlueKeyText",
-        "NeedRedKeyText",
-        "NeedGreenKeyText",
-        "NothingHappensText",
-        "CupOfCoffeeText",
-        "NeedRevolverText",
-        "NeedFilledWater",
-        "aBandageBlueprintText",
-        "compressedGasContainer",
-        "NeedButtonText",
-        "NeedDoorhandleText",
-        "NeedPumpHandleText",
-    ];
+    /// <summary>The messages shown at a place that needs something: the game's need-item hints.</summary>
+    public GameObject?[] needItemTexts = [];
 
     /// <summary>How an item sounds as it is taken.</summary>
     public enum Pick

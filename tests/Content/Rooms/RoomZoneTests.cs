@@ -3,6 +3,7 @@ using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
+using Nightlatch.Tests.Gameplay;
 
 namespace Nightlatch.Tests.Content.Rooms;
 
@@ -16,9 +17,7 @@ public class RoomZoneTests
     [Fact]
     public void Every_loose_thing_in_the_house_falls_in_its_own_rooms_box()
     {
-        var game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        var game = TestWorld.House();
         game.Frame(0.02f);
         var batches = StaticBatcher.Build(game.Render.StaticRenderers.Items, texelSize: 4f);
         var boxes = new Dictionary<RenderZone, Bounds>(ReferenceEqualityComparer.Instance);

@@ -9,6 +9,7 @@ using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
 using Nightlatch.Gameplay.House;
 using Nightlatch.Gameplay.Residents;
+using Nightlatch.Tests.Gameplay;
 using A = Nightlatch.Content.Scenes.HouseAmbience;
 
 namespace Nightlatch.Tests.Content.Scenes;
@@ -16,10 +17,7 @@ namespace Nightlatch.Tests.Content.Scenes;
 /// <summary>The shipped game scene, loaded once for the ambience tests; each test puts the player where it needs.</summary>
 public sealed class AmbienceFixture
 {
-    public Game Game { get; } =
-        GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+    public Game Game { get; } = TestWorld.House();
 
     // Past the hall's first swell, which the start of the game asks for.
     public AmbienceFixture() => Run(1f);

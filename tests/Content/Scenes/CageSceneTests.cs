@@ -16,9 +16,7 @@ public class CageSceneTests
 {
     static Game Start()
     {
-        var game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        var game = TestWorld.House();
         TestWorld.PassMorning(game);
         return game;
     }
@@ -48,9 +46,7 @@ public class CageSceneTests
     [Fact]
     public void The_end_of_day_wires_the_cage_door_its_volume_and_its_bell()
     {
-        var game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        var game = TestWorld.House();
         var end = game.Scene.Find("GameController")!.Require<EndDay>();
         Assert.Same(game.Scene.Find("BurDoor"), end.burDoor);
         var clips = end.burDoor!.Require<Animator>();

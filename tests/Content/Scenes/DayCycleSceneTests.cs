@@ -13,9 +13,7 @@ public class DayCycleSceneTests
     [Fact]
     public void The_new_day_shuts_the_open_doors_of_the_house_and_leaves_a_locked_one_locked()
     {
-        var game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        var game = TestWorld.House();
         TestWorld.PassMorning(game);
         var controller = game.Scene.Find("GameController")!;
         var reset = controller.Require<resetDay>();
@@ -43,9 +41,7 @@ public class DayCycleSceneTests
     [Fact]
     public void A_caught_day_wakes_the_player_in_the_bedroom_the_cage_or_the_linen_room()
     {
-        var game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        var game = TestWorld.House();
         var end = game.Scene.Find("GameController")!.Require<EndDay>();
         var morning = game.Scene.Find("PlayerSpawn")!.Transform.Position;
         var rooms = new[] { "Bedroom1", "CageRoom", "LinenRoom" };

@@ -12,9 +12,7 @@ public class ItemsSceneTests
     [Fact]
     public void In_the_house_a_catch_drops_what_is_held_stills_the_pick_up_ray_and_the_next_day_wakes_it()
     {
-        var game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        var game = TestWorld.House();
         TestWorld.PassMorning(game);
         var inventory = game.Scene.Find("GameController")!.Require<InventorySystem>();
         var ray = game.Scene.AllComponents<PickUpSystem>().Single();
@@ -33,9 +31,7 @@ public class ItemsSceneTests
     [Fact]
     public void In_the_house_a_key_in_view_is_taken_with_E_held_before_the_eye_and_dropped_with_Q_where_it_clatters()
     {
-        var game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        var game = TestWorld.House();
         TestWorld.PassMorning(game);
         var inventory = game.Scene.Find("GameController")!.Require<InventorySystem>();
         var ray = game.Scene.AllComponents<PickUpSystem>().Single();

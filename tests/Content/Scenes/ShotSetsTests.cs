@@ -4,6 +4,7 @@ using Nightlatch.Content.Scenes;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
 using Nightlatch.Gameplay.Residents;
+using Nightlatch.Tests.Gameplay;
 
 namespace Nightlatch.Tests.Content.Scenes;
 
@@ -14,9 +15,7 @@ public sealed class PlayedSceneFixture
 
     public PlayedSceneFixture()
     {
-        Game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        Game = TestWorld.House();
         for (int i = 0; i < 50; i++)
             Game.Frame(0.02f);
     }

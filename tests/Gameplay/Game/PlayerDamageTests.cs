@@ -58,16 +58,7 @@ public class PlayerDamageTests
     [Fact]
     public void A_hard_landing_that_takes_the_last_life_ends_the_day_2_16_s_later()
     {
-        var f = new DayFixture(1, roof: false);
-        f.Run(7f);
-        f.Life.playerLife = 10f;
-        f.World.Player.Root.Transform.Teleport(new System.Numerics.Vector3(0, 9.5f, 0));
-        float t = 0;
-        while (!f.World.Fps.playerLandHard && t < 3f)
-        {
-            f.World.Frame(0.02f);
-            t += 0.02f;
-        }
+        var f = LastLifeLandedHard();
         Assert.Equal(0f, f.Life.playerLife);
         Assert.InRange(f.UntilHandOver(), 2.1f, 2.2f);
     }
@@ -75,16 +66,7 @@ public class PlayerDamageTests
     [Fact]
     public void A_catch_that_starts_while_the_player_lies_after_a_deadly_landing_ends_the_day_once()
     {
-        var f = new DayFixture(1, roof: false);
-        f.Run(7f);
-        f.Life.playerLife = 10f;
-        f.World.Player.Root.Transform.Teleport(new System.Numerics.Vector3(0, 9.5f, 0));
-        float t = 0;
-        while (!f.World.Fps.playerLandHard && t < 3f)
-        {
-            f.World.Frame(0.02f);
-            t += 0.02f;
-        }
+        var f = LastLifeLandedHard();
         // Bob takes him as he lies there: the morning's game over holds his sequence, which ends nothing.
         f.Run(1f);
         f.Life.bobTakePlayer = true;
@@ -98,5 +80,17 @@ public class PlayerDamageTests
             ending = f.Day.End.enDayStart;
         }
         Assert.Equal(1, ends);
+    }
+
+    /// <summary>A day under way with 10 life left, and the player dropped from a storey up onto the floor.</summary>
+    static DayFixture LastLifeLandedHard()
+    {
+        var f = new DayFixture(1, roof: false);
+        f.Run(7f);
+        f.Life.playerLife = 10f;
+        f.World.Player.Root.Transform.Teleport(new System.Numerics.Vector3(0, 9.5f, 0));
+        for (float t = 0; !f.World.Fps.playerLandHard && t < 3f; t += 0.02f)
+            f.World.Frame(0.02f);
+        return f;
     }
 }

@@ -18,9 +18,7 @@ public sealed class HallDoorTests
 
     public HallDoorTests()
     {
-        game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        game = TestWorld.House();
         TestWorld.PassMorning(game);
         player = game.Scene.Find("Player")!;
         Run(0.5f);

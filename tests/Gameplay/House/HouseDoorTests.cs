@@ -19,9 +19,7 @@ public sealed class ShippedHouse
 {
     public ShippedHouse()
     {
-        Game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        Game = TestWorld.House();
         TestWorld.PassMorning(Game);
         Player = Game.Scene.Find("Player")!;
         Run(0.5f);

@@ -5,6 +5,7 @@ using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
 using Nightlatch.Gameplay.House;
+using Nightlatch.Tests.Gameplay;
 
 namespace Nightlatch.Tests.Gameplay.House;
 
@@ -13,9 +14,7 @@ public class YardAmbienceTests
     [Fact]
     public void TheNightOverTheYardSwellsOutsideTheYardDoorAndSinksInside()
     {
-        var game = GameContent.Start(
-            new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
-        );
+        var game = TestWorld.House();
         var night = game.Scene.Find("AmbYardNight")!;
         var fade = night.Require<FadeNightSound>();
         var source = night.Require<AudioSource>();
