@@ -146,6 +146,15 @@ public sealed class OpenDoorsSystem : Component
             case "kuggwall":
                 return Use(() => Lever(hit, GallerDoorsUppe()), keep: true);
         }
+        if (hit.Name == "SopCollider")
+            return Use(
+                () =>
+                {
+                    if (gameController.Get<PlayerGenomSopnedkast>() is { } chute)
+                        chute.playerInSopnedkast = true;
+                },
+                keep: false
+            );
         if (hit.Name == "ElectricDoor")
             return Use(
                 () =>
