@@ -14,6 +14,12 @@ public sealed record ResidentParts(GameObject Root, GameObject Skin, GameObject 
 /// </summary>
 public class CheckExitDoors : Component
 {
+    /// <summary>The exits' locks: each padlock opened with its key, and the entrance's beam lifted by a weight.</summary>
+    public bool RedPadlock,
+        BluePadlock,
+        GreenPadlock,
+        balkLockEntre;
+
     /// <summary>What each difficulty arms: how many laser traps, which creaking-floor set, how many detectors.</summary>
     public static readonly ByDifficulty<Armed> Traps = new(
         Easy: new(1, false, false, 0),
