@@ -58,6 +58,9 @@ public class PumpControl : Component
     public const float SwingRate = 150f,
         LockStep = 4f;
 
+    /// <summary>The most the handle swings in one step: half the width of the stroke's windows.</summary>
+    public const float MaxSwingStep = 5f;
+
     /// <summary>The pump stands on layers 0 and 3, which its ray sees.</summary>
     public int layerMask = 1 << 9;
     public bool playerHoldButton;
@@ -115,7 +118,17 @@ public class PumpControl : Component
             pumpSoundHolder2?.SetActive(false);
             return;
         }
-        float yaw = pumpHandle.Transform.LocalEulerAngles.Y;
+        // The top and the bottom of the stroke are 10° windows: a slow frame swings the handle in steps small
+        // enough that it cannot pass one by and spin round for ever.
+        float dt = Time.DeltaTime;
+        int steps = Math.Max(1, (int)MathF.Ceiling(SwingRate * dt / MaxSwingStep - 1e-3f));
+        for (int i = 0; i < steps; i++)
+            Stroke(pumpHandle.Transform, dt / steps);
+    }
+
+    void Stroke(Transform handle, float dt)
+    {
+        float yaw = handle.LocalEulerAngles.Y;
         if (yaw > 40f && yaw < 50f)
         {
             // The top of the stroke: from here the handle goes down.
@@ -140,10 +153,7 @@ public class PumpControl : Component
             pumpSoundHolder2?.SetActive(true);
             pumpSoundHolder1?.SetActive(false);
         }
-        pumpHandle.Transform.Rotate(
-            Vector3.UnitY,
-            (pumpOn ? -SwingRate : SwingRate) * Time.DeltaTime
-        );
+        handle.Rotate(Vector3.UnitY, (pumpOn ? -SwingRate : SwingRate) * dt);
     }
 }
 
