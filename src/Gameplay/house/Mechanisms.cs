@@ -14,7 +14,7 @@ public class brokenPlankaFall : Component
 {
     public const float GoneAfter = 10f;
 
-    public GameObject? otherFall;
+    public required GameObject otherFall;
     public bool hasDestroyed;
 
     static readonly string[] Residents = ["bob", "buck", "vossa", "granpa"];
@@ -23,12 +23,9 @@ public class brokenPlankaFall : Component
     {
         if (Get<Rigidbody>() is { } own)
             own.IsKinematic = false;
-        if (otherFall is not null)
-        {
-            if (otherFall.Get<Rigidbody>() is { } other)
-                other.IsKinematic = false;
-            otherFall.Name = "brokenPlankaOK";
-        }
+        if (otherFall.Get<Rigidbody>() is { } other)
+            other.IsKinematic = false;
+        otherFall.Name = "brokenPlankaOK";
         StartRoutine(destroyPlanka());
     }
 
@@ -64,7 +61,7 @@ public class PumpControl : Component
     /// <summary>The pump stands on layers 0 and 3, which its ray sees.</summary>
     public int layerMask = 1 << 9;
     public bool playerHoldButton;
-    public GameObject? pumpButton,
+    public required GameObject pumpButton,
         Mittenring,
         Ray,
         pumpSoundHolder1,
@@ -90,18 +87,16 @@ public class PumpControl : Component
             Pumping();
         else if (thing is null || Array.IndexOf(LookAway, thing.Tag) >= 0)
         {
-            pumpButton?.SetActive(false);
+            pumpButton.SetActive(false);
             playerHoldButton = false;
-            pumpSoundHolder1?.SetActive(false);
-            pumpSoundHolder2?.SetActive(false);
-            Mittenring?.SetActive(false);
+            pumpSoundHolder1.SetActive(false);
+            pumpSoundHolder2.SetActive(false);
+            Mittenring.SetActive(false);
         }
     }
 
     GameObject? Aim()
     {
-        if (Ray is null)
-            return null;
         var t = Ray.Transform;
         return Physics.Raycast(t.Position, t.Forward, out var hit, Reach, layerMask)
             ? hit.GameObject
@@ -110,12 +105,12 @@ public class PumpControl : Component
 
     void Pumping()
     {
-        pumpButton?.SetActive(true);
-        Mittenring?.SetActive(true);
-        if (!playerHoldButton || pumpHandle is null)
+        pumpButton.SetActive(true);
+        Mittenring.SetActive(true);
+        if (!playerHoldButton)
         {
-            pumpSoundHolder1?.SetActive(false);
-            pumpSoundHolder2?.SetActive(false);
+            pumpSoundHolder1.SetActive(false);
+            pumpSoundHolder2.SetActive(false);
             return;
         }
         // The top and the bottom of the stroke are 10° windows: a slow frame swings the handle in steps small
@@ -133,14 +128,14 @@ public class PumpControl : Component
         {
             // The top of the stroke: from here the handle goes down.
             pumpOn = true;
-            pumpSoundHolder1?.SetActive(true);
-            pumpSoundHolder2?.SetActive(false);
+            pumpSoundHolder1.SetActive(true);
+            pumpSoundHolder2.SetActive(false);
         }
         else if (yaw > 320f && yaw < 330f)
         {
             // The bottom of the stroke: the pressure turns the lock a little.
             pumpOn = false;
-            if (!boxLockOpen && BoxLock is not null)
+            if (!boxLockOpen)
             {
                 var t = BoxLock.Transform;
                 var angles = t.LocalEulerAngles;
@@ -150,8 +145,8 @@ public class PumpControl : Component
                 if (t.LocalEulerAngles.Y > 90f)
                     boxLockOpen = true;
             }
-            pumpSoundHolder2?.SetActive(true);
-            pumpSoundHolder1?.SetActive(false);
+            pumpSoundHolder2.SetActive(true);
+            pumpSoundHolder1.SetActive(false);
         }
         handle.Rotate(Vector3.UnitY, (pumpOn ? -SwingRate : SwingRate) * dt);
     }
@@ -160,9 +155,9 @@ public class PumpControl : Component
 /// <summary>The pump button: held, it works the pump.</summary>
 public class PressPumpButton : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public GameObject? pumpRayHolder;
+    public required GameObject pumpRayHolder;
 
-    PumpControl? Pump => pumpRayHolder?.Get<PumpControl>();
+    PumpControl? Pump => pumpRayHolder.Get<PumpControl>();
 
     public virtual void OnPointerDown(PointerEvent e)
     {

@@ -62,27 +62,24 @@ public class furnitureControlls : Component, IFurnitureCleanUp
 /// <summary>The wooden box that a crowbar, a hammer, a shot or a blast breaks.</summary>
 public class WoodBoxControl : Component
 {
-    public GameObject? Box;
+    public required GameObject Box;
 
     /// <summary>The broken box made in its place.</summary>
-    public Template? BreakBox;
-    public GameObject? BoxSides;
+    public required Template BreakBox;
+    public required GameObject BoxSides;
     public AudioClip? brakeWood;
 
     public void DestroyBox()
     {
-        if (Box is null)
-            return;
         var at = Box.Transform;
-        if (BreakBox is not null)
-            Instantiate(BreakBox, at.Position, at.Rotation);
+        Instantiate(BreakBox, at.Position, at.Rotation);
         if (Box.Get<Rigidbody>() is { } rb)
             rb.IsKinematic = true;
         foreach (var c in Box.GetAll<Collider>())
             c.Enabled = false;
         if (Box.Get<MeshRenderer>() is { } mesh)
             mesh.Enabled = false;
-        BoxSides?.SetActive(false);
+        BoxSides.SetActive(false);
         if (brakeWood is not null)
             Game.Audio.PlayClipAtPoint(brakeWood, at.Position);
     }
@@ -108,7 +105,7 @@ public class balkLockWeight : Component
     /// <summary>How fast it swings toward either pose.</summary>
     public float speedUp,
         speedDown;
-    public GameObject? balkCollider;
+    public required GameObject balkCollider;
 
     protected override void Update()
     {
@@ -120,7 +117,7 @@ public class balkLockWeight : Component
             Euler.ToQuaternion(pose.X, pose.Y, pose.Z),
             Math.Clamp(Time.DeltaTime * rate, 0f, 1f)
         );
-        balkCollider?.SetActive(!WeightInPlace);
+        balkCollider.SetActive(!WeightInPlace);
     }
 }
 

@@ -30,20 +30,18 @@ public class playerVevar : Component
 
     /// <summary>Every layer but the player's sight points.</summary>
     public int layerMask = 1 << Layers.SightPoints;
-    public GameObject? doorRay;
-    public GameObject? brunnsVevButton;
-    public GameObject? winch,
+    public required GameObject doorRay;
+    public required GameObject brunnsVevButton;
+    public required GameObject winch,
         rope;
-    public GameObject? brunnsLjud;
+    public required GameObject brunnsLjud;
 
-    vevarBrunnLjud? Sound => brunnsLjud?.Get<vevarBrunnLjud>();
+    vevarBrunnLjud? Sound => brunnsLjud.Get<vevarBrunnLjud>();
 
     protected override void Start() => layerMask = ~layerMask;
 
     GameObject? Aim()
     {
-        if (doorRay is null)
-            return null;
         var t = doorRay.Transform;
         return Physics.Raycast(t.Position, t.Forward, out var hit, Reach, layerMask)
             ? hit.GameObject
@@ -58,20 +56,19 @@ public class playerVevar : Component
         string? tag = crank?.Tag;
         if (tag == "brunnsvev")
         {
-            brunnsVevButton?.SetActive(true);
+            brunnsVevButton.SetActive(true);
             if (!playerHoldButton)
                 return;
             float dt = Time.DeltaTime;
             crank!.Transform.Rotate(Vector3.UnitZ, TurnRate * dt);
-            winch?.Transform.Rotate(Vector3.UnitZ, TurnRate * dt);
-            if (rope is not null)
-                rope.Transform.Position += rope.Transform.Forward * (-RopeRate * dt);
+            winch.Transform.Rotate(Vector3.UnitZ, TurnRate * dt);
+            rope.Transform.Position += rope.Transform.Forward * (-RopeRate * dt);
             if (Sound is { } s)
                 s.PlayerVevar = true;
         }
         else if (tag is null or "grus" or "Untagged")
         {
-            brunnsVevButton?.SetActive(false);
+            brunnsVevButton.SetActive(false);
             playerHoldButton = false;
             if (Sound is { } s)
                 s.PlayerVevar = false;
@@ -82,7 +79,7 @@ public class playerVevar : Component
 /// <summary>The crank button: held, it turns the crank.</summary>
 public class vevaBrunnsVev : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public GameObject? brunnsVevScriptHolder,
+    public required GameObject brunnsVevScriptHolder,
         brunnsLjud;
     public bool isDown;
 
@@ -157,7 +154,7 @@ public class vevarBrunnLjud : Component
 /// <summary>The rope's stop: when the bucket comes up to it, the well is done for good.</summary>
 public class stopRopeTrigger : Component
 {
-    public GameObject? vevaHolder,
+    public required GameObject vevaHolder,
         vev,
         vevButton,
         brunnsLjud;
@@ -171,9 +168,8 @@ public class stopRopeTrigger : Component
             crank.noMoreVev = true;
             crank.playerHoldButton = false;
         }
-        if (vev is not null)
-            vev.Tag = "Untagged";
-        vevButton?.SetActive(false);
+        vev.Tag = "Untagged";
+        vevButton.SetActive(false);
         if (brunnsLjud?.Get<vevarBrunnLjud>() is { } sound)
             sound.PlayerVevar = false;
     }

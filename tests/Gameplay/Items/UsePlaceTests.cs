@@ -217,8 +217,12 @@ public class UsePlaceTests
     public void The_entrance_beam_takes_the_plate_in_the_hand_and_lifts_its_lock_until_a_weight_is_taken_back()
     {
         var p = new Places();
-        var entrance = p.Scene.Create("BalkEntre").Add(new balkLockWeight());
-        var second = p.Scene.Create("Balk2").Add(new balkLockWeight());
+        var entrance = p
+            .Scene.Create("BalkEntre")
+            .Add(new balkLockWeight { balkCollider = p.Scene.Create("EntrancePlace") });
+        var second = p
+            .Scene.Create("Balk2")
+            .Add(new balkLockWeight { balkCollider = p.Scene.Create("SecondPlace") });
         p.Ray.balkEntre = entrance.GameObject;
         p.Ray.balk2 = second.GameObject;
         p.Ray.ironplateInPlace = p.Hidden("IronPlateInPlace");
