@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
@@ -376,5 +377,54 @@ public class PropsAndMechanismsTests
             drawn.Add(can.number);
         }
         Assert.Equal([1, 2, 3, 4], drawn.Order());
+    }
+
+    [Fact]
+    public void Things_the_player_walks_into_give_way_once_and_are_cleared_away_later()
+    {
+        var game = NewGame();
+        var s = game.Scene;
+        GameObject Thing(string name, float x)
+        {
+            var o = s.Create(name);
+            o.Transform.Position = new Vector3(x, 1, 0);
+            o.Add(new BoxCollider { Size = new Vector3(1.5f), IsTrigger = true });
+            o.Add(
+                new Rigidbody
+                {
+                    Mass = 1,
+                    IsKinematic = true,
+                    UseGravity = false,
+                }
+            );
+            return o;
+        }
+        var shelf = Thing("Shelf", 0).Add(new rivNerObject());
+        var board = Thing("Board", 10).Add(new rivNerTavla { pushPower = 50 });
+        var tunnelLock = Thing("TunnelLock", 20);
+        tunnelLock.Add(new Animator(new Clip("TunnelLock", 30f)));
+        var swing = tunnelLock.Add(new moveTunnellock());
+        var player = s.Create("Player");
+        player.Tag = "Player";
+        var capsule = player.Add(new BoxCollider { Size = new Vector3(0.5f) });
+        player.Add(new Rigidbody { Mass = 1, IsKinematic = true });
+        player.Transform.Position = new Vector3(0, 1, 30);
+        Run(game, 0.1f);
+        foreach (var x in new[] { 0f, 10f, 20f })
+        {
+            player.Transform.Position = new Vector3(x, 1, 0);
+            Run(game, 0.1f);
+        }
+        Assert.False(shelf.rb!.IsKinematic);
+        Assert.True(board.havePushed);
+        Assert.False(board.rb!.IsKinematic);
+        Assert.True(swing.LockMoved);
+        Assert.True(tunnelLock.Require<Animator>().IsPlaying("TunnelLock"));
+        Assert.True(game.Physics.GetIgnoreCollision(tunnelLock.Require<BoxCollider>(), capsule));
+        Run(game, 5f);
+        Assert.True(board.GameObject.IsDestroyed);
+        Assert.False(tunnelLock.IsDestroyed);
+        Run(game, 15f);
+        Assert.True(tunnelLock.IsDestroyed);
     }
 }
