@@ -68,6 +68,11 @@ public sealed class OpenDoorsSystem : Component
     public bool playSound;
     public bool gallerdoorsUppeOpen;
     public bool gallerdoorsNereOpen;
+
+    /// <summary>Set by the items laid in place: the grotto's cog, the push box's cog, the switchboard key.</summary>
+    public bool kugghjulOnPlace,
+        kuggPushBoxOK,
+        spakControlRoomOK;
     public GameObject? gallerSpak1,
         gallerSpak2,
         kuggInWall;
