@@ -18,6 +18,10 @@ public sealed record InventoryHudObjects
     public required Button Throw { get; init; }
     public required Button[] Bandages { get; init; }
     public required Texture Empty { get; init; }
+
+    /// <summary>The buttons held down to work the yard's pump and the well's crank.</summary>
+    public required Button Pump { get; init; }
+    public required Button Crank { get; init; }
 }
 
 public static class InventoryHud
@@ -118,8 +122,27 @@ public static class InventoryHud
                 )
             )
             .ToArray();
+        // Held, not tapped: they stand where the pick-up button does, which they never show beside.
+        var pump = Action(
+            "pumpButton",
+            ControlKey.Use,
+            Hud.Icons.Hand(),
+            new Vector2(1, 0),
+            new Vector2(-400, 200),
+            96
+        );
+        var crank = Action(
+            "brunnsVevButton",
+            ControlKey.Use,
+            Hud.Icons.Hand(),
+            new Vector2(1, 0),
+            new Vector2(-400, 200),
+            96
+        );
         return new InventoryHudObjects
         {
+            Pump = pump,
+            Crank = crank,
             Hand = hand,
             Place1 = place1,
             Place2 = place2,

@@ -78,4 +78,11 @@ public static class Messages
     public const string NothingHappens = "Nothing happens.";
     public const string LifeIsFull = "I'm not hurt.";
     public const string MaybeCutThePower = "Maybe I could cut the power somewhere.";
+
+    /// <summary>An exit door with a lock still shut.</summary>
+    public const string DoorIsLocked = "It's locked. Something still holds it shut.";
+
+    /// <summary>An exit door opened without the painting.</summary>
+    public const string CantLeaveYet =
+        "Not yet. I'm not leaving without the painting, the diamond and the gold coin.";
 }
