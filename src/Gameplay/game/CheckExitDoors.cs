@@ -76,4 +76,10 @@ public class CheckExitDoors : Component
             renderer.Enabled = false;
         r.Bone.SetActive(false);
     }
+
+    public virtual void CheckEntreDoor() { }
+
+    public virtual void CheckRoofDoor() { }
+
+    public virtual void CheckCellarDoor() { }
 }
