@@ -170,7 +170,9 @@ public sealed class MechanismRowTests
         Assert.Equal(!cog, nothing.ActiveSelf);
         Assert.Equal(!cog, u.Texts.textOpenDoorOn);
 
-        // Without the cogwheel the lever comes back for another try; with it, it is done for the run.
+        // Without the cogwheel the lever comes back for another try, even if the player hides meanwhile;
+        // with it, it is done for the run.
+        u.W.Player.Root.SetActive(false);
         u.W.Run(1.3f);
         Assert.Equal(cog ? "Untagged" : "grottaspak", u.Thing.Tag);
     }
@@ -304,8 +306,11 @@ public sealed class MechanismRowTests
         Assert.True(u.Playing(rod, "KuggStongMove"));
         Assert.Equal(2, u.Heard("KnappLjud"));
         Assert.True(motor.ActiveSelf);
+        u.W.Player.Root.SetActive(false); // the motor stops on time while the player hides
         u.W.Run(5.2f);
         Assert.False(motor.ActiveSelf);
+        u.W.Player.Root.SetActive(true);
+        u.W.Frame(0.02f);
         u.Press();
         Assert.Equal(1, u.Heard("KnappLjud"));
         Assert.False(motor.ActiveSelf);
