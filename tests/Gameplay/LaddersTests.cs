@@ -185,4 +185,30 @@ public class LaddersTests
         w.Run(0.2f);
         Assert.True(w.Hud.CrouchButton.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("hard landing")]
+    [InlineData("caught")]
+    [InlineData("end of day")]
+    public void AHeldPlayerIsNotOfferedTheLadderNorClimbsIt(string how)
+    {
+        var (w, ladder) = AtALadder();
+        switch (how)
+        {
+            case "hard landing":
+                w.Fps.playerLandHard = true;
+                break;
+            case "caught":
+                w.Life.playerLostLife = true;
+                break;
+            default:
+                w.Life.dayHandedOver = true;
+                break;
+        }
+        float y = w.Position.Y;
+        ladder.climbButtonPressed();
+        w.Run(0.5f);
+        Assert.False(w.Hud.ClimbButton.GameObject.ActiveSelf);
+        Assert.Equal(y, w.Position.Y, 1);
+    }
 }

@@ -190,6 +190,12 @@ public sealed class Walker
 {
     public const float Step = 0.02f;
 
+    /// <summary>The game seconds of one frame of this walker's game.</summary>
+    public float FrameStep { get; init; } = Step;
+
+    /// <summary>Runs after each frame (a window draws it).</summary>
+    public Action? AfterFrame { get; init; }
+
     /// <summary>The player's height standing and crouched, in world units.</summary>
     public const float StandingHeight = playerCrawl.StandHeight * Content.Characters.Player.Scale,
         CrouchedHeight = playerCrawl.CrouchHeight * Content.Characters.Player.Scale;
@@ -204,8 +210,8 @@ public sealed class Walker
     readonly CameraFollowExample look;
     readonly PlayerclimbLadder climber;
     readonly List<RoomPlan> plans;
-    readonly NavMesh nav;
-    readonly List<LadderWay> ladders;
+    NavMesh nav;
+    List<LadderWay> ladders;
     readonly HashSet<string> reached = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> how = new(StringComparer.Ordinal);
     string route = "";
@@ -216,7 +222,16 @@ public sealed class Walker
     /// walkable floor. <paramref name="beforeSurvey"/> may change the scene first (tests bar a way with it).
     /// </summary>
     public Walker(Game game, Action<Scene>? beforeSurvey = null)
+        : this(game, beforeSurvey, openGates: true) { }
+
+    /// <summary>
+    /// Takes over the player; with <paramref name="openGates"/> false nothing is opened for it: shut doors are
+    /// left out of its survey and opened with the use button on the way, and every other gate stands until
+    /// the player opens it (survey the floor again with <see cref="Survey"/> when one has).
+    /// </summary>
+    public Walker(Game game, Action<Scene>? beforeSurvey, bool openGates)
     {
+        honest = !openGates;
         this.game = game;
         player =
             game.Scene.FindWithTag("Player") ?? throw new InvalidOperationException("no player");
@@ -227,23 +242,55 @@ public sealed class Walker
             game.Scene.AllComponents<CameraFollowExample>().FirstOrDefault()
             ?? throw new InvalidOperationException("no look control");
         plans = Walk.Plans(game.Scene);
-        Frames(0.1f);
-        Gates = OpenGates(game.Scene);
-        // Doors swing and settle into their open state.
-        Frames(1.8f);
+        if (openGates)
+        {
+            Frames(0.1f);
+            Gates = OpenGates(game.Scene);
+            // Doors swing and settle into their open state.
+            Frames(1.8f);
+        }
+        else
+            Gates = [];
         beforeSurvey?.Invoke(game.Scene);
-        // The player's way is shut by everything solid, the swung leaves of the open doors too, which the
-        // residents' surface leaves to their obstacles.
+        Survey();
+        Mark();
+    }
+
+    readonly bool honest;
+
+    /// <summary>
+    /// Surveys the walkable floor afresh: the player's way is shut by everything solid, the swung leaves of
+    /// the open doors too, which the residents' surface leaves to their obstacles. A walker that opens
+    /// nothing leaves every door's leaf out, and opens the door when it comes to it.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(nav), nameof(ladders))]
+    public void Survey()
+    {
+        var leaves = honest
+            ? game.Scene.AllComponents<DoorWatcher>().Select(d => d.GameObject).ToHashSet()
+            : [];
         var solids = game
             .Scene.AllComponents<BoxCollider>()
             .Where(c =>
-                c.IsActiveAndEnabled && !c.IsTrigger && !c.QueryOnly && c.AttachedRigidbody is null
+                c.IsActiveAndEnabled
+                && !c.IsTrigger
+                && !c.QueryOnly
+                && c.AttachedRigidbody is null
+                && !OnLeaf(c.GameObject, leaves)
             )
             .Select(NavMesh.Box.Of)
             .ToList();
         nav = NavMesh.Build(solids, new NavBuildSettings { AgentHeight = CrouchedHeight + 0.1f });
         ladders = Ladders(game.Scene);
-        Mark();
+        drops = null;
+    }
+
+    static bool OnLeaf(GameObject o, HashSet<GameObject> leaves)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (leaves.Contains(t.GameObject))
+                return true;
+        return false;
     }
 
     public Game Game => game;
@@ -483,19 +530,21 @@ public sealed class Walker
 
     // Walking ----------------------------------------------------------------------------------------------
 
-    void Frames(float seconds)
+    public void Frames(float seconds)
     {
-        for (float t = 0; t < seconds; t += Step)
+        for (float t = 0; t < seconds; t += FrameStep)
             Frame();
     }
 
-    void Frame()
+    /// <summary>Plays one frame with the input as it stands.</summary>
+    public void Frame()
     {
         var input = game.Ui.Input;
         input.CursorCaptured = true;
-        input.FrameSeconds = Step;
-        game.Frame(Step);
-        walkedSeconds += Step;
+        input.FrameSeconds = FrameStep;
+        game.Frame(FrameStep);
+        walkedSeconds += FrameStep;
+        AfterFrame?.Invoke();
         Mark();
     }
 
@@ -554,6 +603,15 @@ public sealed class Walker
             why = "no floor in it to stand on";
             return null;
         }
+        if (Ways(spots) is { } legs)
+            return legs;
+        why = Closest(room, Feet, spots[0]);
+        return null;
+    }
+
+    /// <summary>The cheapest legs from where the player stands to one of some spots, or null.</summary>
+    List<Leg>? Ways(List<Vector3> spots)
+    {
         var from = Feet;
         var ways = new List<List<Leg>>();
         if (WalkLeg(from, spots) is { } direct)
@@ -576,10 +634,7 @@ public sealed class Walker
                     && WalkLeg(d.Landing, spots) is { } fromFoot
                 )
                     ways.Add([toEdge, new Dropping(d), fromFoot]);
-        if (ways.Count > 0)
-            return ways.MinBy(Cost);
-        why = Closest(room, from, spots[0]);
-        return null;
+        return ways.Count > 0 ? ways.MinBy(Cost) : null;
     }
 
     /// <summary>How long a way takes, in units walked standing: crouching is three times slower, and so is a climb.</summary>
@@ -821,7 +876,7 @@ public sealed class Walker
         );
 
     /// <summary>Drives the player along a path's corners; false with where it stuck.</summary>
-    bool Drive(Walking leg, RoomPlan room, out string stuck)
+    bool Drive(Walking leg, RoomPlan? room, out string stuck)
     {
         stuck = "";
         var corners = leg.Corners;
@@ -847,7 +902,7 @@ public sealed class Walker
                 since = 0;
             while (true)
             {
-                if (reached.Contains(room.GameObject.Name))
+                if (room is not null && reached.Contains(room.GameObject.Name))
                     return true;
                 var f = Feet;
                 var d = new Vector2(goal.X - f.X, goal.Z - f.Z);
@@ -861,7 +916,7 @@ public sealed class Walker
                 }
                 else if (fps.playerLandHard)
                     since = 0; // a hard landing holds the player still for a while
-                else if ((since += Step) > 2.5f)
+                else if ((since += FrameStep) > 2.5f)
                 {
                     stuck =
                         $"stuck at {Say(f)} in {RoomAt(f)}, {dist:0.0} short of the way's point {Say(goal)}, "
@@ -879,10 +934,23 @@ public sealed class Walker
                     Spoiled = true;
                     return false;
                 }
+                // A shut door across the way ahead: open it with the use button, as a player would.
+                if (honest && DoorAcross(f, goal) is { } door)
+                {
+                    if (!OpenDoor(door, out stuck))
+                    {
+                        Release();
+                        Spoiled = true;
+                        return false;
+                    }
+                    best = float.PositiveInfinity;
+                    since = 0;
+                    continue;
+                }
                 // Crouch near a low ceiling on the way, stand again past it.
                 bool wantLow = lowSpots.Any(s => Vector3.Distance(s, f) < 3f);
                 if (
-                    (crouchWait -= Step) <= 0
+                    (crouchWait -= FrameStep) <= 0
                     && wantLow != fps.playerCrouch
                     && (wantLow || !fps.NotStand)
                 )
@@ -899,6 +967,190 @@ public sealed class Walker
         Release();
         return true;
     }
+
+    // Doors ------------------------------------------------------------------------------------------------
+
+    /// <summary>A shut door whose leaf stands close ahead, across the way from the feet toward a point.</summary>
+    DoorWatcher? DoorAcross(Vector3 feet, Vector3 next)
+    {
+        DoorWatcher? near = null;
+        float bestD = 2.4f;
+        foreach (var d in game.Scene.AllComponents<DoorWatcher>())
+        {
+            if (d is DrawerWatcher || d.DoorOpen || d.DoorMoving || d.Innerdoor is not { } leaf)
+                continue;
+            var at = leaf.Transform.TransformPoint(leaf.Center);
+            if (at.Y < feet.Y - 0.5f || at.Y > feet.Y + 3f)
+                continue;
+            Vector2 a = Flat(feet),
+                b = Flat(next),
+                ab = b - a,
+                p = Flat(at);
+            float t =
+                ab.LengthSquared() > 1e-4f
+                    ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1)
+                    : 0;
+            float dd = Vector2.Distance(a, p);
+            // Beside the way (a door into a side room) is no door across it.
+            if (t > 0 && Vector2.Distance(a + ab * t, p) < 1.0f && dd < bestD)
+            {
+                bestD = dd;
+                near = d;
+            }
+        }
+        return near;
+    }
+
+    /// <summary>Whether a button with a key is shown and can be pressed.</summary>
+    public bool Shown(ControlKey key) =>
+        game.Ui.DrawOrder().Any(r => r is Button && r.IsUsable && r.Key == key);
+
+    /// <summary>Faces a shut door's leaf until the use button shows, presses it, and steps back while it swings.</summary>
+    bool OpenDoor(DoorWatcher door, out string stuck)
+    {
+        stuck = "";
+        var input = game.Ui.Input;
+        input.Release(Key.W);
+        var leaf = door.Innerdoor!;
+        float waited = 0;
+        while (!door.DoorOpen || door.DoorMoving)
+        {
+            var at = leaf.Transform.TransformPoint(leaf.Center);
+            var f = Feet;
+            var d = new Vector2(at.X - f.X, at.Z - f.Z);
+            float heading = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
+            TurnTo(heading);
+            LevelView();
+            bool facing = MathF.Abs(Wrap(heading - Heading)) < 12f;
+            if (!door.DoorMoving && facing && Shown(ControlKey.Use))
+            {
+                input.Tap(Key.E);
+                Frame();
+                // Out of the leaf's way while it swings.
+                for (float t = 0; t < 0.6f; t += FrameStep)
+                {
+                    input.SetHeld(Key.S, true);
+                    Frame();
+                }
+                input.Release(Key.S);
+            }
+            else
+            {
+                input.SetHeld(Key.W, facing && d.Length() > 1.4f);
+                Frame();
+            }
+            if ((waited += FrameStep) > 8f)
+            {
+                input.Release(Key.W);
+                stuck =
+                    $"the door {door.GameObject.Name} at {Say(at)} did not open for the use button";
+                return false;
+            }
+        }
+        input.Release(Key.W);
+        return true;
+    }
+
+    /// <summary>Brings the view's pitch back toward level.</summary>
+    void LevelView() => Pitch(0);
+
+    /// <summary>Turns the view's pitch toward an angle (positive looks down), as far as a frame turns it.</summary>
+    public void Pitch(float degrees)
+    {
+        float perPixel = UiSystem.MouseToAxis * look.YawSpeed * 5f;
+        if (perPixel <= 0)
+            return;
+        float err = degrees - look.rotationx;
+        var m = game.Ui.Input.MouseDelta;
+        game.Ui.Input.MouseDelta = new Vector2(m.X, -Math.Clamp(err, -20f, 20f) / perPixel);
+    }
+
+    /// <summary>Turns the view toward a heading, as far as a frame turns it.</summary>
+    public void Face(float heading) => TurnTo(heading);
+
+    public float Yaw => Heading;
+    public float ViewPitch => look.rotationx;
+
+    // Walking to a point --------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Walks the player onto one of some spots on the floor, by the cheapest way (stairs, ladders, a drop, doors
+    /// opened on the way); false with where it stuck.
+    /// </summary>
+    public bool WalkToSpots(List<Vector3> spots, out string stuck)
+    {
+        walkedSeconds = 0;
+        stuck = "";
+        if (spots.Count == 0)
+        {
+            stuck = "nowhere to stand";
+            return false;
+        }
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            if (
+                spots.Any(s =>
+                    Vector2.Distance(Flat(s), Flat(Feet)) < 0.6f && MathF.Abs(s.Y - Feet.Y) < 1f
+                )
+            )
+                return true;
+            var legs = Ways(spots);
+            if (legs is null)
+            {
+                stuck =
+                    $"no way from {Say(Feet)} in {RoomAt(Feet)} to {Say(spots[0])} in {RoomAt(spots[0])}";
+                return false;
+            }
+            bool ok = true;
+            foreach (var leg in legs)
+            {
+                ok = leg switch
+                {
+                    Walking w => Drive(w, null, out stuck),
+                    Climbing c => Climb(c.Ladder, out stuck),
+                    Dropping d => Drop(d.Drop, out stuck),
+                    _ => false,
+                };
+                if (!ok)
+                    break;
+            }
+            Release();
+            if (ok)
+                return true;
+            if (fps.playerCaught)
+                return false;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Floor spots within some reach of a point, nearest first, from which a player standing (or crouched) sees
+    /// it along a clear line from eye height.
+    /// </summary>
+    public List<Vector3> StandNear(Vector3 target, float reach, Func<Vector3, bool> sees)
+    {
+        var found = new List<Vector3>();
+        for (float r = 0.8f; r <= reach; r += 0.6f)
+        for (int k = 0; k < 16; k++)
+        {
+            float a = k * MathF.PI / 8;
+            for (float dy = -StandingHeight - 1.5f; dy <= 1.5f; dy += 1f)
+            {
+                var at = target + new Vector3(MathF.Sin(a) * r, dy, MathF.Cos(a) * r);
+                if (
+                    !nav.SamplePosition(at, out var hit, 0.5f, CrouchedHeight)
+                    || found.Any(s => Vector3.DistanceSquared(s, hit) < 0.3f)
+                )
+                    continue;
+                if (sees(hit))
+                    found.Add(hit);
+            }
+        }
+        return found.OrderBy(s => Vector3.Distance(s, target)).ToList();
+    }
+
+    public bool Reachable(Vector3 spot) =>
+        nav.IsReachable(Feet, spot, CrouchedHeight) || Ways([spot]) is not null;
 
     List<DropWay>? drops;
 
@@ -1020,7 +1272,7 @@ public sealed class Walker
             var f = Feet;
             if (body.IsGrounded && f.Y < d.Edge.Y - 1f && !fps.playerLandHard)
                 break;
-            if (fps.playerCaught || (waited += Step) > 10f)
+            if (fps.playerCaught || (waited += FrameStep) > 10f)
             {
                 stuck = fps.playerCaught
                     ? $"killed by the drop at {Say(d.Aim)}"
@@ -1057,7 +1309,7 @@ public sealed class Walker
             TurnTo(0);
             input.SetHeld(Key.W, MathF.Abs(Heading) < 10f);
             Frame();
-            if ((waited += Step) > 4f)
+            if ((waited += FrameStep) > 4f)
             {
                 stuck =
                     $"at the ladder's foot {Say(l.Foot)} its climb never offered itself (standing at {Say(Feet)})";
@@ -1077,7 +1329,7 @@ public sealed class Walker
             Frame();
             if (fps.Enabled && body.IsGrounded && Feet.Y > l.Foot.Y + l.Rise - 0.5f)
                 break;
-            if ((waited += Step) > limit)
+            if ((waited += FrameStep) > limit)
             {
                 stuck = $"the climb from {Say(l.Foot)} ended at {Say(Feet)} in {RoomAt(Feet)}";
                 Release();

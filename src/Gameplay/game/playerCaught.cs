@@ -120,6 +120,14 @@ public class playerCaught : Component
 
     FPSControllerNEW Fps => player.Require<FPSControllerNEW>();
 
+    /// <summary>
+    /// Whether something that runs on the player has him: a hard landing's recovery, a caught or death
+    /// sequence, or the end of the day. The window, the ladders and the pick-up ray leave him alone meanwhile.
+    /// </summary>
+    public static bool HoldsPlayer(GameObject? player) =>
+        player?.Get<FPSControllerNEW>() is { playerLandHard: true } or { playerCaught: true }
+        || player?.Get<playerCaught>() is { playerLostLife: true } or { dayHandedOver: true };
+
     ResidentAI? Ai(Transform? root) => root?.GameObject.Get<ResidentAI>();
 
     bool Guests => Settings.GetInt(SettingsKeys.Guests) == 1;

@@ -325,6 +325,11 @@ public sealed class OpenDoorsSystem : Component
         Action? act = name switch
         {
             "SpakKontrollrum" => () => ControlRoomLever(hit),
+            "SopCollider" => () =>
+            {
+                if (gameController.Get<PlayerGenomSopnedkast>() is { } chute)
+                    chute.playerInSopnedkast = true;
+            },
             LightControlHouse.SwitchUsable => () => PowerSwitch(hit),
             "Microphone" => () => speakerSound?.SetActive(true),
             LightControlHouse.DoorLocked => ElectricDoorLocked,

@@ -114,6 +114,9 @@ public class InventorySystem : Component
     FPSControllerNEW? Fps => player?.Get<FPSControllerNEW>();
     bool Caught => Fps?.playerCaught == true;
 
+    /// <summary>The chute ride holds the player: nothing is dropped or swapped.</summary>
+    bool Riding => Get<PlayerGenomSopnedkast>() is { playerNonActive: true };
+
     static readonly ItemKind[] Bandages =
     [
         ItemKind.cleanbandage1,
@@ -185,6 +188,8 @@ public class InventorySystem : Component
     /// <summary>Drops the hand's item at the drop point. The caught sequences rely on it to empty the hand.</summary>
     public virtual void DropObject()
     {
+        if (Riding)
+            return;
         dropObjectButton?.SetActive(false);
         if (Hand is not null)
             Hand.Sprite = emptyPlaceTexture;
@@ -203,7 +208,7 @@ public class InventorySystem : Component
 
     void SwitchPlace(int slot)
     {
-        if (Caught || Fps?.playerLandHard == true)
+        if (Caught || Fps?.playerLandHard == true || Riding)
             return;
         throwButton?.SetActive(false);
         foreach (var b in useBandageButton)

@@ -74,6 +74,13 @@ public sealed class PlayerclimbLadder : Component
             }
             return;
         }
+        // A hard landing, a catch and the end of the day own the player's controls and body meanwhile.
+        if (Run.playerCaught.HoldsPlayer(player))
+        {
+            climbButton.SetActive(false);
+            climbSound.SetActive(false);
+            return;
+        }
 
         if (
             !Physics.Raycast(

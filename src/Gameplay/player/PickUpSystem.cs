@@ -106,11 +106,8 @@ public sealed class PickUpSystem : Component
 
     protected override void Update()
     {
-        if (
-            playerTaken
-            || player?.Get<FPSControllerNEW>() is { playerCaught: true }
-            || SeeRay is null
-        )
+        // A press during a hard landing, a catch or the end of the day would show and take through them.
+        if (playerTaken || Run.playerCaught.HoldsPlayer(player) || SeeRay is null)
             return;
         var t = SeeRay.Transform;
         if (!Physics.Raycast(t.Position, t.Forward, out var hit, Reach, layerMask))

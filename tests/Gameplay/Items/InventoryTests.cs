@@ -335,4 +335,33 @@ public class InventoryTests
         f.World.Run(0.05f);
         Assert.True(ray.pickUpButton.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("hard landing")]
+    [InlineData("caught")]
+    [InlineData("end of day")]
+    public void While_something_holds_the_player_the_ray_neither_offers_nor_takes(string how)
+    {
+        var f = new Fixture();
+        var ray = Ray(f);
+        var key = Lay(f, "redkey");
+        ray.pickUpButton!.SetActive(false);
+        switch (how)
+        {
+            case "hard landing":
+                f.World.Fps.playerLandHard = true;
+                break;
+            case "caught":
+                f.World.Life.playerLostLife = true;
+                break;
+            default:
+                f.World.Life.dayHandedOver = true;
+                break;
+        }
+        ray.pickUp = true;
+        f.World.Run(0.05f);
+        Assert.False(ray.pickUpButton.ActiveSelf);
+        Assert.Equal("gone", f.Where(ItemKind.redkey));
+        Assert.False(key.IsDestroyed);
+    }
 }
