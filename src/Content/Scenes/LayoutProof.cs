@@ -1,5 +1,6 @@
 using Nightlatch.Content.Props;
 using Nightlatch.Engine.Settings;
+using Nightlatch.Gameplay.Player;
 
 namespace Nightlatch.Content.Scenes;
 
@@ -18,15 +19,6 @@ public static class LayoutProof
         ("cleanbandage2", ["desinfectant", "dirtyfabric"]),
         ("cleanbandage3", ["desinfectant", "dirtyfabric"]),
     ];
-
-    /// <summary>The clean bandages the blueprint gives on each difficulty.</summary>
-    public static readonly ByDifficulty<string[]> Bandages = new(
-        Easy: ["cleanbandage1", "cleanbandage2", "cleanbandage3"],
-        Normal: ["cleanbandage1", "cleanbandage2", "cleanbandage3"],
-        Hard: ["cleanbandage1", "cleanbandage2"],
-        Extreme: ["cleanbandage2"],
-        Practice: ["cleanbandage1", "cleanbandage2", "cleanbandage3"]
-    );
 
     public sealed record Result(
         IReadOnlyList<string> Problems,
@@ -67,7 +59,10 @@ public static class LayoutProof
         };
         if (guests)
             itemDepth["morvanemask"] = 0; // on one of the mask's open spots
-        var bandages = Bandages.TryGet((int)difficulty, out var b) ? b : [];
+        // The blueprint's bandages on this difficulty, by their stems.
+        var bandages = PickUpSystem.Bandages.TryGet((int)difficulty, out var b)
+            ? b.Select(i => $"cleanbandage{i + 1}").ToArray()
+            : [];
         bool grew = true;
         while (grew)
         {

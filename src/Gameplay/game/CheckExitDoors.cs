@@ -39,6 +39,12 @@ public sealed record ResidentParts(GameObject Root, GameObject Skin, GameObject 
 /// </summary>
 public class CheckExitDoors : Component
 {
+    /// <summary>The exits' locks: each padlock opened with its key, and the entrance's beam lifted by a weight.</summary>
+    public bool RedPadlock,
+        BluePadlock,
+        GreenPadlock,
+        balkLockEntre;
+
     /// <summary>What each difficulty arms: how many laser traps, which creaking-floor set, how many detectors.</summary>
     public static readonly ByDifficulty<Armed> Traps = new(
         Easy: new(1, false, false, 0),
@@ -77,12 +83,6 @@ public class CheckExitDoors : Component
     public GameObject? KnarrGolv;
     public GameObject? KnarrGolvExtreme;
     public GameObject?[] motionDec = [];
-
-    // The exit locks: the item use opens them; only the beam's weight can be taken back off.
-    public bool RedPadlock;
-    public bool BluePadlock;
-    public bool GreenPadlock;
-    public bool balkLockEntre;
 
     // The controls and displays that an ending hides, in this order.
     public GameObject? joystick,

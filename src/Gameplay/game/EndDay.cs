@@ -261,6 +261,8 @@ public class EndDay : Component
         cc.Center = ccCenter;
 
         Hunt?.StopHunting();
+        if (gameController.Get<IFurnitureCleanUp>() is { } props)
+            StartRoutine(props.cleanUp());
         enDayStart = false;
         NPoints = [.. FindAllWithTag("noiseobject")];
         foreach (var p in NPoints)
@@ -305,6 +307,8 @@ public class EndDay : Component
             ai.haveRotated = false;
             ai.rotateTimer = 0;
         }
+        if (ai is EnemyAIBob bob)
+            bob.poisonKaffe = false;
         ai.walkingWater = false;
         if (ai.navComponent is { } nav)
             nav.Enabled = true;

@@ -7,9 +7,10 @@ namespace Nightlatch.Gameplay.Player;
 
 /// <summary>
 /// The player's pick-up ray: what lies in reach along the view shows the pick-up button, the crosshair ring and
-/// the item's name, and a press of the button takes it into the hand, the hand's item going to a slot.
+/// the item's name, and a press of the button takes it into the hand, the hand's item going to a slot, or uses
+/// the held item on the place in view (the places are in PickUpSystem.Places.cs).
 /// </summary>
-public sealed class PickUpSystem : Component
+public partial class PickUpSystem : Component
 {
     public const float Reach = 4.5f;
 
@@ -50,8 +51,15 @@ public sealed class PickUpSystem : Component
         Crowbar,
     }
 
-    /// <summary>A row of the ray: what it matches (a tag, or an object's name), and what it does.</summary>
-    public sealed record Row(string Key, bool ByName, Action<PickUpSystem, GameObject> Run);
+    /// <summary>
+    /// A row of the ray: what it matches (a tag, or an object's name), when it holds, and what it does.
+    /// </summary>
+    public sealed record Row(
+        string Key,
+        bool ByName,
+        Action<PickUpSystem, GameObject> Run,
+        Func<PickUpSystem, bool>? When = null
+    );
 
     static Row Take(ItemKind kind, string text, Pick pick = Pick.Thing, bool keep = false) =>
         new(kind.ToString(), false, (s, hit) => s.Taking(hit, kind, text, pick, keep));
@@ -61,6 +69,8 @@ public sealed class PickUpSystem : Component
     [
         Take(ItemKind.crowbar, "CrowbarText", Pick.Crowbar),
         Take(ItemKind.kugg, "IronCogText"),
+        TakeBack("Kugg1OnBalkEntre", ItemKind.kugg, "IronCogText", s => s.Unweigh(entrance: true)),
+        TakeBack("Kugg1OnBalk2", ItemKind.kugg, "IronCogText", s => s.Unweigh(entrance: false)),
         Take(ItemKind.redkey, "RedKeyText", Pick.Key),
         Take(ItemKind.bluekey, "BlueKeyText", Pick.Key),
         Take(ItemKind.greenkey, "GreenKeyText", Pick.Key),
@@ -84,6 +94,18 @@ public sealed class PickUpSystem : Component
         Take(ItemKind.goldcoin, "GoldCoinText"),
         Take(ItemKind.handwheel, "HandWheelText"),
         Take(ItemKind.ironplate, "IronDiscText"),
+        TakeBack(
+            "IronPlateInPlace",
+            ItemKind.ironplate,
+            "IronDiscText",
+            s => s.Unweigh(entrance: true)
+        ),
+        TakeBack(
+            "IronPlateInPlaceBalk2",
+            ItemKind.ironplate,
+            "IronDiscText",
+            s => s.Unweigh(entrance: false)
+        ),
         Take(ItemKind.dynamite, "DynamiteText"),
         Take(ItemKind.ratpoison, "RatposionText"),
         Take(ItemKind.desinfectant, "aBottleOfDesinfectantText"),
@@ -98,6 +120,50 @@ public sealed class PickUpSystem : Component
         Take(ItemKind.doorswitch, "doorswitchText"),
         Take(ItemKind.pumphandle, "pumphandleText"),
         Take(ItemKind.morvanemask, "morvaneMaskText"),
+        // The places where the held item is used, put down or taken back.
+        Tagged(
+            "gunblueprint",
+            "aRevolverBlueprintText",
+            (s, hit) => s.GunBlueprint(hit),
+            ring: false
+        ),
+        Tagged(
+            "bandageblueprint",
+            "aBandageBlueprintText",
+            (s, hit) => s.BandageBlueprint(hit),
+            ring: false
+        ),
+        Tagged("takwindowlocked", "MaybeUseCrowbarText", (s, hit) => s.RoofWindow(hit)),
+        .. Enumerable
+            .Range(0, Screws)
+            .Select(i =>
+                Named($"Screw{i + 1}", "NeedScrewdriverText", (s, hit) => s.Unscrew(hit, i))
+            ),
+        Named("PlankaPlaceCollider", "SomethingMissingHereText", (s, hit) => s.LayPlank(hit)),
+        Tagged("PlankaOnDoor", "PlankText", (s, hit) => s.PrisePlank(hit)),
+        Named("brokenPlanka", "PlankText", (s, hit) => s.BreakPlank(hit)),
+        Named("ColliderControllRoomKey", "NeedSwitchboardKeyText", (s, _) => s.SwitchboardKey()),
+        Named("KuggCollider", "NeedCogwheelText", (s, _) => s.GrottoCog()),
+        TakeBack("Kugg1InPlace", ItemKind.kugg, "IronCogText", s => s.GrottoCogOut()),
+        Named("HandWheelCollider", "NeedHandwheelText", (s, hit) => s.HandWheel(hit)),
+        new("WaterTankGlas", true, (s, hit) => s.TankGlass(hit)),
+        Named("BalkCollider", "NeedSomethingHeavyText", (s, _) => s.Weigh(entrance: true)),
+        Named("BalkCollider2", "NeedSomethingHeavyText", (s, _) => s.Weigh(entrance: false)),
+        Padlock("RedPadlock", ItemKind.redkey, "NeedRedKeyText"),
+        Padlock("BluePadlock", ItemKind.bluekey, "NeedBlueKeyText"),
+        Padlock("GreenPadlock", ItemKind.greenkey, "NeedGreenKeyText"),
+        Named("Kaffemugg", "CupOfCoffeeText", (s, _) => s.PoisonCoffee()),
+        // Only a message here; with the gas in the hand the refill itself is the refill place's own.
+        Named("RefillGas", "compressedGasContainerText", (_, _) => Used.Missing) with
+        {
+            When = s => s.Inventory is not { } inv || !inv[ItemKind.gascylinder].hand,
+        },
+        Named("DoorSwitchPlace", "NeedButtonText", (s, hit) => s.DoorSwitch(hit)),
+        Named("KuggPlaceCollider", "NeedCogwheelText", (s, _) => s.PushBoxCog()),
+        TakeBack("KuggSpinDoorRoomInPlace", ItemKind.kugg, "IronCogText", s => s.PushBoxCogOut()),
+        Named("ValveDoorLock", "NeedDoorhandleText", (s, hit) => s.VaultLock(hit)),
+        Named("PumpHandtagPlaceCollider", "NeedPumpHandleText", (s, hit) => s.PumpHandle(hit)),
+        Named("BrakeableBoxParent", "breakableBoxText", (s, _) => s.BreakBox()),
     ];
 
     InventorySystem? Inventory => gameController?.Get<InventorySystem>();
@@ -117,7 +183,10 @@ public sealed class PickUpSystem : Component
         }
         var thing = hit.Collider.GameObject;
         foreach (var row in Rows)
-            if (row.ByName ? thing.Name == row.Key : thing.Tag == row.Key)
+            if (
+                (row.ByName ? thing.Name == row.Key : thing.Tag == row.Key)
+                && (row.When?.Invoke(this) ?? true)
+            )
             {
                 row.Run(this, thing);
                 return;
@@ -135,7 +204,7 @@ public sealed class PickUpSystem : Component
     }
 
     /// <summary>Hides the messages that say what a place needs.</summary>
-    public void closeTexts()
+    public virtual void closeTexts()
     {
         foreach (var text in needItemTexts)
             text?.SetActive(false);
@@ -154,30 +223,42 @@ public sealed class PickUpSystem : Component
         if (!pickUp || Inventory is not { } inventory)
             return;
         pickUp = false;
-        inventory.CheckInventory();
-        var g = inventory[kind];
-        g.hand = true;
-        if (kind == ItemKind.morvanemask)
-            inventory.morvaneMaskOn = true;
         if (keep)
             hit.SetActive(false);
         else
             Destroy(hit);
-        g.model?.SetActive(true);
-        dropObjectButton?.SetActive(true);
-        if (inventory.Hand is not null)
-            inventory.Hand.Sprite = g.texture;
+        IntoHand(inventory, kind);
         if (kind == ItemKind.gun)
             gunButton?.SetActive(true);
         else if (kind == ItemKind.dynamite)
             throwButton?.SetActive(true);
         mittenRing?.SetActive(false);
-        var clip = pick switch
-        {
-            Pick.Crowbar => plockaUppKofot,
-            Pick.Key => plockaUppKey,
-            _ => plockaUppObject,
-        };
+        Sound(
+            pick switch
+            {
+                Pick.Crowbar => plockaUppKofot,
+                Pick.Key => plockaUppKey,
+                _ => plockaUppObject,
+            }
+        );
+    }
+
+    /// <summary>Puts a kind into the hand, the hand's item going to a slot first.</summary>
+    void IntoHand(InventorySystem inventory, ItemKind kind)
+    {
+        inventory.CheckInventory();
+        var g = inventory[kind];
+        g.hand = true;
+        if (kind == ItemKind.morvanemask)
+            inventory.morvaneMaskOn = true;
+        g.model?.SetActive(true);
+        dropObjectButton?.SetActive(true);
+        if (inventory.Hand is not null)
+            inventory.Hand.Sprite = g.texture;
+    }
+
+    void Sound(AudioClip? clip)
+    {
         if (clip is not null)
             Get<AudioSource>()?.PlayOneShot(clip);
     }

@@ -322,7 +322,8 @@ public abstract partial class ResidentAI(ResidentDesign design) : Component
     public IEnumerator<Wait?> cleaning()
     {
         yield return Seconds(CleanUpAfter);
-        gameController.Get<IFurnitureCleanUp>()?.cleanUp();
+        if (gameController.Get<IFurnitureCleanUp>() is { } props)
+            StartRoutine(props.cleanUp());
     }
 
     // Places for what only one resident does ------------------------------------------------------------------
@@ -352,7 +353,11 @@ public abstract partial class ResidentAI(ResidentDesign design) : Component
     }
 }
 
-public sealed class EnemyAIBob() : ResidentAI(ResidentDesign.Bob);
+public sealed class EnemyAIBob() : ResidentAI(ResidentDesign.Bob)
+{
+    /// <summary>The rat poison is in his coffee; cleared at the end of the day.</summary>
+    public bool poisonKaffe;
+}
 
 public sealed class EnemyAIBuck() : ResidentAI(ResidentDesign.Buck)
 {

@@ -14,10 +14,10 @@ public interface ITalkSounds
     void startVossaSound();
 }
 
-/// <summary>Puts the props that a resident knocked over back where they stood.</summary>
+/// <summary>Puts the props that a resident knocked over back where they stood; run as the caller's routine.</summary>
 public interface IFurnitureCleanUp
 {
-    void cleanUp();
+    IEnumerator<Wait?> cleanUp();
 }
 
 static class Mask

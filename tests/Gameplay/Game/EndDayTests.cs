@@ -1,7 +1,10 @@
 using System.Numerics;
 using Nightlatch.Content.Scenes;
+using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
+using Nightlatch.Gameplay.House;
+using Nightlatch.Gameplay.Residents;
 using Nightlatch.Gameplay.Run;
 
 namespace Nightlatch.Tests.Gameplay.Run;
@@ -153,5 +156,29 @@ public class EndDayTests
         Assert.Equal(draw == 2, end.playerBurTrigger!.ActiveSelf);
         Assert.Equal(draw == 2 ? "burdoor" : "Untagged", end.burDoor!.Tag);
         Assert.Equal(carve, end.FloorCarve!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_end_of_a_day_takes_the_poison_out_of_Bobs_coffee_and_puts_the_knocked_props_back()
+    {
+        var f = new DayFixture(1);
+        var scene = f.World.Game.Scene;
+        var home = scene.Create("BustHome");
+        home.Transform.Position = new Vector3(3, 1, 3);
+        var bust = scene.Create("Bust");
+        bust.Add(new Rigidbody { Mass = 1, UseGravity = false });
+        f.World.Controller.Add(
+            new furnitureControlls { buckBronzeHead = bust, buckBronzeHeadPos = home.Transform }
+        );
+        f.Run(7f);
+        var bob = Assert.IsType<EnemyAIBob>(f.Ai[0]);
+        bob.poisonKaffe = true;
+        bust.Transform.Position = new Vector3(-4, 0, 6);
+        f.Life.ToEndDay();
+        f.Run(3.6f);
+        Assert.False(bob.poisonKaffe);
+        Assert.NotEqual(home.Transform.Position, bust.Transform.Position);
+        f.Run(0.5f); // half a second after the reset
+        Assert.Equal(home.Transform.Position, bust.Transform.Position);
     }
 }

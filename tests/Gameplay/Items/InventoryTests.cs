@@ -10,7 +10,7 @@ namespace Nightlatch.Tests.Gameplay.Items;
 public class InventoryTests
 {
     /// <summary>A world with the inventory on the game controller, each kind with a model, a picture and a copy.</summary>
-    sealed class Fixture
+    internal sealed class Fixture
     {
         public readonly TestWorld World;
         public readonly InventorySystem Inv;
@@ -241,7 +241,7 @@ public class InventoryTests
     }
 
     /// <summary>A thing to take, a little ahead of the player's eye and on the ray's layer.</summary>
-    static GameObject Lay(Fixture f, string tag, float ahead = 2f)
+    internal static GameObject Lay(Fixture f, string tag, float ahead = 2f)
     {
         var eye = f.World.Player.Camera.Transform;
         var o = f.World.Game.Scene.Create("Thing");
@@ -252,7 +252,7 @@ public class InventoryTests
         return o;
     }
 
-    static PickUpSystem Ray(Fixture f)
+    internal static PickUpSystem Ray(Fixture f)
     {
         var scene = f.World.Game.Scene;
         var ray = f.World.Player.Camera.Add(

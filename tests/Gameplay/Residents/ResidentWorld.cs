@@ -20,7 +20,11 @@ sealed class CleanUpCounter : Component, IFurnitureCleanUp
 {
     public int cleanUps;
 
-    public void cleanUp() => cleanUps++;
+    public IEnumerator<Wait?> cleanUp()
+    {
+        cleanUps++;
+        yield break;
+    }
 }
 
 sealed class MaskStandIn : Component, IMaskHolder
