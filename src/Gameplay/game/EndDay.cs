@@ -198,6 +198,8 @@ public class EndDay : Component
     {
         // The house.
         gameController.Get<InventorySystem>()?.removeBurKey();
+        if (gameController.Get<LightControlHouse>() is { houseLightOff: true } power)
+            power.lightOn();
         if (ElectricDoor is not null)
         {
             ElectricDoor.Get<Animator>()?.Play("ElectricDoorClose");

@@ -359,7 +359,23 @@ public sealed class EnemyAIBob() : ResidentAI(ResidentDesign.Bob)
     public bool poisonKaffe;
 }
 
-public sealed class EnemyAIBuck() : ResidentAI(ResidentDesign.Buck);
+public sealed class EnemyAIBuck() : ResidentAI(ResidentDesign.Buck)
+{
+    /// <summary>Buck's chase once the player is out of the cage: his speed and the pace of his clip.</summary>
+    public static readonly ByDifficulty<(float Speed, float Clip)> ChaseAfterCage = new(
+        Easy: (3, 0.5f),
+        Normal: (4.5f, 0.75f),
+        Hard: (6, 1),
+        Extreme: (8.5f, 1.4166666f),
+        Practice: (4, 0.6666667f)
+    );
+
+    public void setBuckSpeed()
+    {
+        if (ChaseAfterCage.TryGet(Settings.GetInt(SettingsKeys.Difficulty), out var chase))
+            (vossasFollowSpeed, vossasAnimFollowSpeed) = chase;
+    }
+}
 
 public sealed class EnemyAIVossa() : ResidentAI(ResidentDesign.Vossa);
 
