@@ -170,6 +170,9 @@ public static class Doors
             }
         );
         player.Add(new pressOpenDoor { doorScriptHolder = ray, btn1 = button });
+        // The ray's own sounds (a rattle, a lever, a button) are heard in the player's head.
+        if (player.Get<AudioSource>() is null)
+            player.Add(new AudioSource { Spatial = 0f });
 
         var opener = scene.Create("hitDoorButton", hud.Root.Transform).Add<Button>();
         opener.Place(new Vector2(1, 0), new Vector2(-250, 200), new Vector2(96, 96));
