@@ -19,6 +19,7 @@ public static class Program
                 "bench" => Bench.Run(args[1..]),
                 "soak" => Soak.Run(args[1..]),
                 "hunt" => Hunt.Run(args[1..]),
+                "play" => Play.Run(args[1..]),
                 _ => (false, (object?)null),
             };
             if (result is null)
@@ -37,7 +38,7 @@ public static class Program
     static int Usage()
     {
         Console.Error.WriteLine(
-            "usage: lab check | shots DIR [--low] [--only NAME] | sounds DIR [PREFIX...] | bench [--views] | soak [--seed N] [--minutes M] [--difficulty 0..4] [--guests] | hunt [--only routes|noise|chase|hide|caught] [--seed N]"
+            "usage: lab check | shots DIR [--low] [--only NAME] | sounds DIR [PREFIX...] | bench [--views] | soak [--seed N] [--minutes M] [--difficulty 0..4] [--guests] | hunt [--only routes|noise|chase|hide|caught] [--seed N] | play --exit entrance|roof|cellar --layout 1..6 [--difficulty 0..4] [--seed N] [--guests] [--fps F] [--window]"
         );
         Console.WriteLine(JsonSerializer.Serialize(new { error = "usage" }));
         return 2;

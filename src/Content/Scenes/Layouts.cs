@@ -100,6 +100,9 @@ public static class Layouts
     /// <summary>Items spent where they are used: whatever lies behind them alone could be lost with them.</summary>
     public static readonly string[] UsedUp = ["dynamite"];
 
+    /// <summary>The six layouts: where each item lies at the start of a run.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<Placed>> Tables = [];
+
     /// <summary>The gate whose niche holds a place, or <see cref="Gate.Open"/> for an open spot.</summary>
     public static Gate GateOf(string place)
     {

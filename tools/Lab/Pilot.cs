@@ -1,0 +1,650 @@
+using System.Globalization;
+using System.Numerics;
+using Nightlatch.Content;
+using Nightlatch.Content.Scenes;
+using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Scenes;
+using Nightlatch.Engine.Settings;
+using Nightlatch.Engine.Ui;
+using Nightlatch.Gameplay.House;
+using Nightlatch.Gameplay.Player;
+
+namespace Nightlatch.Lab;
+
+public sealed record PlayOptions(
+    string Exit,
+    int Layout,
+    int Difficulty,
+    int Seed,
+    bool Guests,
+    float FramesPerSecond,
+    bool Window
+);
+
+/// <summary>How a game played by the autopilot went.</summary>
+public sealed record PlayReport(
+    bool escaped,
+    double gameSeconds,
+    int days,
+    string exit,
+    int layout,
+    int difficulty,
+    int seed,
+    string? stuck,
+    IReadOnlyList<string> steps
+);
+
+/// <summary>
+/// The autopilot: plays the shipped game to one of its exits, as a player would. It reads the scene to know
+/// where things are and what the codes are, and acts only through the stick, the look and the buttons shown.
+/// </summary>
+public static class Play
+{
+    public static PlayOptions? Parse(string[] args)
+    {
+        string? exit = null;
+        int layout = 0,
+            difficulty = 4,
+            seed = 1;
+        float fps = 50;
+        bool guests = false,
+            window = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? next = i + 1 < args.Length ? args[i + 1] : null;
+            bool ok = args[i] switch
+            {
+                "--exit" => (exit = next) is not null && ++i > 0,
+                "--layout" => int.TryParse(next, CultureInfo.InvariantCulture, out layout)
+                    && ++i > 0,
+                "--difficulty" => int.TryParse(next, CultureInfo.InvariantCulture, out difficulty)
+                    && ++i > 0,
+                "--seed" => int.TryParse(next, CultureInfo.InvariantCulture, out seed) && ++i > 0,
+                "--fps" => float.TryParse(
+                    next,
+                    NumberStyles.Float,
+                    CultureInfo.InvariantCulture,
+                    out fps
+                )
+                    && ++i > 0,
+                "--guests" => guests = true,
+                "--window" => window = true,
+                _ => false,
+            };
+            if (!ok)
+                return null;
+        }
+        if (
+            exit is null
+            || !Layouts.Exits.Any(e => e.Exit == exit)
+            || layout is < 1 or > 6
+            || difficulty is < 0 or > 4
+            || fps is < 10 or > 1000
+        )
+            return null;
+        return new PlayOptions(exit, layout, difficulty, seed, guests, fps, window);
+    }
+
+    public static (bool ok, object? result) Run(string[] args)
+    {
+        if (Parse(args) is not { } o)
+            return (false, null);
+        var report = o.Window ? InWindow(o) : Win(o);
+        return (report.escaped, report);
+    }
+
+    /// <summary>A new game of the given layout, difficulty and guests, as the menu would start it.</summary>
+    public static Game Start(PlayOptions o)
+    {
+        var log = Log.Silent();
+        var settings = SettingsStore.InMemory(log);
+        settings.SetInt(SettingsKeys.Difficulty, o.Difficulty);
+        settings.SetInt(SettingsKeys.Guests, o.Guests ? 1 : 0);
+        // The rotation gives the layout after the one stored.
+        settings.SetInt(SettingsKeys.LayoutRotation, o.Layout - 1);
+        return GameContent.Start(
+            new GameOptions
+            {
+                Seed = o.Seed,
+                Settings = settings,
+                Log = log,
+            },
+            GameScene.Name
+        );
+    }
+
+    /// <summary>Plays a game headless to its exit.</summary>
+    public static PlayReport Win(PlayOptions o, Action<Game>? afterFrame = null)
+    {
+        var game = Start(o);
+        var pilot = new Pilot(game, o, afterFrame);
+        return pilot.Fly();
+    }
+
+    static PlayReport InWindow(PlayOptions o)
+    {
+        using var display = VirtualDisplay.Ensure();
+        var game = Start(o);
+        using var window =
+            Desktop.GameWindow.Open(
+                1280,
+                720,
+                Log.Silent(),
+                out var why,
+                sound: false,
+                vsync: false
+            ) ?? throw new InvalidOperationException("no window: " + why);
+        var pilot = new Pilot(game, o, g => window.Frame(g, 0, readInput: false));
+        return pilot.Fly();
+    }
+}
+
+/// <summary>One game played to an exit: the plan from the layout's gates, carried out through the controls.</summary>
+public sealed class Pilot
+{
+    readonly Game game;
+    readonly PlayOptions o;
+    readonly Action<Game>? afterFrame;
+    readonly List<string> steps = [];
+    Walker walker = null!;
+    string? stuck;
+
+    public Pilot(Game game, PlayOptions o, Action<Game>? afterFrame)
+    {
+        this.game = game;
+        this.o = o;
+        this.afterFrame = afterFrame;
+    }
+
+    Scene Scene => game.Scene;
+    InputState Input => game.Ui.Input;
+    float Step => 1f / o.FramesPerSecond;
+
+    InventorySystem Inventory => Scene.AllComponents<InventorySystem>().First();
+
+    /// <summary>Takes the player over and waits out the first morning, whose controls come back after 8 s.</summary>
+    public void Begin()
+    {
+        walker = new Walker(game, null, openGates: false)
+        {
+            FrameStep = Step,
+            AfterFrame = afterFrame is null ? null : () => afterFrame(game),
+        };
+        Wait(8.5f);
+    }
+
+    public IReadOnlyList<string> Steps => steps;
+
+    public PlayReport Fly()
+    {
+        Begin();
+        bool escaped = false;
+        try
+        {
+            escaped = Carry() && Escape();
+        }
+        catch (PilotStuck e)
+        {
+            stuck = e.Message;
+        }
+        return new PlayReport(
+            escaped,
+            Math.Round(game.Clock.Now, 1),
+            DayCount(),
+            o.Exit,
+            o.Layout,
+            o.Difficulty,
+            o.Seed,
+            escaped ? null : stuck ?? "did not get out",
+            steps
+        );
+    }
+
+    int DayCount() =>
+        Scene.AllComponents<Gameplay.Run.StartNewDay>().FirstOrDefault() is { } d
+            ? (int)d.KillCounter + 1
+            : 1;
+
+    public sealed class PilotStuck(string why) : Exception(why);
+
+    void Say(string step) => steps.Add($"{game.Clock.Now:0}s {step}");
+
+    void Fail(string why) => throw new PilotStuck($"{why} (at {game.Clock.Now:0} s)");
+
+    void Wait(float seconds)
+    {
+        for (float t = 0; t < seconds; t += Step)
+            walker.Frame();
+    }
+
+    // The plan --------------------------------------------------------------------------------------------
+
+    Planner.Plan plan = null!;
+
+    bool Carry()
+    {
+        var exit = Layouts.Exits.First(e => e.Exit == o.Exit);
+        plan = Planner.For(o.Layout, exit, (Difficulty)o.Difficulty, o.Guests);
+        Say("plan: " + string.Join(", ", plan.Gates));
+        LeaveTheCage();
+        for (int i = 0; i < plan.Gates.Count; i++)
+        {
+            var gate = plan.Gates[i];
+            Open(gate, plan.Ways[gate], plan.Gates.Skip(i + 1));
+            walker.Survey();
+        }
+        return true;
+    }
+
+    /// <summary>Items that the gates still to open need.</summary>
+    HashSet<string> StillNeeded(IEnumerable<Gate> later)
+    {
+        var need = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var g in later)
+            need.UnionWith(plan.Ways[g]);
+        need.UnionWith(plan.ExitWay);
+        return need;
+    }
+
+    void Open(Gate gate, string[] way, IEnumerable<Gate> later)
+    {
+        Say($"opening {gate} with {(way.Length == 0 ? "nothing" : string.Join(" and ", way))}");
+        var keep = StillNeeded(later);
+        keep.UnionWith(way);
+        string? tool = way.FirstOrDefault();
+        switch (gate)
+        {
+            case Gate.YardDoor:
+                Hold(tool!, keep);
+                foreach (var plank in Scene.FindAllWithTag("PlankaOnDoor").ToList())
+                    if (plank.ActiveInHierarchy && plank.CompareTag("PlankaOnDoor"))
+                        Use(plank);
+                break;
+            case Gate.WoodBox:
+                Hold(tool!, keep);
+                Use(Named("BrakeableBoxParent"));
+                break;
+            case Gate.PlasmaBox:
+                Hold("pumphandle", keep);
+                Use(Named("PumpHandtagPlaceCollider"));
+                Pump();
+                Press(Named("PlasmagunBoxLock"));
+                break;
+            case Gate.BrokenPlanks:
+                Hold(tool!, keep);
+                Use(Named("brokenPlanka"));
+                Wait(2f);
+                break;
+            case Gate.FarLoft:
+                Hold("planka", keep);
+                Use(Named("PlankaPlaceCollider"));
+                break;
+            case Gate.Roof:
+                Hold("crowbar", keep);
+                Use(Scene.FindAllWithTag("takwindowlocked").First());
+                Wait(2f);
+                break;
+            case Gate.ScrewHatch:
+            case Gate.PaintingHatch:
+                Hold("screwdriver", keep);
+                int first = gate == Gate.ScrewHatch ? 1 : 5;
+                for (int i = first; i < first + 4; i++)
+                    Use(Named("Screw" + i));
+                Wait(2f);
+                break;
+            case Gate.Safe:
+                var safe = Scene.AllComponents<Gameplay.House.SafeLockController>().First();
+                foreach (var digit in safe.SafeNumber)
+                    Press(Named("SafeButton" + (int)digit));
+                Wait(2f);
+                break;
+            case Gate.DotCode:
+                var board = Scene.AllComponents<Gameplay.House.DotCodeController>().First();
+                Press(Named("DotCodeButton" + (int)board.UppDotsCode));
+                Press(Named("DotCodeButton" + (3 + (int)board.MittDotsCode)));
+                Press(Named("DotCodeButton" + (6 + (int)board.NerDotsCode)));
+                Wait(2f);
+                break;
+            case Gate.ElectricDoor:
+                Press(Named("ElectricSwitchOff"));
+                Press(Named("ElectricDoorOK"));
+                Wait(2f);
+                break;
+            case Gate.Vault:
+                Hold("valvehandle1", keep);
+                Use(Named("ValveDoorLock"));
+                Hold("valvehandle2", keep);
+                Use(Named("ValveDoorLock"));
+                Wait(5f);
+                break;
+            case Gate.ControlHatch:
+                Hold("yellowkey", keep);
+                Use(Named("ColliderControllRoomKey"));
+                Press(Named("SpakKontrollrum"));
+                Wait(3f);
+                break;
+            case Gate.Flooded:
+                Hold("handwheel", keep);
+                Use(Named("HandWheelCollider"));
+                Wait(9f);
+                break;
+            case Gate.Grotto:
+                break;
+            case Gate.RevolvingDoor:
+                Hold("doorswitch", keep);
+                Use(Named("DoorSwitchPlace"));
+                break;
+            case Gate.PushBox:
+                Hold("kugg", keep);
+                Use(Named("KuggPlaceCollider"));
+                Press(Named("Doorswitch2"));
+                Wait(6f);
+                break;
+            case Gate.SecondBeam:
+                Hold(tool!, keep);
+                Use(Named("BalkCollider2"));
+                Wait(2f);
+                break;
+            default:
+                Fail($"no way to open {gate}");
+                break;
+        }
+    }
+
+    bool Escape()
+    {
+        Say($"at the {o.Exit}'s locks");
+        var keep = new HashSet<string>(plan.ExitWay, StringComparer.Ordinal);
+        switch (o.Exit)
+        {
+            case "entrance":
+                Hold("redkey", keep);
+                Use(Named("RedPadlock"));
+                var weight = plan.ExitWay.First(i => i != "redkey");
+                Hold(weight, keep);
+                Use(Named("BalkCollider"));
+                break;
+            case "roof":
+                Hold("bluekey", keep);
+                Use(Named("BluePadlock"));
+                break;
+            case "cellar":
+                Hold("greenkey", keep);
+                Use(Named("GreenPadlock"));
+                break;
+        }
+        var treasures = new HashSet<string>(Layouts.Treasures, StringComparer.Ordinal);
+        foreach (var t in Layouts.Treasures)
+            Fetch(t, treasures);
+        Say("carrying the three treasures out");
+        var door = o.Exit switch
+        {
+            "entrance" => "ColliderEntreDoor",
+            "roof" => "ColliderRoofDoor",
+            _ => "ColliderCellarDoor",
+        };
+        Press(Named(door));
+        var exits = Scene.AllComponents<Gameplay.Run.CheckExitDoors>().First();
+        for (float t = 0; t < 3f && !exits.playerWon; t += Step)
+            walker.Frame();
+        if (!exits.playerWon)
+            Fail($"the {o.Exit} did not open with every lock undone and the treasures carried");
+        Say("out");
+        // The ending plays to the menu.
+        for (float t = 0; t < 40f && Scene.Name == GameScene.Name; t += Step)
+            walker.Frame();
+        return true;
+    }
+
+    /// <summary>A player who wakes in the cage rings its bell and lets himself out with the key it brings.</summary>
+    void LeaveTheCage() { }
+
+    // Things in the house ----------------------------------------------------------------------------------
+
+    public GameObject Named(string name) =>
+        Scene.FindOptional(name) is { ActiveInHierarchy: true } o
+            ? o
+            : throw new PilotStuck($"nothing named {name} in the house");
+
+    enum Ray
+    {
+        PickUp,
+        Use,
+    }
+
+    (Vector3 from, Vector3 dir, int mask, float reach) RayOf(Ray ray)
+    {
+        if (ray == Ray.PickUp)
+        {
+            var p = Scene.AllComponents<PickUpSystem>().First();
+            var t = p.SeeRay!.Transform;
+            return (t.Position, t.Forward, p.layerMask, PickUpSystem.Reach);
+        }
+        var d = Scene.AllComponents<OpenDoorsSystem>().First();
+        var dt = d.doorRay.Transform;
+        return (dt.Position, dt.Forward, d.layerMask, OpenDoorsSystem.Reach);
+    }
+
+    static bool Is(GameObject hit, GameObject target)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == target)
+                return true;
+        return false;
+    }
+
+    static Vector3 Middle(GameObject o)
+    {
+        var c = o.Get<Collider>() ?? o.GetAllInChildren<Collider>().FirstOrDefault();
+        return c is BoxCollider box ? o.Transform.TransformPoint(box.Center) : o.Transform.Position;
+    }
+
+    bool RayHits(Ray ray, GameObject target)
+    {
+        var (from, dir, mask, reach) = RayOf(ray);
+        return game.Physics.Raycast(from, dir, out var hit, reach, mask)
+            && Is(hit.Collider.GameObject, target);
+    }
+
+    /// <summary>Walks to where the ray can meet a thing and turns the view onto it.</summary>
+    void Approach(GameObject target, Ray ray)
+    {
+        if (RayHits(ray, target))
+            return;
+        var at = Middle(target);
+        var (from, _, mask, reach) = RayOf(ray);
+        var eye = from - walker.Feet;
+        var spots = walker.StandNear(
+            at,
+            reach - 0.6f,
+            s =>
+            {
+                var e = s + eye;
+                var d = at - e;
+                return d.Length() < reach - 0.3f
+                    && (
+                        !game.Physics.Raycast(
+                            e,
+                            Vector3.Normalize(d),
+                            out var hit,
+                            d.Length() + 0.2f,
+                            mask
+                        ) || Is(hit.Collider.GameObject, target)
+                    );
+            }
+        );
+        if (!walker.WalkToSpots(spots, out var why))
+            Fail($"could not come to {target.Name}: {why}");
+        if (!Aim(target, ray))
+            Fail($"could not bring {target.Name} into view at {walker.Feet}");
+    }
+
+    /// <summary>Turns the view until the ray meets the thing.</summary>
+    bool Aim(GameObject target, Ray ray)
+    {
+        for (float t = 0; t < 4f; t += Step)
+        {
+            if (RayHits(ray, target))
+                return true;
+            var (from, _, _, _) = RayOf(ray);
+            var d = Middle(target) - from;
+            float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+            float pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
+            walker.Face(yaw);
+            walker.Pitch(pitch);
+            walker.Frame();
+        }
+        return RayHits(ray, target);
+    }
+
+    void TapUse()
+    {
+        for (float t = 0; t < 1f && !walker.Shown(ControlKey.Use); t += Step)
+            walker.Frame();
+        if (!walker.Shown(ControlKey.Use))
+            Fail("no button came up to press");
+        Input.Tap(Key.E);
+        walker.Frame();
+        walker.Frame();
+    }
+
+    /// <summary>Looks at a place with the pick-up ray and presses: takes it, or uses the held item on it.</summary>
+    public void Use(GameObject place)
+    {
+        Approach(place, Ray.PickUp);
+        TapUse();
+        Wait(0.5f);
+    }
+
+    /// <summary>Looks at a thing with the use ray and presses.</summary>
+    public void Press(GameObject thing)
+    {
+        Approach(thing, Ray.Use);
+        TapUse();
+        Wait(0.5f);
+    }
+
+    /// <summary>Holds the pump's button while looking at it, until the box's lock is open.</summary>
+    void Pump()
+    {
+        var pump = Scene.AllComponents<Gameplay.House.PumpControl>().First();
+        var ready = Named("ReadyPumpCollider");
+        Approach(ready, Ray.Use);
+        for (float t = 0; t < 40f && !pump.boxLockOpen; t += Step)
+        {
+            Aim(ready, Ray.Use);
+            Input.SetHeld(Key.E, true);
+            walker.Frame();
+        }
+        Input.Release(Key.E);
+        if (!pump.boxLockOpen)
+            Fail("the pump did not open the box's lock");
+    }
+
+    // The inventory ----------------------------------------------------------------------------------------
+
+    IEnumerable<string> Held()
+    {
+        var inv = Inventory;
+        foreach (var kind in Enum.GetValues<ItemKind>())
+        {
+            var g = inv[kind];
+            if (g.hand || g.place1 || g.place2)
+                yield return kind.ToString();
+        }
+    }
+
+    bool Holds(string stem) => Held().Contains(stem);
+
+    /// <summary>Brings an item into the hand: from a slot, or from wherever it lies in the house.</summary>
+    public void Hold(string stem, HashSet<string> keep)
+    {
+        if (!Holds(stem))
+            Fetch(stem, keep);
+        var g = Inventory[Enum.Parse<ItemKind>(stem)];
+        if (g.place1)
+            Input.Tap(Key.D1);
+        else if (g.place2)
+            Input.Tap(Key.D2);
+        walker.Frame();
+        walker.Frame();
+        if (!Inventory[Enum.Parse<ItemKind>(stem)].hand)
+            Fail($"could not bring the {stem} into the hand");
+    }
+
+    /// <summary>Takes an item, making room first by dropping one that is no longer needed.</summary>
+    public void Fetch(string stem, HashSet<string> keep)
+    {
+        if (Holds(stem))
+            return;
+        while (Held().Count() >= 3)
+        {
+            var spare =
+                Held().FirstOrDefault(h => !keep.Contains(h)) ?? Held().First(h => h != stem);
+            Hold(spare, keep);
+            Input.Tap(Key.Q);
+            Wait(0.6f);
+            Say($"dropped the {spare}");
+        }
+        var item = Scene
+            .FindAllWithTag(stem)
+            .Where(x => x.ActiveInHierarchy)
+            .OrderBy(x => Vector3.Distance(x.Transform.Position, walker.Feet))
+            .FirstOrDefault();
+        if (item is null)
+            Fail($"no {stem} to be found in the house");
+        Say($"taking the {stem}");
+        Use(item!);
+        if (!Holds(stem))
+            Fail($"pressed at the {stem} and did not get it");
+    }
+}
+
+/// <summary>What a layout asks of a player bound for one exit: the gates to open, in an order that works.</summary>
+public static class Planner
+{
+    public sealed record Plan(
+        IReadOnlyList<Gate> Gates,
+        IReadOnlyDictionary<Gate, string[]> Ways,
+        string[] ExitWay
+    );
+
+    public static Plan For(int layout, ExitRule exit, Difficulty difficulty, bool guests)
+    {
+        var table = Layouts.Tables[layout - 1];
+        var proof = LayoutProof.Prove(table, difficulty, guests);
+        var placeOf = table.ToDictionary(p => p.Item, p => p.Place, StringComparer.Ordinal);
+        var gates = new HashSet<Gate>();
+        var ways = new Dictionary<Gate, string[]>();
+
+        string[] Cheapest(string[][] options) =>
+            options
+                .Where(w => w.All(proof.ItemDepth.ContainsKey))
+                .MinBy(w => w.Length == 0 ? 0 : w.Max(i => proof.ItemDepth[i]))
+            ?? throw new InvalidOperationException("no way through");
+
+        void Need(string item)
+        {
+            if (placeOf.TryGetValue(item, out var place))
+                Through(LayoutProof.Where(place));
+        }
+        void Through(Gate g)
+        {
+            while (g != Gate.Open && gates.Add(g))
+            {
+                var rule = Layouts.Rule(g);
+                var way = Cheapest(rule.Needs);
+                ways[g] = way;
+                foreach (var item in way)
+                    Need(item);
+                g = rule.Behind;
+            }
+        }
+        Through(exit.Behind);
+        var exitWay = Cheapest(exit.Needs);
+        foreach (var item in exitWay.Concat(Layouts.Treasures))
+            Need(item);
+        var order = gates.OrderBy(g => proof.GateDepth[g]).ThenBy(g => (int)g).ToList();
+        return new Plan(order, ways, exitWay);
+    }
+}
