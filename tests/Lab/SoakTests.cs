@@ -90,6 +90,8 @@ public class SoakWatchTests
             { "stick", 0.8f, "without the stick for 44 s" },
             { "body", 0.15f, "the loose Stone is below the world" },
             { "exception", 0.05f, "exception: GameFaultException" },
+            { "item gone", 0.2f, "the redkey is gone" },
+            { "item lost", 0.25f, "the bluekey has come to rest out of reach" },
         };
 
     [Theory]
@@ -97,14 +99,34 @@ public class SoakWatchTests
     public void ABrokenGameIsReportedWithTheSeedAndTheTime(string fault, float minutes, string what)
     {
         bool done = false;
+        GameObject? key = null;
         void Meddle(Game game, double now)
         {
+            // A key seen lying in the hall, and later gone without trace.
+            if (fault == "item gone" && key is not null && now > 6 && !key.IsDestroyed)
+                game.Scene.Destroy(key);
             if (done || now < 1)
                 return;
             done = true;
             var scene = game.Scene;
             switch (fault)
             {
+                case "item gone":
+                    key = scene.Create("redkey");
+                    key.Tag = "redkey";
+                    key.Transform.Position = new Vector3(18, 0.3f, 12);
+                    break;
+                case "item lost":
+                    // A ledge outside every room, and a key that falls onto it and lies there.
+                    var ledge = scene.Create("Ledge");
+                    ledge.Transform.Position = new Vector3(-60, 0, -60);
+                    ledge.Add(new BoxCollider { Size = new Vector3(4, 0.5f, 4) });
+                    var lost = scene.Create("bluekey");
+                    lost.Tag = "bluekey";
+                    lost.Transform.Position = new Vector3(-60, 1, -60);
+                    lost.Add(new BoxCollider { Size = new Vector3(0.3f, 0.1f, 0.2f) });
+                    lost.Add(new Rigidbody { Mass = 0.2f });
+                    break;
                 case "stick":
                     scene.Create("TakesTheStick").Add(new TakesTheStick());
                     break;

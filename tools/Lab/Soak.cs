@@ -295,6 +295,10 @@ sealed class SoakWatch
     int lastDay;
     float sinceBodies;
     float sinceCensus = float.PositiveInfinity;
+    float sinceItems;
+    readonly Dictionary<GameObject, float> lyingStill = [];
+    readonly HashSet<string> itemsReported = new(StringComparer.Ordinal);
+    List<RoomPlan> rooms = [];
     List<ResidentAI> residents = [];
     List<Rigidbody> bodies = [];
 
@@ -347,6 +351,11 @@ sealed class SoakWatch
             sinceBodies = 0;
             BelowTheWorld(now);
         }
+        if ((sinceItems += dt) >= 2f)
+        {
+            sinceItems = 0;
+            Items(now);
+        }
         if (!paused)
             Residents(now, dt);
     }
@@ -375,6 +384,10 @@ sealed class SoakWatch
         day = dayCycleOf(scene);
         lastDay = day?.Day() ?? 0;
         var plans = Walk.Plans(scene);
+        rooms = plans.Where(p => !p.OffLimits).ToList();
+        lyingStill.Clear();
+        itemsReported.Clear();
+        seenKinds.Clear();
         lowest = plans.Count > 0 ? plans.Min(p => p.FloorY) : 0;
         _ = now;
     }
@@ -481,6 +494,92 @@ sealed class SoakWatch
             if (!body.IsDestroyed && body.IsActiveAndEnabled && !body.IsKinematic)
                 Check(body.GameObject, $"the loose {body.GameObject.Name}");
     }
+
+    /// <summary>Kinds spent by their use: once thrown or applied they are gone, as they should be.</summary>
+    static readonly HashSet<ItemKind> Spent =
+    [
+        ItemKind.dynamite,
+        ItemKind.cleanbandage1,
+        ItemKind.cleanbandage2,
+        ItemKind.cleanbandage3,
+        ItemKind.gascylinder, // it goes into the plasma gun
+    ];
+
+    /// <summary>Where a kind shows once it has been put on its place: the place's object for it.</summary>
+    static IEnumerable<GameObject?> InPlace(PickUpSystem p, ItemKind kind) =>
+        kind switch
+        {
+            ItemKind.kugg =>
+            [
+                p.kuggInPlace,
+                p.kuggOnBalkEntre,
+                p.kuggOnBalk2,
+                p.kuggPushBoxInPlace,
+            ],
+            ItemKind.ironplate => [p.ironplateInPlace, p.ironplateInPlace2],
+            ItemKind.planka => [p.plankaInPlace],
+            ItemKind.handwheel => [p.handwheelInPlace],
+            ItemKind.yellowkey => [p.yellowkeyInPlace],
+            ItemKind.valvehandle1 => [p.valveHandleInPlace[0]],
+            ItemKind.valvehandle2 => [p.valveHandleInPlace[1]],
+            ItemKind.doorswitch => [p.DoorSwitchInPlace],
+            ItemKind.pumphandle => [p.pumpHandleInPlace],
+            ItemKind.gunpart1 => [p.gunpartInPlace[0], p.CompleteGun],
+            ItemKind.gunpart2 => [p.gunpartInPlace[1], p.CompleteGun],
+            ItemKind.gunpart3 => [p.gunpartInPlace[2], p.CompleteGun],
+            ItemKind.desinfectant => [p.desinfectantInPlace, .. p.CompleteBandage],
+            ItemKind.dirtyfabric => [p.dirtyfabricInPlace, .. p.CompleteBandage],
+            _ => [],
+        };
+
+    /// <summary>
+    /// Every kind the run has had is still to be had: carried, lying in the house within reach, or shown on
+    /// its place; a loose copy that has come to rest lies in a room one can walk into, on or above its floor.
+    /// </summary>
+    void Items(double now)
+    {
+        checks.Add("items kept");
+        var scene = this.scene!;
+        if (
+            scene.AllComponents<InventorySystem>().FirstOrDefault() is not { } inventory
+            || scene.AllComponents<PickUpSystem>().FirstOrDefault() is not { } ray
+        )
+            return;
+        foreach (var kind in Enum.GetValues<ItemKind>())
+        {
+            string stem = kind.ToString();
+            var copies = scene
+                .FindAllWithTag(stem)
+                .Where(o => o.ActiveInHierarchy && !o.IsDestroyed)
+                .ToList();
+            var g = inventory[kind];
+            bool carried = g.hand || g.place1 || g.place2;
+            bool placed = InPlace(ray, kind).Any(o => o is { ActiveInHierarchy: true });
+            if (copies.Count > 0 || carried || placed)
+                seenKinds.Add(kind);
+            else if (seenKinds.Contains(kind) && !Spent.Contains(kind) && itemsReported.Add(stem))
+                Fail(
+                    now,
+                    $"the {stem} is gone: neither carried, lying in the house nor on its place"
+                );
+            foreach (var o in copies)
+            {
+                if (o.Get<Rigidbody>() is not { IsKinematic: false } body)
+                    continue;
+                float still =
+                    body.Velocity.Length() < 0.05f ? lyingStill.GetValueOrDefault(o) + 2f : 0f;
+                lyingStill[o] = still;
+                if (still < 4f)
+                    continue;
+                var p = o.Transform.Position;
+                bool inReach = rooms.Any(r => r.Holds(p) && p.Y > r.FloorY - 0.5f);
+                if (!inReach && itemsReported.Add($"{stem}@{o.GetHashCode()}"))
+                    Fail(now, $"the {stem} has come to rest out of reach at {Say(p)}");
+            }
+        }
+    }
+
+    readonly HashSet<ItemKind> seenKinds = [];
 
     sealed class Headway
     {
