@@ -82,6 +82,20 @@ public static class ItemsWiring
                 plockaUppObject = SoundBank.Get("pickUpObject"),
                 plockaUppKey = SoundBank.Get("pickUpKey"),
                 plockaUppKofot = SoundBank.Get("pickUpMetal"),
+                doorControl = player.Root,
+                brakeWoodenStuff = SoundBank.Get("pryWoodBreak"),
+                screwSound = SoundBank.Get("screwOut"),
+                insertKeyVrid = SoundBank.Get("keyInsertTurn"),
+                PlacePlanka = SoundBank.Get("plankPlace"),
+                BrakePlankaDoor = SoundBank.Get("plankOff"),
+                placeKugg = SoundBank.Get("cogInPlace"),
+                PlaceHandwheel = SoundBank.Get("handwheelOn"),
+                placeWeight = SoundBank.Get("weightOnBeam"),
+                takeWeight = SoundBank.Get("weightOffBeam"),
+                KeyPadlock = SoundBank.Get("padlockOpen"),
+                PoisonInKaffe = SoundBank.Get("poisonInCoffee"),
+                placeObjects = SoundBank.Get("placeObject"),
+                revolverReady = SoundBank.Get("gunAssembled"),
             }
         );
         ui.PickUp.GameObject.Add(new SeeObjects { handHolder = cam, btn1 = ui.PickUp });
