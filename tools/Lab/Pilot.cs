@@ -134,7 +134,25 @@ public static class Play
                 sound: false,
                 vsync: false
             ) ?? throw new InvalidOperationException("no window: " + why);
-        var pilot = new Pilot(game, o, g => window.Frame(g, 0, readInput: false));
+        // Pictures of the run as it goes, one every ten game seconds, for looking at afterwards.
+        var dir = Path.GetFullPath("play-shots");
+        Directory.CreateDirectory(dir);
+        double next = 0;
+        int shot = 0;
+        var pilot = new Pilot(
+            game,
+            o,
+            g =>
+            {
+                window.Draw(g);
+                if (g.Clock.Now >= next)
+                {
+                    next = g.Clock.Now + 10;
+                    window.SaveScreenshot(Path.Combine(dir, $"play-{shot++:000}.png"));
+                }
+            }
+        );
+        Console.Error.WriteLine($"pictures in {dir}");
         return pilot.Fly();
     }
 }
