@@ -625,7 +625,7 @@ public static class GameOverSets
 
     // Shared pieces ----------------------------------------------------------------------------------------
 
-    static Transform Point(GameObject parent, string name, Vector3 at, float yaw)
+    internal static Transform Point(GameObject parent, string name, Vector3 at, float yaw)
     {
         var o = parent.Scene.Create(name, parent.Transform);
         o.Transform.Position = at;
@@ -634,10 +634,10 @@ public static class GameOverSets
     }
 
     /// <summary>The yaw (degrees) that turns one standing at <paramref name="from"/> to face <paramref name="to"/>.</summary>
-    static float YawTowards(Vector3 from, Vector3 to) =>
+    internal static float YawTowards(Vector3 from, Vector3 to) =>
         MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180 / MathF.PI;
 
-    static Camera SetCamera(
+    internal static Camera SetCamera(
         GameObject set,
         string name,
         Vector3 at,
@@ -711,7 +711,7 @@ public static class GameOverSets
     }
 
     /// <summary>A sound that plays once each time its object is shown; silent where the sound is not made yet.</summary>
-    static AudioSource OnShow(string sound, float volume) =>
+    internal static AudioSource OnShow(string sound, float volume) =>
         new()
         {
             Clip = SoundBank.Has(sound) ? SoundBank.Get(sound) : null,
