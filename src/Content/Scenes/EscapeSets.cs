@@ -258,12 +258,9 @@ public static class EscapeSetsBuilder
                         0.04f
                     );
                 }
-                // Box hedges each side of the path, clipped square long ago and grown ragged.
-                foreach (var (x0, x1) in new[] { (9f, DoorX - 2.1f), (DoorX + 2.1f, 27f) })
-                {
-                    k.Bevel("leaves", x0, 0, -13.4f, x1, 1.5f, -12.2f, 0.25f);
-                    k.Bevel("leaves", x0, 0, -12.2f, x0 + 1.2f, 1.35f, -2.6f, 0.25f);
-                }
+                // Box hedges along the front each side of the step, clipped square long ago and grown ragged.
+                foreach (var (x0, x1) in new[] { (7f, d0 - 1.5f), (d1 + 1.5f, 29f) })
+                    k.Bevel("leaves", x0, 0, -1.7f, x1, 1.3f, skin - 0.05f, 0.25f);
                 // The gateposts, each with a stone ball, and the gate thrown open against the hedge.
                 foreach (var x in new[] { DoorX - 2.05f, DoorX + 2.05f })
                 {
@@ -340,8 +337,8 @@ public static class EscapeSetsBuilder
         var set = scene.Create("CellarEscapeScene", root.Transform);
         float y = Rooms.Cellar.Y;
         // The player's eyes under the porch at the head of the steps, looking down them at the open door.
-        var eye = new Vector3(26.3f, 3.0f, Rooms.Cellar.BulkheadTopZ - 0.7f);
-        var looked = new Vector3(26f, y + 4.4f, 40.4f);
+        var eye = new Vector3(26.3f, 4.3f, Rooms.Cellar.BulkheadTopZ - 0.3f);
+        var looked = new Vector3(26f, y + 3.4f, 40.6f);
         Transform Up(string name, float x, float z) =>
             GameOverSets.Point(
                 set,
@@ -382,7 +379,7 @@ public static class EscapeSetsBuilder
         // Bob under the wire, turned to the mast; Buck behind him on the walk; the guests further back.
         var points = new ResidentPoints(
             GameOverSets.Point(set, "bobStandPointRoof", new(26.5f, y, 32.4f), 0),
-            GameOverSets.Point(set, "buckStandPointRoof", new(23.6f, y, 32.1f), 80),
+            GameOverSets.Point(set, "buckStandPointRoof", new(23.4f, y, 30.9f), 64),
             GameOverSets.Point(set, "vossaStandPointRoof", new(21.6f, y, 33.0f), 100),
             GameOverSets.Point(set, "granpaStandPointRoof", new(22.6f, y, 31.9f), 85)
         );

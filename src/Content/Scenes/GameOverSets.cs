@@ -106,6 +106,9 @@ public sealed class ShotShows : Component
     /// <summary>Clips stopped at a moment of their own, so that the picture catches that pose.</summary>
     public (Animator animator, string clip, float at)[] hold = [];
 
+    /// <summary>Things turned to absolute angles while the picture is taken (a door the scene swings open).</summary>
+    public (Transform transform, Vector3 euler)[] turn = [];
+
     /// <summary>The resident the picture is of, standing in front of its camera.</summary>
     public Transform? subject;
     public float fieldOfView = 62;

@@ -211,6 +211,12 @@ public static class ShotSets
     public static void Escapes(House house, EscapeSets e)
     {
         var words = e.CongratulationsText;
+        // The exit doors stand as each ending turns them.
+        var scene = house.Scene;
+        (Transform, Vector3)[] Door(string leaf, float yaw) =>
+            [.. scene.AllNamed(leaf).Take(1).Select(o => (o.Transform, new Vector3(-90, 0, yaw)))];
+        var front = Door("ExitDoorHall", 103);
+        var cellar = Door("ExitDoorCellar", -97.4f);
         Moment(
             house,
             "Entrance/Quarrel",
@@ -241,7 +247,8 @@ public static class ShotSets
             "BobHitBuck",
             null,
             fallen: (Resident.Buck, e.buckRagdoll),
-            also: [words]
+            also: [words],
+            turn: front
         );
         Moment(
             house,
@@ -306,7 +313,8 @@ public static class ShotSets
         string? buckClip,
         (Resident who, Template doll)? fallen = null,
         bool guests = false,
-        GameObject[]? also = null
+        GameObject[]? also = null,
+        (Transform, Vector3)[]? turn = null
     )
     {
         var scene = house.Scene;
@@ -349,6 +357,7 @@ public static class ShotSets
                 hold = [.. holds],
                 subject = subject,
                 fieldOfView = camera.FieldOfView,
+                turn = turn ?? [],
             }
         );
     }
