@@ -159,8 +159,8 @@ public static class EscapeSetsBuilder
     // The front door ---------------------------------------------------------------------------------------
 
     /// <summary>Where the player stands on the front path, looking back, and what the camera looks at.</summary>
-    static readonly Vector3 PathEye = new(19.6f, 3.1f, -9.5f),
-        DoorwayAim = new(18.2f, 2.5f, 1.0f);
+    static readonly Vector3 PathEye = new(21.2f, 3.1f, -9.5f),
+        DoorwayAim = new(17.9f, 2.4f, 1.2f);
 
     static (GameObject, Camera, ResidentPoints) Entrance(House house, GameObject root)
     {
@@ -239,9 +239,8 @@ public static class EscapeSetsBuilder
                 // The windows' sills and the dark of the rooms behind the glass.
                 foreach (var x in new[] { 13f, 23f })
                     k.Bevel("stone", x - 1.4f, 1.6f, skin - 0.25f, x + 1.4f, 1.8f, face, 0.02f);
-                // The step: two worn stones, the upper one under the door.
-                k.Bevel("stone", d0 - 1.2f, 0, -1.9f, d1 + 1.2f, 0.2f, skin, 0.05f);
-                k.Bevel("stone", d0 - 0.8f, 0.2f, -1.0f, d1 + 0.8f, 0.38f, skin, 0.04f);
+                // The threshold stone, flush with the path so that the leaf swings out over it.
+                k.Bevel("stone", d0 - 1.0f, -0.08f, -1.9f, d1 + 1.0f, 0.005f, skin, 0.03f);
                 // The flagged path to the gate, its stones a little out of line.
                 for (int i = 0; i < 9; i++)
                 {
@@ -336,9 +335,9 @@ public static class EscapeSetsBuilder
         var scene = house.Scene;
         var set = scene.Create("CellarEscapeScene", root.Transform);
         float y = Rooms.Cellar.Y;
-        // The player's eyes under the porch at the head of the steps, looking down them at the open door.
-        var eye = new Vector3(26.3f, 4.3f, Rooms.Cellar.BulkheadTopZ - 0.3f);
-        var looked = new Vector3(26f, y + 3.4f, 40.6f);
+        // Under the lid, crouched on the top steps, looking back down them at the open door.
+        var eye = new Vector3(26.3f, 0.9f, 47.2f);
+        var looked = new Vector3(26f, y + 3.0f, 40.6f);
         Transform Up(string name, float x, float z) =>
             GameOverSets.Point(
                 set,
@@ -348,8 +347,8 @@ public static class EscapeSetsBuilder
             );
         // On the landing at the foot and in the doorway behind, faces turned up the steps.
         var points = new ResidentPoints(
-            Up("bobStandPointCellar", 26.9f, 41.0f),
-            Up("buckStandPointCellar", 25.3f, 40.6f),
+            Up("bobStandPointCellar", 26.9f, 40.8f),
+            Up("buckStandPointCellar", 25.7f, 40.7f),
             Up("vossaStandPointCellar", 25.6f, 38.4f),
             Up("granpaStandPointCellar", 26.9f, 38.0f)
         );
@@ -357,7 +356,7 @@ public static class EscapeSetsBuilder
         // The corridor's bulb behind them, and the night falling down the steps over the player's shoulder.
         GameOverSets.SetLight(set, "CorridorBulb", new(26f, y + 5.6f, 38.6f), Warm, 2.2f, 9);
         GameOverSets.SetLight(set, "FootOfSteps", new(26.2f, y + 3.2f, 43.2f), Warm, 0.7f, 5);
-        GameOverSets.SetLight(set, "NightDown", new(26.5f, 2.2f, 51.5f), Night, 1.4f, 14);
+        GameOverSets.SetLight(set, "NightDown", new(26.5f, 0.6f, 48.8f), Night, 1.1f, 12);
         return (set, cam, points);
     }
 
@@ -369,7 +368,7 @@ public static class EscapeSetsBuilder
     static Vector3 WireEnd => new(MastX, Walk + 5.15f, 32.75f);
 
     /// <summary>How the current throws Bob off the wire: back from the mast and a little up, in units a second.</summary>
-    static readonly Vector3 ThrownOff = new(0.6f, 2.2f, -4.2f);
+    static readonly Vector3 ThrownOff = new(0.4f, 1.4f, -4.6f);
 
     static (GameObject, Camera, ResidentPoints, GameObject) Roof(House house, GameObject root)
     {

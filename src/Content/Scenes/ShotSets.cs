@@ -225,7 +225,8 @@ public static class ShotSets
             e.Entre,
             2.8f,
             "BobHitBuck",
-            "BuckHitBob"
+            "BuckHitBob",
+            turn: front
         );
         Moment(
             house,
@@ -235,7 +236,8 @@ public static class ShotSets
             e.Entre,
             10.05f,
             "BobHitBuck",
-            "BuckHitBob"
+            "BuckHitBob",
+            turn: front
         );
         Moment(
             house,
@@ -260,7 +262,8 @@ public static class ShotSets
             "idle",
             "idle",
             guests: true,
-            also: [words]
+            also: [words],
+            turn: cellar
         );
         Moment(
             house,

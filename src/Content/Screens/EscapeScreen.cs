@@ -25,7 +25,7 @@ public static class EscapeScreen
 
         var words = scene.Create("CongratulationsText", root.Transform).Add<Text>();
         // Low in the frame, clear of the faces the endings show.
-        words.Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1000, 150));
+        words.Place(new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(1000, 150));
         words.Value = Messages.Escaped;
         words.FontSize = 44f;
         words.Color = WordsColor;
