@@ -168,8 +168,8 @@ public static class EscapeSetsBuilder
         var set = scene.Create("EntreEscapeScene", root.Transform);
         // Just inside the threshold, side on to the path: Bob on the stairs' side, Buck by the open leaf.
         var points = new ResidentPoints(
-            GameOverSets.Point(set, "bobStandPointEntre", new(16.9f, 0, 1.5f), 90),
-            GameOverSets.Point(set, "buckStandPointEntre", new(19.1f, 0, 1.2f), 270),
+            GameOverSets.Point(set, "bobStandPointEntre", new(16.75f, 0, 1.5f), 90),
+            GameOverSets.Point(set, "buckStandPointEntre", new(18.85f, 0, 1.2f), 270),
             GameOverSets.Point(set, "vossaStandPointEntre", new(15.4f, 0, 4.4f), 150),
             GameOverSets.Point(set, "granpaStandPointEntre", new(20.9f, 0, 4.8f), 205)
         );

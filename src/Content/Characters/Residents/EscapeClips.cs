@@ -105,9 +105,9 @@ static class EscapeClips
             (4.5f, V(4, 0, 0)),
             (8.5f, V(8, 0, 0)),
             (b - 0.6f, V(-8, 6, 0)),
-            (b, V(24, -4, 0)),
-            (b + 0.3f, V(20, 0, 0)),
-            (Quarrel, V(12, 0, 0))
+            (b, V(16, -4, 0)),
+            (b + 0.3f, V(14, 0, 0)),
+            (Quarrel, V(10, 0, 0))
         );
         p.Turn(
             Bone.Chest,
@@ -145,8 +145,8 @@ static class EscapeClips
             (4.5f, V(0, 0, -0.05f * h)),
             (8.5f, V(0, 0, -0.02f * h)),
             (b - 0.6f, V(0, 0.005f * h, -0.03f * h)),
-            (b, V(0, -0.05f * h, 0.06f * h)),
-            (Quarrel, V(0, -0.03f * h, 0.04f * h))
+            (b, V(0, -0.04f * h, 0.02f * h)),
+            (Quarrel, V(0, -0.03f * h, 0.01f * h))
         );
         // Knocked back onto the right foot by the shove; the left steps into the blow.
         p.Turn(
@@ -280,8 +280,8 @@ static class EscapeClips
             (5.2f, V(2, -10, 0)),
             (7.4f, V(2, -8, 0)),
             (8.6f, V(0, 0, 0)),
-            (b - 0.5f, V(10, 0, 0)),
-            (b, V(22, 12, 14)),
+            (b - 0.5f, V(-4, 0, 0)),
+            (b, V(-12, 12, 12)),
             (b + 0.4f, V(12, 8, -8)),
             (11f, V(16, 4, 10)),
             (Quarrel, V(16, 4, 10))
@@ -295,7 +295,7 @@ static class EscapeClips
             (5.2f, V(0, -16, 0)),
             (7.4f, V(0, -12, 0)),
             (8.6f, V(0, 0, 0)),
-            (b, V(14, 10, 10)),
+            (b, V(-8, 10, 8)),
             (Quarrel, V(10, 4, 6))
         );
         // Shouting out of the door after the player, then round to Bob, and the blow snapping the head over.
@@ -309,8 +309,8 @@ static class EscapeClips
             (5.2f, V(-6, -46, 0)),
             (7.4f, V(-4, -40, 0)),
             (8.6f, V(0, 0, 0)),
-            (b - 0.5f, V(20, 0, 0)),
-            (b, V(30, 25, 30)),
+            (b - 0.5f, V(-6, 0, 0)),
+            (b, V(-22, 25, 26)),
             (b + 0.4f, V(18, 10, 20)),
             (11f, V(28, 6, 26)),
             (Quarrel, V(28, 6, 26))
@@ -387,7 +387,7 @@ static class EscapeClips
             Bone.UpperArmL,
             Then(
                 [(0, V(0, 0, 0)), (0.9f, V(-90, 6, -6)), (c, V(-160, 4, -10))],
-                V(-166, 4, -10),
+                V(-152, 4, -10),
                 V(4, 3, 3),
                 0.05f
             )
@@ -408,22 +408,22 @@ static class EscapeClips
             (c, V(-10, 0, -45)),
             (Shock, V(-10, 0, -50))
         );
-        // The club hand is flung out and clenches.
+        // The club hand is flung out to the side and down, clenched on the club.
         p.Turn(
             Bone.UpperArmR,
-            Then([(0, V(0, 0, 0)), (c, V(-10, 0, 10))], V(-30, 0, 48), V(6, 4, 8), 0.07f)
+            Then([(0, V(0, 0, 0)), (c, V(-10, 0, 10))], V(12, 0, 55), V(6, 4, 8), 0.07f)
         );
         p.Turn(
             Bone.LowerArmR,
-            Then([(0, V(0, 0, 0)), (c, V(-20, 0, 0))], V(-70, 0, 0), V(16, 0, 0), 0.06f)
+            Then([(0, V(0, 0, 0)), (c, V(-20, 0, 0))], V(-35, 0, 0), V(14, 0, 0), 0.06f)
         );
         p.Turn(
             Bone.Spine,
-            Then([(0, V(0, 0, 0)), (c, V(4, 0, 0))], V(-14, 0, 4), V(4, 2, 3), 0.05f)
+            Then([(0, V(0, 0, 0)), (c, V(4, 0, 0))], V(-7, 0, 4), V(4, 2, 3), 0.05f)
         );
         p.Turn(
             Bone.Chest,
-            Then([(0, V(0, 0, 0)), (c, V(-4, -6, 0))], V(-12, -8, 6), V(4, 3, 3), 0.06f)
+            Then([(0, V(0, 0, 0)), (c, V(-4, -6, 0))], V(-6, -8, 6), V(4, 3, 3), 0.06f)
         );
         // Looking up at the wire, then thrown back, jaw to the sky.
         p.Turn(
