@@ -71,6 +71,11 @@ public static class Shots
                         .ToList();
                     foreach (var (t, euler) in staged?.turn ?? [])
                         t.Rotation = Euler.ToQuaternion(euler.X, euler.Y, euler.Z);
+                    var made = (staged?.spawn ?? [])
+                        .Select(x =>
+                            game.Scene.Instantiate(x.template, x.at.Position, x.at.Rotation)
+                        )
+                        .ToList();
                     foreach (var (animator, clip) in staged?.play ?? [])
                         animator.Play(clip);
                     foreach (var (animator, clip, at) in staged?.hold ?? [])
@@ -95,6 +100,8 @@ public static class Shots
                         animator[clip].Speed = 1;
                     foreach (var (t, rotation) in turned)
                         t.Rotation = rotation;
+                    foreach (var o in made)
+                        game.Scene.Destroy(o);
                     shots++;
                 }
             }

@@ -109,6 +109,9 @@ public sealed class ShotShows : Component
     /// <summary>Things turned to absolute angles while the picture is taken (a door the scene swings open).</summary>
     public (Transform transform, Vector3 euler)[] turn = [];
 
+    /// <summary>Made at a place while the picture is taken (a rag doll that falls), and destroyed after.</summary>
+    public (Template template, Transform at)[] spawn = [];
+
     /// <summary>The resident the picture is of, standing in front of its camera.</summary>
     public Transform? subject;
     public float fieldOfView = 62;

@@ -303,7 +303,7 @@ public static class ShotSets
     /// <summary>
     /// One picture of an escape: Bob and Buck (and with <paramref name="guests"/> the other two) at the set's
     /// places, their clips stopped at <paramref name="at"/>; a resident given as <paramref name="fallen"/> is
-    /// its rag doll instead, which falls while the picture waits.
+    /// its rag doll instead, made only while the picture is taken and falling while it waits.
     /// </summary>
     static void Moment(
         House house,
@@ -323,6 +323,7 @@ public static class ShotSets
         var scene = house.Scene;
         var cast = scene.Create(set.Name + "Cast/" + name, set.Transform.Parent);
         var holds = new List<(Animator, string, float)>();
+        var dolls = new List<(Template, Transform)>();
         Transform? subject = null;
         var who = new List<(Resident, Transform, string?)>
         {
@@ -338,7 +339,7 @@ public static class ShotSets
         {
             if (fallen is { } f && f.who == r)
             {
-                scene.Instantiate(f.doll, point.Position, point.Rotation, cast.Transform);
+                dolls.Add((f.doll, point));
                 continue;
             }
             var figure = ResidentFigures.Build(scene, r, cast.Transform);
@@ -361,6 +362,7 @@ public static class ShotSets
                 subject = subject,
                 fieldOfView = camera.FieldOfView,
                 turn = turn ?? [],
+                spawn = [.. dolls],
             }
         );
     }
