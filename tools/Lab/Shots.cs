@@ -66,6 +66,16 @@ public static class Shots
                     hud?.SetActive(staged is null);
                     foreach (var o in staged?.show ?? [])
                         o.SetActive(true);
+                    var turned = (staged?.turn ?? [])
+                        .Select(t => (t.transform, t.transform.Rotation))
+                        .ToList();
+                    foreach (var (t, euler) in staged?.turn ?? [])
+                        t.Rotation = Euler.ToQuaternion(euler.X, euler.Y, euler.Z);
+                    var made = (staged?.spawn ?? [])
+                        .Select(x =>
+                            game.Scene.Instantiate(x.template, x.at.Position, x.at.Rotation)
+                        )
+                        .ToList();
                     foreach (var (animator, clip) in staged?.play ?? [])
                         animator.Play(clip);
                     foreach (var (animator, clip, at) in staged?.hold ?? [])
@@ -88,6 +98,10 @@ public static class Shots
                         o.SetActive(false);
                     foreach (var (animator, clip, _) in staged?.hold ?? [])
                         animator[clip].Speed = 1;
+                    foreach (var (t, rotation) in turned)
+                        t.Rotation = rotation;
+                    foreach (var o in made)
+                        game.Scene.Destroy(o);
                     shots++;
                 }
             }

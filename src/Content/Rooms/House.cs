@@ -224,6 +224,9 @@ public sealed class House
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The escape endings' staged sets, once the scene has built them.</summary>
+    public Scenes.EscapeSets? Escapes { get; set; }
     public Palette Palette { get; }
     public GameObject Root { get; }
     public IReadOnlyList<Room> Rooms => rooms;

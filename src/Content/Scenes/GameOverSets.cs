@@ -106,6 +106,12 @@ public sealed class ShotShows : Component
     /// <summary>Clips stopped at a moment of their own, so that the picture catches that pose.</summary>
     public (Animator animator, string clip, float at)[] hold = [];
 
+    /// <summary>Things turned to absolute angles while the picture is taken (a door the scene swings open).</summary>
+    public (Transform transform, Vector3 euler)[] turn = [];
+
+    /// <summary>Made at a place while the picture is taken (a rag doll that falls), and destroyed after.</summary>
+    public (Template template, Transform at)[] spawn = [];
+
     /// <summary>The resident the picture is of, standing in front of its camera.</summary>
     public Transform? subject;
     public float fieldOfView = 62;
@@ -625,7 +631,7 @@ public static class GameOverSets
 
     // Shared pieces ----------------------------------------------------------------------------------------
 
-    static Transform Point(GameObject parent, string name, Vector3 at, float yaw)
+    internal static Transform Point(GameObject parent, string name, Vector3 at, float yaw)
     {
         var o = parent.Scene.Create(name, parent.Transform);
         o.Transform.Position = at;
@@ -634,10 +640,10 @@ public static class GameOverSets
     }
 
     /// <summary>The yaw (degrees) that turns one standing at <paramref name="from"/> to face <paramref name="to"/>.</summary>
-    static float YawTowards(Vector3 from, Vector3 to) =>
+    internal static float YawTowards(Vector3 from, Vector3 to) =>
         MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180 / MathF.PI;
 
-    static Camera SetCamera(
+    internal static Camera SetCamera(
         GameObject set,
         string name,
         Vector3 at,
@@ -711,7 +717,7 @@ public static class GameOverSets
     }
 
     /// <summary>A sound that plays once each time its object is shown; silent where the sound is not made yet.</summary>
-    static AudioSource OnShow(string sound, float volume) =>
+    internal static AudioSource OnShow(string sound, float volume) =>
         new()
         {
             Clip = SoundBank.Has(sound) ? SoundBank.Get(sound) : null,

@@ -70,6 +70,9 @@ public static class GameScene
         UpperAmbience.Build(scene);
         OutdoorAmbience.Build(scene);
         LockUpAmbience.Build(scene);
+        // The escapes' sets, hidden until one plays; they fade the ambience beds made above.
+        house.Escapes = EscapeSetsBuilder.Build(house, scene);
+        ShotSets.Escapes(house, house.Escapes);
         ResidentsWiring.Build(scene, house, hud, player, controller, day, gameOver);
         then?.Invoke(house, player, hud);
     }

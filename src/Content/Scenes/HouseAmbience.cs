@@ -24,6 +24,7 @@ public static class HouseAmbience
         Attic = "AmbAttic",
         Outdoor = "AmbOutdoor",
         Balcony = "AmbBalcony",
+        Roof = "AmbRoof",
         LockUp = "AmbLockUp";
 
     public const string RootName = "HouseAmbience";

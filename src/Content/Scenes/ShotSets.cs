@@ -200,4 +200,170 @@ public static class ShotSets
         view.hold = [.. holds];
         view.subject = bob;
     }
+
+    // The escapes --------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The key moments of the three escapes, each through its set's camera with figures of its own: at the
+    /// door the shove, the blow and Buck fallen; the residents at the foot of the bulkhead steps; on the roof
+    /// Bob reaching for the wire, on it, and thrown off it. The last picture of each has the words over it.
+    /// </summary>
+    public static void Escapes(House house, EscapeSets e)
+    {
+        var words = e.CongratulationsText;
+        // The exit doors stand as each ending turns them.
+        var scene = house.Scene;
+        (Transform, Vector3)[] Door(string leaf, float yaw) =>
+            [.. scene.AllNamed(leaf).Take(1).Select(o => (o.Transform, new Vector3(-90, 0, yaw)))];
+        var front = Door("ExitDoorHall", 103);
+        var cellar = Door("ExitDoorCellar", -97.4f);
+        Moment(
+            house,
+            "Entrance/Quarrel",
+            e.EntreCamera,
+            e.EntreEscapeScene,
+            e.Entre,
+            2.8f,
+            "BobHitBuck",
+            "BuckHitBob",
+            turn: front
+        );
+        Moment(
+            house,
+            "Entrance/Blow",
+            e.EntreCamera,
+            e.EntreEscapeScene,
+            e.Entre,
+            10.05f,
+            "BobHitBuck",
+            "BuckHitBob",
+            turn: front
+        );
+        Moment(
+            house,
+            "Entrance/Fallen",
+            e.EntreCamera,
+            e.EntreEscapeScene,
+            e.Entre,
+            12f,
+            "BobHitBuck",
+            null,
+            fallen: (Resident.Buck, e.buckRagdoll),
+            also: [words],
+            turn: front
+        );
+        Moment(
+            house,
+            "Cellar",
+            e.CellarCamera,
+            e.CellarEscapeScene,
+            e.Cellar,
+            1.2f,
+            "idle",
+            "idle",
+            guests: true,
+            also: [words],
+            turn: cellar
+        );
+        Moment(
+            house,
+            "Roof/Reach",
+            e.RoofCamera,
+            e.RoofEscapeScene,
+            e.Roof,
+            1.7f,
+            "BobGetElectric",
+            "BuckElectricBob"
+        );
+        Moment(
+            house,
+            "Roof/Shock",
+            e.RoofCamera,
+            e.RoofEscapeScene,
+            e.Roof,
+            4.1f,
+            "BobGetElectric",
+            "BuckElectricBob",
+            also: [e.electricSparkle]
+        );
+        Moment(
+            house,
+            "Roof/Fallen",
+            e.RoofCamera,
+            e.RoofEscapeScene,
+            e.Roof,
+            7.6f,
+            null,
+            "BuckElectricBob",
+            fallen: (Resident.Bob, e.bobRagdoll),
+            also: [words]
+        );
+    }
+
+    /// <summary>
+    /// One picture of an escape: Bob and Buck (and with <paramref name="guests"/> the other two) at the set's
+    /// places, their clips stopped at <paramref name="at"/>; a resident given as <paramref name="fallen"/> is
+    /// its rag doll instead, made only while the picture is taken and falling while it waits.
+    /// </summary>
+    static void Moment(
+        House house,
+        string name,
+        Camera camera,
+        GameObject set,
+        ResidentPoints points,
+        float at,
+        string? bobClip,
+        string? buckClip,
+        (Resident who, Template doll)? fallen = null,
+        bool guests = false,
+        GameObject[]? also = null,
+        (Transform, Vector3)[]? turn = null
+    )
+    {
+        var scene = house.Scene;
+        var cast = scene.Create(set.Name + "Cast/" + name, set.Transform.Parent);
+        var holds = new List<(Animator, string, float)>();
+        var dolls = new List<(Template, Transform)>();
+        Transform? subject = null;
+        var who = new List<(Resident, Transform, string?)>
+        {
+            (Resident.Bob, points.Bob, bobClip),
+            (Resident.Buck, points.Buck, buckClip),
+        };
+        if (guests)
+            who.AddRange([
+                (Resident.Vossa, points.Vossa, "idle"),
+                (Resident.Grandpa, points.Grandpa, "idle"),
+            ]);
+        foreach (var (r, point, clip) in who)
+        {
+            if (fallen is { } f && f.who == r)
+            {
+                dolls.Add((f.doll, point));
+                continue;
+            }
+            var figure = ResidentFigures.Build(scene, r, cast.Transform);
+            figure.Root.Name = cast.Name + "/" + r;
+            figure.Root.Transform.Position = point.Position;
+            figure.Root.Transform.Rotation = point.Rotation;
+            if (clip is not null)
+                holds.Add((figure.Animator, clip, at));
+            subject ??= figure.Root.Transform;
+        }
+        cast.SetActive(false);
+        var view = scene.Create("View/Endings/" + name);
+        view.Transform.Position = camera.Transform.Position;
+        view.Transform.Rotation = camera.Transform.Rotation;
+        view.Add(
+            new ShotShows
+            {
+                show = [set, cast, .. also ?? []],
+                hold = [.. holds],
+                subject = subject,
+                fieldOfView = camera.FieldOfView,
+                turn = turn ?? [],
+                spawn = [.. dolls],
+            }
+        );
+    }
 }

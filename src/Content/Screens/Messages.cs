@@ -5,6 +5,9 @@ public static class Messages
 {
     public const string GameOver = "GAME OVER";
 
+    /// <summary>The words at the end of an escape.</summary>
+    public const string Escaped = "You got out.\nThe house is already waiting for the next one.";
+
     /// <summary>The interstitial card's words.</summary>
     public const string AdvertLine = "The house waits. Catch your breath while it can.";
     public const string AdvertGoOn = "click or press a key to go on";

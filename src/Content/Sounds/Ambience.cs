@@ -197,6 +197,7 @@ internal static class Ambience
         r["ambAttic"] = Attic;
         r["ambOutdoor"] = Outdoor;
         r["ambBalcony"] = Balcony;
+        r["ambRoof"] = Roof;
         r["ambForest"] = Forest;
         r["ambCrickets"] = Crickets;
         r["ambLockUp"] = LockUp;
@@ -211,6 +212,7 @@ internal static class Ambience
                 or "ambAttic"
                 or "ambOutdoor"
                 or "ambBalcony"
+                or "ambRoof"
                 or "ambForest"
                 or "ambCrickets"
                 or "ambLockUp"
@@ -326,6 +328,24 @@ internal static class Ambience
         Add(x, Shape(whistle, t => Math.Max(0, Cycle(t, loop, 2, 0.6))), 0, 0.2);
         var leaves = Lp(Hp(White(len, rng), 2500), 9000);
         Add(x, Shape(leaves, t => Math.Max(0, Cycle(t, loop, 3, 0.05)) * 0.6), 0, 0.04);
+        return Loop(x, loop, Fade, 0.5);
+    }
+
+    /// <summary>
+    /// High on the roof: the wind streaming over the ridge, a wire singing in it, the aerial knocking on its
+    /// bracket, and the fields far below.
+    /// </summary>
+    public static float[] Roof(Rng rng)
+    {
+        double loop = 14,
+            len = loop + Fade;
+        var x = Buffer(len);
+        Add(x, Wind(rng, len, loop, 1100, 650, 0.7), 0, 0.8);
+        Add(x, Lp(Brown(len, rng), 120), 0, 0.35);
+        var wire = Bp(White(len, rng), t => 1320 + 60 * Cycle(t, loop, 3, 0.3), 60);
+        Add(x, Shape(wire, t => Math.Max(0, Cycle(t, loop, 2, 0.15))), 0, 0.35);
+        foreach (var at in new[] { 3.1, 3.5, 9.8 })
+            Add(x, Lp(Parts.Clang(rng, 0.2, 0.3, 0.6), 2200), at, 0.05);
         return Loop(x, loop, Fade, 0.5);
     }
 

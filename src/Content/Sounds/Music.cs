@@ -3,7 +3,7 @@ using static Nightlatch.Content.Sounds.Synth;
 namespace Nightlatch.Content.Sounds;
 
 /// <summary>
-/// The music: the house's uneasy background, the chase, and the lament of the game over. Each is written
+/// The music: the house's uneasy background, the chase, the lament of the game over, and the way out. Each is written
 /// as notes laid into one turn of the loop; whatever rings past the end (tails, the room) is wrapped round
 /// onto the start, and the drones turn a whole number of times in a turn, so the loop has no seam at all.
 /// </summary>
@@ -14,6 +14,7 @@ internal static class Music
         r["musicHouse"] = House;
         r["musicHunt"] = Hunt;
         r["musicGameOver"] = GameOver;
+        r["musicEscape"] = Escape;
     }
 
     /// <summary>The loops registered by <see cref="Register"/>.</summary>
@@ -342,5 +343,62 @@ internal static class Music
         var y = Wrap(Room(Lp(x, 1400), 1.8, 3.0, 0.45), n);
         Drone(y, loop, Note(-48), [1, 0.3, 0.1], 0.06, 2);
         return Done(y, 0.7);
+    }
+
+    /// <summary>
+    /// The way out, played once: the house's low D and its minor third still hanging, then the third lifts,
+    /// strings open out into D major, and the music box's broken tune comes back whole and in tune before
+    /// it all rings away into the night.
+    /// </summary>
+    static float[] Escape(Rng rng)
+    {
+        double len = 30;
+        var x = Buffer(len + 6);
+        // The dread held over from the house: the low D and the minor third, a tone rubbing against it.
+        var dread = Buffer(5);
+        foreach (var (semi, gain) in new[] { (-31.0, 0.3), (-19.0, 0.18), (-16.0, 0.14) })
+            Add(dread, Bowed(rng, Note(semi), 4.4, 1.2, 0.003), 0, gain);
+        Add(dread, Shape(Sine(5, Note(-18) * 1.004), t => Hump(t, 0.5, 4.5)), 0, 0.05);
+        Add(x, dread, 0, 1);
+        // The release: the third rises, and the chord opens wider at each breath.
+        double[][] chords =
+        [
+            [-31, -24, -19, -15],
+            [-31, -19, -15, -12, -7],
+            [-36, -24, -17, -12, -10, -5],
+            [-31, -24, -19, -15, -12, -7],
+        ];
+        double[] starts = [4.2, 10.5, 16.5, 22.0];
+        double[] lengths = [6.5, 6.2, 5.8, 7.5];
+        for (int c = 0; c < chords.Length; c++)
+        {
+            var swell = Buffer(lengths[c] + 0.6);
+            foreach (var semi in chords[c])
+                Add(swell, Bowed(rng, Note(semi), lengths[c], lengths[c] * 0.45, 0.005), 0, 0.16);
+            Lp(swell, t => 700 + 2200 * Hump(t, 0, lengths[c]), 0.9);
+            Add(x, swell, starts[c], 0.9);
+        }
+        // The tune of the house's music box, now in D major and unhurried.
+        (double at, double semi)[] tune =
+        [
+            (0, 5),
+            (0.9, 9),
+            (1.8, 7),
+            (2.7, 2),
+            (4.2, 4),
+            (5.1, 6),
+            (6.0, 9),
+            (7.8, 14),
+        ];
+        foreach (var (at, semi) in tune)
+            Add(x, Tine(rng, Note(semi + 12)), 9.0 + at, 0.32);
+        foreach (var (at, semi) in new[] { (19.5, 21.0), (20.4, 18.0), (21.3, 14.0), (23.5, 17.0) })
+            Add(x, Tine(rng, Note(semi)), at, 0.22);
+        // A low piano D under each change of chord, the last one left to ring.
+        foreach (var at in starts)
+            Add(x, Piano(rng, Note(-31), 6), at - 0.05, 0.35);
+        var y = Room(Lp(x, 3200), 1.8, 3.2, 0.45);
+        Shape(y, t => Smooth(len + 4 - t, 0, 5));
+        return Done(TrimTail(y), 0.7);
     }
 }

@@ -21,6 +21,7 @@ internal static class Staged
         r["bodyFallGrus"] = rng => BodyFall(rng, gravel: true);
         r["gardeDoorsClose"] = WardrobeShut;
         r["gardeDoorsOpen"] = WardrobeOpen;
+        r["liveWireArc"] = LiveWireArc;
     }
 
     /// <summary>The loops registered by <see cref="Register"/>.</summary>
@@ -305,5 +306,49 @@ internal static class Staged
                 Scale(Parts.Clang(r, r.Range(2.4, 3.1), 0.025, 1.5), r.Range(0.03, 0.1) * (1 - u))
         );
         return Finish(Room(x, 0.8, 0.5, 0.15), 0.85);
+    }
+
+    /// <summary>
+    /// A man on the live wire, five seconds: the bang of the first contact, then the mains' hum growling
+    /// through him, arcs spitting in bursts, and a last snap as he is thrown off.
+    /// </summary>
+    static float[] LiveWireArc(Rng rng)
+    {
+        double len = 5.3;
+        var x = Buffer(len + 0.5);
+        var hum = Square(len, t => 100 * (1 + 0.03 * Math.Sin(2 * Math.PI * 7 * t)), 0.35);
+        Add(hum, Saw(len, _ => 150.5), 0, 0.5);
+        Add(hum, Saw(len, _ => 300.7), 0, 0.25);
+        Bp(hum, t => 900 + 500 * Math.Sin(2 * Math.PI * 1.3 * t), 0.8);
+        // The current surges and sags as the grip tightens and slips.
+        Shape(
+            hum,
+            t =>
+                Smooth(t, 0, 0.05)
+                * Smooth(len - t, 0, 0.15)
+                * (
+                    0.6
+                    + 0.25 * Math.Sin(2 * Math.PI * 3.1 * t)
+                    + 0.15 * Math.Sin(2 * Math.PI * 11 * t)
+                )
+        );
+        Add(x, hum, 0, 0.45);
+        Scatter(
+            x,
+            rng,
+            0,
+            len,
+            260,
+            (r, u) =>
+                Scale(
+                    Hp(Burst(r.Range(0.0004, 0.002), r, 0.012), r.Range(1200, 5000)),
+                    r.Range(0.25, 1)
+                ),
+            u => 0.5 + 0.5 * Math.Abs(Math.Sin(u * 17))
+        );
+        var bang = Add(Hp(Burst(0.006, rng, 0.06), 600), Parts.Thud(rng, 70, 0.08, 0.6), 0, 0.8);
+        Add(x, bang, 0, 1.1);
+        Add(x, Hp(Burst(0.004, rng, 0.05), 1500), len - 0.2, 1.0);
+        return Finish(x, 0.85);
     }
 }

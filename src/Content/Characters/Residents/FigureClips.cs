@@ -115,8 +115,10 @@ public static class FigureClips
                 "Attack1",
                 "BobHitPlayerEndScene1",
                 "BobShootPlasma",
+                "BobHitBuck",
+                "BobGetElectric",
             ],
-            Resident.Buck => ["Walk", "Look", "idle", "Attack1"],
+            Resident.Buck => ["Walk", "Look", "idle", "Attack1", "BuckHitBob", "BuckElectricBob"],
             Resident.Vossa => ["Walk", "Look", "idle", "Hit", "VossaShootPlasma"],
             _ => ["walk", "search", "idle", "attack"],
         };
@@ -138,6 +140,10 @@ public static class FigureClips
                         "Hit" => Chop(d),
                         "attack" => Swing(d),
                         "BobHitPlayerEndScene1" => Pound(d),
+                        "BobHitBuck" => EscapeClips.BobHitBuck(d),
+                        "BuckHitBob" => EscapeClips.BuckHitBob(d),
+                        "BobGetElectric" => EscapeClips.BobGetElectric(d),
+                        "BuckElectricBob" => EscapeClips.BuckElectricBob(d),
                         _ => Shoot(d, n, who),
                     }
                 )

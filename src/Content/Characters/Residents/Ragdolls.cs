@@ -35,17 +35,27 @@ public static class Ragdolls
     public static Template Player() => For("PlayerRagdoll", FigureDesign.Player);
 
     /// <summary>Each resident's, named as the scenes call them.</summary>
-    public static Template For(Resident who) =>
-        For(
-            who switch
+    public static Template For(Resident who) => For(NameOf(who), FigureDesign.Residents[who]);
+
+    /// <summary>A resident's, with <paramref name="then"/> done to it once its parts are built.</summary>
+    public static Template For(Resident who, Action<GameObject> then) =>
+        new(
+            NameOf(who),
+            root =>
             {
-                Resident.Bob => "BobParentRagdoll",
-                Resident.Buck => "BuckParentRagdoll",
-                Resident.Vossa => "VossaRagdollShoot",
-                _ => "GranpaRagdollShoot",
-            },
-            FigureDesign.Residents[who]
+                Build(root, FigureDesign.Residents[who]);
+                then(root);
+            }
         );
+
+    static string NameOf(Resident who) =>
+        who switch
+        {
+            Resident.Bob => "BobParentRagdoll",
+            Resident.Buck => "BuckParentRagdoll",
+            Resident.Vossa => "VossaRagdollShoot",
+            _ => "GranpaRagdollShoot",
+        };
 
     public static IEnumerable<Template> All() =>
         [Player(), .. Enum.GetValues<Resident>().Select(For)];
