@@ -151,13 +151,30 @@ public static class ResidentsWiring
         );
         scene.Create("GameOverScenes").Add(new gameOverScenes());
 
+        var escapes = house.Escapes;
         var exits = controller.Add(
             new CheckExitDoors
             {
-                Bob = Parts(bob),
-                Buck = Parts(buck),
-                vossa = Parts(vossa),
-                granpa = Parts(granpa),
+                Bob = Parts(
+                    bob,
+                    escapes,
+                    e => [e.bobStandPoint, e.bobStandPointCellar, e.bobStandPointRoof]
+                ),
+                Buck = Parts(
+                    buck,
+                    escapes,
+                    e => [e.buckStandPoint, e.buckStandPointCellar, e.buckStandPointRoof]
+                ),
+                vossa = Parts(
+                    vossa,
+                    escapes,
+                    e => [e.vossaStandPoint, e.vossaStandPointCellar, e.vossaStandPointRoof]
+                ),
+                granpa = Parts(
+                    granpa,
+                    escapes,
+                    e => [e.granpaStandPoint, e.granpaStandPointCellar, e.granpaStandPointRoof]
+                ),
                 KnarrGolv = Asleep(scene, HouseNoises.CreakSet),
                 KnarrGolvExtreme = Asleep(scene, HouseNoises.CreakSetExtreme),
                 motionDec =
@@ -166,6 +183,8 @@ public static class ResidentsWiring
                 ],
             }
         );
+
+        ExitsWiring.Build(scene, hud, player, controller, exits, escapes, music);
 
         // The dark corners and hiding places dim every eye while the player is in them.
         foreach (var dark in scene.AllComponents<HideDarkness>())
@@ -188,8 +207,20 @@ public static class ResidentsWiring
         return o;
     }
 
-    static ResidentParts Parts(ResidentInScene r) =>
-        new(r.Figure.Root, r.Figure.Body, r.Figure.Rig);
+    /// <summary>
+    /// A resident as the exit checker sees it: root, body and rig, the clips an ending plays, and its places in
+    /// the three endings (entrance, cellar, roof).
+    /// </summary>
+    static ResidentParts Parts(
+        ResidentInScene r,
+        EscapeSets? escapes,
+        Func<EscapeSets, Transform?[]> points
+    ) =>
+        new(r.Figure.Root, r.Figure.Body, r.Figure.Rig)
+        {
+            Anim = r.Figure.Animator,
+            StandPoints = escapes is null ? new Transform?[3] : points(escapes),
+        };
 
     static ResidentInScene Make(
         Scene scene,

@@ -19,6 +19,9 @@ public sealed record InventoryHudObjects
     public required Button[] Bandages { get; init; }
     public required Texture Empty { get; init; }
 
+    /// <summary>The hand and the two slots together.</summary>
+    public required GameObject Display { get; init; }
+
     /// <summary>The buttons held down to work the yard's pump and the well's crank.</summary>
     public required Button Pump { get; init; }
     public required Button Crank { get; init; }
@@ -42,7 +45,11 @@ public static class InventoryHud
             image.RaycastTarget = false;
             return image;
         }
-        var handFrame = scene.Create("HandFrame", root.Transform).Add<Image>();
+        // The hand and the slots stand together, so that what hides the inventory hides all three.
+        var display = scene.Create("InventoryDisplay", root.Transform).Add<UiRect>();
+        display.Stretch();
+        display.RaycastTarget = false;
+        var handFrame = scene.Create("HandFrame", display.Transform).Add<Image>();
         handFrame.Place(
             new Vector2(1, 1),
             new Vector2(-32, -32),
@@ -55,7 +62,7 @@ public static class InventoryHud
 
         Button Slot(string name, ControlKey key, float x)
         {
-            var b = scene.Create(name, root.Transform).Add<Button>();
+            var b = scene.Create(name, display.Transform).Add<Button>();
             b.Place(new Vector2(1, 1), new Vector2(x, -32), new Vector2(Frame, Frame));
             b.Pivot = new Vector2(1, 1);
             b.Round = false;
@@ -141,6 +148,7 @@ public static class InventoryHud
         );
         return new InventoryHudObjects
         {
+            Display = display.GameObject,
             Pump = pump,
             Crank = crank,
             Hand = hand,
