@@ -122,7 +122,7 @@ public static class SecondFloor
         r.Against(Wall.West, 27.3f, U.Tub());
         r.Against(Wall.West, 33.8f, U.Toilet());
         r.Against(Wall.East, 26.4f, U.Basin());
-        r.Against(Wall.East, 34f, P.Mirror(lift: 3.2f));
+        // The mirrored cabinet on the east wall by the toilet is one of the storey's works.
         r.Against(Wall.North, 8.3f, P.Box(0.9f));
         r.Lamp(Bulb.Bare, (5f, 30f));
         Upstairs.View(house.Scene, "Bathroom", new(6.5f, Y + 3.4f, 34.4f), 10, 200);

@@ -151,8 +151,8 @@ static class SecondFloorWorks
             m =>
             {
                 m.Rod(p["brass"], V(-0.1f, 0, 0), V(0, 0, 0), 0.022f, 6);
-                m.Rod(p["brass"], V(0, 0, 0), V(0.035f, 0, 0), 0.055f, 8); // the head
-                m.Box(p["iron"], V(0.03f, -0.008f, -0.042f), V(0.04f, 0.008f, 0.042f)); // its slot
+                m.Rod(p["brass"], V(0, 0, 0), V(0.04f, 0, 0), 0.075f, 8); // the head
+                m.Box(p["iron"], V(0.035f, -0.01f, -0.058f), V(0.045f, 0.01f, 0.058f)); // its slot
             },
             parent,
             V(0, yaw, 0)
@@ -520,8 +520,8 @@ static class SecondFloorWorks
             sp[i] = Mark(scene, $"safeCode{i + 1}SP", spots.Transform, at[i].Item1, at[i].Item2);
 
         // The sheet lies on its spot; its top edge is toward local +z, so it reads from local -z.
-        const float w = 1.0f,
-            d = 0.74f;
+        const float w = 0.84f,
+            d = 0.62f;
         var sheet = scene.Create("SafeCode");
         sheet.Transform.Position = sp[0].Position;
         sheet.Transform.Rotation = sp[0].Rotation;
@@ -536,12 +536,12 @@ static class SecondFloorWorks
         for (int i = 0; i < 4; i++)
         {
             var place = scene.Create($"Num{i + 1}Paper", sheet.Transform);
-            place.Transform.LocalPosition = V(-0.3f + 0.2f * i, 0.006f, -0.02f);
+            place.Transform.LocalPosition = V(-0.27f + 0.18f * i, 0.006f, -0.02f);
             var mat = new Material($"paper.num{i + 1}") { MainTexture = Digits.Pencil(0) };
             places[i] = place.Add(
                 new MeshRenderer
                 {
-                    Mesh = Quad(mat, V(0.09f, 0, 0), V(0, 0, 0.12f)),
+                    Mesh = Quad(mat, V(0.08f, 0, 0), V(0, 0, 0.11f)),
                     Materials = [mat],
                 }
             );
@@ -593,9 +593,9 @@ static class SecondFloorWorks
             (2.6f, V(cx - 0.1f, 4.6f, cz + 0.1f), V(87, 218, 6)),
             (3.4f, V(cx + 0.05f, 3.7f, cz - 0.1f), V(83, 232, -4)),
             (4.1f, V(cx, 2.9f, cz), V(80, 225, 3)),
-            (4.5f, V(cx + 0.3f, 1.7f, cz + 0.2f), V(35, 80, 12)),
-            (4.75f, V(cx + 0.6f, 1.25f, cz + 0.3f), V(5, 90, -6)),
-            (5.3f, V(cx + 0.8f, 1.35f, cz + 0.35f), V(8, 90, 0)),
+            (4.5f, V(cx + 0.3f, 2.2f, cz + 0.2f), V(35, 80, 12)),
+            (4.75f, V(cx + 0.6f, 1.8f, cz + 0.3f), V(5, 90, -6)),
+            (5.3f, V(cx + 0.8f, 1.9f, cz + 0.35f), V(8, 90, 0)),
         };
         var ride = new Clip("ChuteRide", 5.3f)
             .Move("", Ease.Smooth, [.. path.Select(k => (k.t, k.at))])
@@ -637,12 +637,12 @@ static class SecondFloorWorks
                 foreach (
                     var (x, z, r, h, m) in new[]
                     {
-                        (-0.6f, 0.8f, 0.75f, 0.55f, "rag"),
-                        (0.5f, 0.9f, 0.7f, 0.6f, "dust"),
-                        (0.0f, 1.9f, 0.8f, 0.5f, "rag"),
-                        (-0.8f, 2.2f, 0.6f, 0.45f, "cloth"),
-                        (0.8f, 2.1f, 0.65f, 0.5f, "rag"),
-                        (0.1f, 1.3f, 0.6f, 0.85f, "dust"),
+                        (-0.6f, 0.8f, 0.75f, 0.8f, "rag"),
+                        (0.5f, 0.9f, 0.7f, 0.9f, "dust"),
+                        (0.0f, 1.9f, 0.8f, 0.85f, "rag"),
+                        (-0.8f, 2.2f, 0.6f, 0.7f, "dust"),
+                        (0.8f, 2.1f, 0.65f, 0.75f, "rag"),
+                        (0.1f, 1.4f, 0.7f, 1.3f, "dust"),
                     }
                 )
                 {
@@ -656,7 +656,7 @@ static class SecondFloorWorks
                     // A tied neck.
                     k.Rod("rag", V(x, h * 0.9f, z), V(x + 0.08f, h + 0.15f, z + 0.05f), 0.08f, 5);
                 }
-                k.Collider(-1.4f, 0, 0.1f, 1.4f, 0.7f, 2.8f);
+                k.Collider(-1.4f, 0, 0.1f, 1.4f, 1.0f, 2.8f);
             }
         );
 
@@ -757,13 +757,13 @@ static class SecondFloorWorks
 
     // The bathroom cabinet and the bed locker -------------------------------------------------------------
 
-    /// <summary>A mirrored cabinet on the bathroom's east wall over the basin; "badrumsDoorOpen" swings it open.</summary>
+    /// <summary>A mirrored cabinet on the bathroom's east wall by the toilet; "badrumsDoorOpen" swings it open.</summary>
     static void BathroomCabinet(Room r)
     {
         const float x0 = 9.13f,
             x1 = 9.75f,
-            z0 = 25.65f,
-            z1 = 27.15f,
+            z0 = 33.25f,
+            z1 = 34.75f,
             y0 = 2.1f,
             y1 = 3.3f,
             t = 0.05f;
@@ -775,7 +775,7 @@ static class SecondFloorWorks
         Block(r, "BathroomCabinet", "wood", V(x0, y + y0, z1 - t), V(x1, y + y1, z1));
         r.Statics.Box(p["paint.white"], V(x1 - 0.02f, y + y0, z0), V(x1, y + y1, z1));
         r.Statics.Box(p["wood"], V(x0 + 0.1f, y + 2.7f, z0 + t), V(x1 - 0.02f, y + 2.73f, z1 - t)); // a shelf
-        Mark(r.Scene, "Spot/Bathroom/1", r.Root.Transform, V(9.43f, y + y0 + t, 26.4f), 90);
+        Mark(r.Scene, "Spot/Bathroom/1", r.Root.Transform, V(9.43f, y + y0 + t, 34.0f), 90);
         var hinge = V(x0, y + y0 + 0.02f, z0 + 0.02f);
         float dw = z1 - z0 - 0.04f,
             dh = y1 - y0 - 0.04f;
@@ -915,12 +915,12 @@ static class SecondFloorWorks
                 o.Add(new ShotShows { show = [], play = play });
         }
         var y = Y;
-        View("ScrewHatch", V(21.0f, y + 2.3f, 27.4f), 28, 250);
+        View("ScrewHatch", V(22.6f, y + 3.0f, 29.6f), 28, 225);
         View(
             "ScrewHatchUsed",
-            V(21.0f, y + 2.3f, 27.4f),
+            V(22.6f, y + 3.0f, 29.6f),
             28,
-            250,
+            225,
             [
                 (A("ScrewLucka"), "ScrewLuckaBort"),
                 .. Enumerable.Range(1, 4).Select(i => (A($"Screw{i}"), "ScrewOut")),
@@ -934,14 +934,14 @@ static class SecondFloorWorks
         View("ChuteHatchUsed", V(5.6f, y + 2.3f, 4.8f), 26, 222, (A("ChuteHatch"), "sopLuckaOpen"));
         View("ChuteInside", V(1.85f, 5.6f, 1.8f), 84, 225);
         View("ChuteFoot", V(7.6f, 2.4f, 5.8f), 14, 228);
-        View("Rug", V(8.4f, y + 2.4f, 13.6f), 26, 310);
-        View("RugUsed", V(8.4f, y + 2.4f, 13.6f), 26, 310, (A("GuestroomMatta"), "GuestroomMatta"));
-        View("BathCabinet", V(6.6f, y + 2.5f, 27.6f), 2, 110);
+        View("Rug", V(7.2f, y + 3.2f, 21.5f), 36, 202);
+        View("RugUsed", V(7.2f, y + 3.2f, 21.5f), 36, 202, (A("GuestroomMatta"), "GuestroomMatta"));
+        View("BathCabinet", V(6.4f, y + 2.6f, 32.2f), 4, 60);
         View(
             "BathCabinetUsed",
-            V(6.6f, y + 2.5f, 27.6f),
-            2,
-            110,
+            V(6.4f, y + 2.6f, 32.2f),
+            4,
+            60,
             (A("BadrumsSkopsDoor"), "badrumsDoorOpen")
         );
         View("BedLocker", V(10.9f, y + 2.4f, 29.6f), 30, 60);

@@ -73,7 +73,7 @@ public static class Digits
                 ghost = MathF.Max(ghost, body);
         }
         // Unlit segments show faintly through the glass, as on any old display.
-        var col = glass + Rgb(0x2a1c10) * ghost * 0.5f;
+        var col = glass + Rgb(0x2a1c10) * ghost * 0.16f;
         return Vector3.Lerp(col, Rgb(0xffb048), lit);
     }
 

@@ -120,7 +120,7 @@ public sealed class SecondFloorMechanismsSceneTests(SecondFloorHouse h)
             var (name, eye) in new[]
             {
                 ("GuestroomMatta", Eye(7.5f, 15.0f)),
-                ("BadrumsSkopsDoor", Eye(7.6f, 26.4f)),
+                ("BadrumsSkopsDoor", Eye(7.6f, 34.0f)),
                 ("LuckaBedLocker", Eye(11.0f, 31.5f)),
                 ("ChuteHatch", Eye(4.5f, 4.5f)),
             }
@@ -220,7 +220,7 @@ public sealed class SecondFloorMechanismsSceneTests(SecondFloorHouse h)
             { "GuestRoom/2", 5.5f, 13.4f, "" },
             { "LinenRoom/1", 6.0f, 3.0f, "" },
             { "LinenRoom/2", 6.6f, 3.4f, "" },
-            { "Bathroom/1", 7.6f, 26.4f, "BadrumsSkopsDoor" },
+            { "Bathroom/1", 7.6f, 34.0f, "BadrumsSkopsDoor" },
             { "Bathroom/2", 3.5f, 30.6f, "" },
             { "Bedroom1/1", 11.4f, 31.5f, "LuckaBedLocker" },
         };
