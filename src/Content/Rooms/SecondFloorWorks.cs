@@ -748,8 +748,8 @@ static class SecondFloorWorks
             at + V(0.45f, 0.04f, 0.42f),
             m =>
             {
-                m.Picture(p["star"], V(0, 0.005f, 0), V(0.035f, 0, 0), V(0, 0, 0.012f));
-                m.Picture(p["star"], V(0, 0.006f, 0), V(0.012f, 0, 0), V(0, 0, 0.035f));
+                m.Picture(p["star"], V(0, 0.005f, 0), V(0.06f, 0, 0), V(0, 0, 0.014f));
+                m.Picture(p["star"], V(0, 0.006f, 0), V(0.014f, 0, 0), V(0, 0, 0.06f));
             }
         );
         return glint;
