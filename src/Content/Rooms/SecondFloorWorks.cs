@@ -101,9 +101,17 @@ static class SecondFloorWorks
     }
 
     /// <summary>A niche's places, "1" and "2", under "Niche/<paramref name="gate"/>".</summary>
-    static void Niche(Room r, string gate, params (Vector3 at, float yaw)[] places)
+    static void Niche(Room r, string gate, params (Vector3 at, float yaw)[] places) =>
+        Niche(r, gate, r.Root.Transform, places);
+
+    static void Niche(
+        Room r,
+        string gate,
+        Transform parent,
+        params (Vector3 at, float yaw)[] places
+    )
     {
-        var niche = r.Scene.Create("Niche/" + gate, r.Root.Transform);
+        var niche = r.Scene.Create("Niche/" + gate, parent);
         for (int i = 0; i < places.Length; i++)
             Mark(r.Scene, $"{i + 1}", niche.Transform, places[i].at, places[i].yaw);
     }
@@ -357,11 +365,28 @@ static class SecondFloorWorks
         var y = Y;
         var s = r.Statics;
         var p = r.Palette;
-        Block(r, "Safe", "iron", V(x0, y, z0), V(x1, y + 0.2f, z1));
-        Block(r, "Safe", "iron", V(x0, y + cavTop, z0), V(x1, y + top, z1));
-        Block(r, "Safe", "iron", V(x0, y + 0.2f, z0), V(x1, y + cavTop, z0 + wall));
-        Block(r, "Safe", "iron", V(x0, y + 0.2f, z1 - wall), V(x1, y + cavTop, z1));
-        Block(r, "Safe", "iron", V(x0, y + 0.2f, z0 + wall), V(x0 + wall, y + cavTop, z1 - wall));
+        // Drawn as if backed onto a west wall (its front toward +x), then stood in the room's north-west corner
+        // side-on, its front to the north: there its door swings back against the west wall and shuts no way.
+        var dc = V((x0 + x1) / 2, 0, (z0 + z1) / 2);
+        var frame = r.Scene.Create("SafeFrame", r.Root.Transform);
+        frame.Transform.LocalPosition = V(19.17f, 0, 33.18f);
+        frame.Transform.LocalRotation = Euler.ToQuaternion(0, -90, 0);
+        var toWorld = Matrix4x4.CreateTranslation(-dc) * frame.Transform.LocalToWorld;
+        void Part(Vector3 lo, Vector3 hi)
+        {
+            s.Frame = toWorld;
+            s.Box(p["iron"], lo, hi);
+            s.Frame = Matrix4x4.Identity;
+            var o = r.Scene.Create("Safe", frame.Transform);
+            o.Transform.LocalPosition = (lo + hi) / 2 - dc;
+            o.Add(new BoxCollider { Size = hi - lo });
+        }
+        Part(V(x0, y, z0), V(x1, y + 0.2f, z1));
+        Part(V(x0, y + cavTop, z0), V(x1, y + top, z1));
+        Part(V(x0, y + 0.2f, z0), V(x1, y + cavTop, z0 + wall));
+        Part(V(x0, y + 0.2f, z1 - wall), V(x1, y + cavTop, z1));
+        Part(V(x0, y + 0.2f, z0 + wall), V(x0 + wall, y + cavTop, z1 - wall));
+        s.Frame = toWorld;
         // Feet, the panel's green enamel and brass trim, and the baize on the floor inside.
         foreach (var z in new[] { z0 + 0.15f, z1 - 0.15f })
             s.Box(p["iron"], V(x1 - 0.2f, y, z - 0.1f), V(x1 + 0.02f, y + 0.06f, z + 0.1f));
@@ -374,18 +399,27 @@ static class SecondFloorWorks
         s.Box(p["brass"], V(x1, y + 1.57f, z0), V(x1 + 0.03f, y + 1.62f, z1));
         s.Box(p["board"], V(x1 + 0.015f, y + 2.05f, 33.12f), V(x1 + 0.04f, y + 2.4f, 34.48f)); // bezel
         s.Box(p["velvet"], V(x0 + wall, y + 0.2f, z0 + wall), V(x1 - 0.14f, y + 0.21f, z1 - wall));
-        Niche(r, "Safe", (V(19.05f, y + 0.21f, 33.45f), 90), (V(19.05f, y + 0.21f, 34.15f), 90));
+        s.Frame = Matrix4x4.Identity;
+        Niche(
+            r,
+            "Safe",
+            frame.Transform,
+            (V(19.05f, y + 0.21f, 33.45f) - dc, 90),
+            (V(19.05f, y + 0.21f, 34.15f) - dc, 90)
+        );
 
         // The display's four places, left to right as seen from the room (toward +z), and the buttons under them.
         // Their materials are their own, since each place changes its picture alone; they hang outside the
         // house's tree so that the nightmare look leaves them be.
         var holder = r.Scene.Create("SafeDisplay");
+        holder.Transform.Position = frame.Transform.Position;
+        holder.Transform.Rotation = frame.Transform.Rotation;
         var display = new MeshRenderer[4];
         for (int i = 0; i < 4; i++)
         {
             float z = 33.35f + 0.3f * i;
             var place = r.Scene.Create($"Num{i + 1}", holder.Transform);
-            place.Transform.Position = V(x1 + 0.045f, y + 2.225f, z);
+            place.Transform.LocalPosition = V(x1 + 0.045f, y + 2.225f, z) - dc;
             var mat = new Material($"safe.num{i + 1}")
             {
                 MainTexture = Digits.Display(0),
@@ -402,16 +436,17 @@ static class SecondFloorWorks
             var button = Piece(
                 r,
                 $"SafeButton{i + 1}",
-                V(x1, y + 1.85f, z),
+                V(x1, y + 1.85f, z) - dc,
                 m =>
                 {
                     m.Box(p["iron"], V(0, -0.12f, -0.12f), V(0.02f, 0.12f, 0.12f)); // its bezel
                     m.Bevel(p["brass"], V(0, -0.09f, -0.09f), V(0.06f, 0.09f, 0.09f), 0.02f);
-                }
+                },
+                frame.Transform
             );
             button.Add(new BoxCollider { Center = V(0.04f, 0, 0), Size = V(0.1f, 0.24f, 0.26f) });
             var stamp = r.Scene.Create($"Stamp{i + 1}", holder.Transform);
-            stamp.Transform.Position = V(x1 + 0.062f, y + 1.85f, z);
+            stamp.Transform.LocalPosition = V(x1 + 0.062f, y + 1.85f, z) - dc;
             var smat = new Material($"safe.stamp{i + 1}") { MainTexture = Digits.Stamp(i + 1) };
             stamp.Add(
                 new MeshRenderer
@@ -422,21 +457,21 @@ static class SecondFloorWorks
             );
         }
 
-        // The strongbox's door, hinged at its south edge, with a spoked brass handle and a keyhole escutcheon.
+        // The strongbox's door, hinged on its west edge, with a spoked brass handle and a keyhole escutcheon.
         const float dz0 = 33.0f,
             dz1 = 34.6f,
-            dh = cavTop - 0.19f;
-        var hinge = V(x1 + 0.05f, y + 0.18f, dz0);
+            dh = cavTop - 0.19f,
+            dw = dz1 - dz0;
         var door = Piece(
             r,
             "SafeDoor",
-            hinge,
+            V(x1 + 0.05f, y + 0.18f, dz1) - dc,
             m =>
             {
-                float dw = dz1 - dz0;
-                m.Bevel(p["iron"], V(-0.17f, 0, 0), V(0, dh, dw), 0.03f);
-                m.Box(p["steel.green"], V(0, 0.08f, 0.08f), V(0.012f, dh - 0.08f, dw - 0.08f));
-                var c = V(0.02f, dh / 2, dw * 0.62f);
+                // In its own frame the hinge is at z = 0 and the free edge at z = -dw.
+                m.Bevel(p["iron"], V(-0.17f, 0, -dw), V(0, dh, 0), 0.03f);
+                m.Box(p["steel.green"], V(0, 0.08f, -dw + 0.08f), V(0.012f, dh - 0.08f, -0.08f));
+                var c = V(0.02f, dh / 2, -dw * 0.62f);
                 m.Rod(p["iron"], c, c + V(0.12f, 0, 0), 0.03f, 6);
                 for (int k = 0; k < 4; k++)
                 {
@@ -447,29 +482,25 @@ static class SecondFloorWorks
                 }
                 m.Box(
                     p["brass"],
-                    V(0.01f, dh / 2 - 0.1f, dw * 0.25f - 0.05f),
-                    V(0.025f, dh / 2 + 0.1f, dw * 0.25f + 0.05f)
+                    V(0.01f, dh / 2 - 0.1f, -dw * 0.25f - 0.05f),
+                    V(0.025f, dh / 2 + 0.1f, -dw * 0.25f + 0.05f)
                 );
                 // The hinge knuckles.
                 foreach (var v in new[] { 0.2f, dh - 0.2f })
                     m.Rod(p["iron"], V(0.01f, v - 0.12f, 0), V(0.01f, v + 0.12f, 0), 0.04f, 6);
-            }
+            },
+            frame.Transform
         );
-        door.Add(
-            new BoxCollider
-            {
-                Center = V(-0.085f, dh / 2, (dz1 - dz0) / 2),
-                Size = V(0.17f, dh, dz1 - dz0),
-            }
-        );
+        door.Add(new BoxCollider { Center = V(-0.085f, dh / 2, -dw / 2), Size = V(0.17f, dh, dw) });
+        // It swings a quarter turn and a little, back against the wall.
         door.Add(
             new Animator(
                 new Clip("safedoorOpen", 1.6f).Turn(
                     "",
                     Ease.Smooth,
                     (0f, V(0, 0, 0)),
-                    (0.25f, V(0, 3, 0)),
-                    (1.6f, V(0, 105, 0))
+                    (0.25f, V(0, -3, 0)),
+                    (1.6f, V(0, -96, 0))
                 )
             )
         );
@@ -477,7 +508,7 @@ static class SecondFloorWorks
             r.Scene,
             "SafeDoorSound",
             r.Root.Transform,
-            V(x1, y + 1f, 33.8f),
+            Vector3.Transform(V(x1, y + 1f, 33.8f), toWorld),
             "safeDoorOpen",
             2.5f
         );
@@ -664,16 +695,17 @@ static class SecondFloorWorks
 
     /// <summary>
     /// The guest room's rug, rucked up over something hidden under it; a glint shows at the edge of the lump.
-    /// "GuestroomMatta" lifts it clear and drags it aside. Its flat part is for the rays and the footsteps
+    /// "GuestroomMatta" lifts it clear and throws it onto the bed. Its flat part is for the rays and the footsteps
     /// only; the lump is a shell the player walks round, hollow enough to hold what lies there.
     /// </summary>
     static GameObject Rug(Room r)
     {
-        const float w = 4f,
-            d = 3f,
+        const float w = 2.4f,
+            d = 2.2f,
             lumpH = 0.3f;
         var p = r.Palette;
-        var at = V(5.5f, Y, 16.5f);
+        // In the corner by the bathroom door, out of everybody's way; the near edge toward the bed.
+        var at = V(2.45f, Y, 21.45f);
         // Where the lump stands, in the rug's own frame (x across, z from its near edge).
         var lump0 = V(-0.6f, 0, 0.5f);
         var lump1 = V(0.6f, lumpH, 1.35f);
@@ -719,7 +751,7 @@ static class SecondFloorWorks
         Shell(V(lo.X, 0.04f, hi.Z - 0.03f), V(hi.X, lumpH, hi.Z));
         Shell(V(lo.X, 0.04f, lo.Z), V(lo.X + 0.03f, lumpH, hi.Z));
         Shell(V(hi.X - 0.03f, 0.04f, lo.Z), V(hi.X, lumpH, hi.Z));
-        // Lifted straight up off what is under it, then dragged away toward the bathroom door and dropped.
+        // Lifted straight up off what is under it, and thrown back onto the bed.
         rug.Add(
             new Animator(
                 new Clip("GuestroomMatta", 1.2f)
@@ -727,9 +759,9 @@ static class SecondFloorWorks
                         "",
                         Ease.Smooth,
                         (0f, at),
-                        (0.3f, at + V(0, 0.42f, 0.05f)),
-                        (0.95f, at + V(0.45f, 0.38f, 2.8f)),
-                        (1.2f, at + V(0.5f, 0, 3.0f))
+                        (0.3f, at + V(0, 0.42f, 0)),
+                        (0.8f, at + V(0.05f, 1.9f, -2.2f)),
+                        (1.2f, at + V(0.1f, 1.42f, -3.8f))
                     )
                     .Turn(
                         "",
@@ -745,7 +777,7 @@ static class SecondFloorWorks
         var glint = Piece(
             r,
             "SparkleMatta",
-            at + V(0.45f, 0.04f, 0.42f),
+            at + V(0.45f, 0.04f, 0.3f),
             m =>
             {
                 m.Picture(p["star"], V(0, 0.005f, 0), V(0.06f, 0, 0), V(0, 0, 0.014f));
@@ -927,15 +959,15 @@ static class SecondFloorWorks
             ]
         );
         View("PaintingHatch", V(13.6f, y + 2.4f, 27.2f), 4, 100);
-        View("Safe", V(21.9f, y + 2.7f, 33.1f), 18, 285);
-        View("SafeUsed", V(21.9f, y + 2.7f, 33.1f), 18, 285, (A("SafeDoor"), "safedoorOpen"));
+        View("Safe", V(19.6f, y + 2.9f, 35.45f), 24, 185);
+        View("SafeUsed", V(20.4f, y + 2.9f, 35.45f), 24, 200, (A("SafeDoor"), "safedoorOpen"));
         View("SafeCode", V(28.4f, y + 2.3f, 9.4f), 32, 270);
         View("ChuteHatch", V(5.6f, y + 2.3f, 4.8f), 26, 222);
         View("ChuteHatchUsed", V(5.6f, y + 2.3f, 4.8f), 26, 222, (A("ChuteHatch"), "sopLuckaOpen"));
         View("ChuteInside", V(1.85f, 5.6f, 1.8f), 84, 225);
         View("ChuteFoot", V(7.6f, 2.4f, 5.8f), 14, 228);
-        View("Rug", V(7.2f, y + 3.2f, 21.5f), 36, 202);
-        View("RugUsed", V(7.2f, y + 3.2f, 21.5f), 36, 202, (A("GuestroomMatta"), "GuestroomMatta"));
+        View("Rug", V(5.2f, y + 3.3f, 19.8f), 38, 313);
+        View("RugUsed", V(5.2f, y + 3.3f, 19.8f), 38, 313, (A("GuestroomMatta"), "GuestroomMatta"));
         View("BathCabinet", V(6.4f, y + 2.6f, 32.2f), 4, 60);
         View(
             "BathCabinetUsed",

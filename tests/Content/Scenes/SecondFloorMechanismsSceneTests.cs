@@ -114,12 +114,12 @@ public sealed class SecondFloorMechanismsSceneTests(SecondFloorHouse h)
                 )?.Name
             );
             var button = h.One($"SafeButton{i}");
-            Assert.Equal(button.Name, FirstHit(Eye(21.5f, 34.0f), Centre(button), UseMask)?.Name);
+            Assert.Equal(button.Name, FirstHit(Eye(19.3f, 35.0f), Centre(button), UseMask)?.Name);
         }
         foreach (
             var (name, eye) in new[]
             {
-                ("GuestroomMatta", Eye(7.5f, 15.0f)),
+                ("GuestroomMatta", Eye(2.45f, 20.4f)),
                 ("BadrumsSkopsDoor", Eye(7.6f, 34.0f)),
                 ("LuckaBedLocker", Eye(11.0f, 31.5f)),
                 ("ChuteHatch", Eye(4.5f, 4.5f)),
@@ -171,7 +171,7 @@ public sealed class SecondFloorMechanismsSceneTests(SecondFloorHouse h)
         {
             { "ScrewHatch", 21.0f, 26.6f },
             { "PaintingHatch", 14.8f, 26.1f },
-            { "Safe", 21.5f, 34.0f },
+            { "Safe", 19.3f, 35.0f },
         };
 
     [Theory]
@@ -216,7 +216,7 @@ public sealed class SecondFloorMechanismsSceneTests(SecondFloorHouse h)
             { "Closet/1", 37.4f, 26f, "ClosetChest/Drawer1" },
             { "Bedroom3/1", 28.0f, 8.6f, "WardrobeWest" },
             { "Bedroom3/2", 37.5f, 8.6f, "WardrobeEast" },
-            { "GuestRoom/1", 7.0f, 16.0f, "GuestroomMatta" },
+            { "GuestRoom/1", 2.45f, 20.4f, "GuestroomMatta" },
             { "GuestRoom/2", 5.5f, 13.4f, "" },
             { "LinenRoom/1", 6.0f, 3.0f, "" },
             { "LinenRoom/2", 6.6f, 3.4f, "" },
