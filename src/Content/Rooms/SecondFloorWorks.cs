@@ -643,7 +643,7 @@ static class SecondFloorWorks
             linen.Root.Transform,
             V(cx, 4f, cz),
             "chuteRide",
-            5.6f,
+            6.0f,
             spatial: 0f
         );
         // On the rubbish room's floor just out from under the chute's mouth, facing into the room.
