@@ -105,23 +105,41 @@ public static class FirstFloor
         );
         r.Door(Wall.North, at: 7, Leaf.None);
         r.Door(Wall.East, at: 2, Leaf.None);
+        // The chute comes down through the ceiling into its funnel.
+        r.CeilingHole(0.25f, 3.3f, 0.25f, 3.3f);
         r.Window(Wall.South, at: 6.5f, width: 1.8f, height: 1.6f, sill: 3f);
         // The chute's mouth in the corner, a rusty sheet-iron funnel over a heap of sacks.
         var s = r.Statics;
         var p = r.Palette;
         float top = r.CeilingY;
-        s.Box(p["rust"], new(0.25f, 2.4f, 0.25f), new(3.3f, 2.55f, 3.3f)); // the lip
+        // The lip: a rolled iron rim round the open mouth, so that whatever comes down the chute drops out.
+        s.Box(p["rust"], new(0.25f, 2.4f, 0.25f), new(0.55f, 2.55f, 3.3f));
+        s.Box(p["rust"], new(3.0f, 2.4f, 0.25f), new(3.3f, 2.55f, 3.3f));
+        s.Box(p["rust"], new(0.55f, 2.4f, 0.25f), new(3.0f, 2.55f, 0.55f));
+        s.Box(p["rust"], new(0.55f, 2.4f, 3.0f), new(3.0f, 2.55f, 3.3f));
         s.Box(p["rust"], new(0.25f, 2.55f, 0.25f), new(0.4f, top, 3.3f));
         s.Box(p["rust"], new(0.25f, 2.55f, 3.15f), new(3.3f, top, 3.3f));
         s.Box(p["rust"], new(3.15f, 2.55f, 0.25f), new(3.3f, top, 3.15f));
         s.Box(p["rust"], new(0.4f, 2.55f, 0.25f), new(3.15f, top, 0.4f));
         r.Solid("ChuteMouth", new(0.25f, 2.4f, 0.25f), new(3.3f, top, 3.3f));
+        // Inside, the shaft is boarded, the boards greasy and black with what has gone down them.
         foreach (
-            var (x, z, size) in new[] { (1.4f, 1.5f, 1.2f), (2.4f, 2.3f, 1.0f), (1.2f, 2.6f, 0.9f) }
+            var (lo, hi) in new (Vector3, Vector3)[]
+            {
+                (new(0.4f, 2.55f, 0.4f), new(0.45f, top, 3.15f)),
+                (new(3.1f, 2.55f, 0.4f), new(3.15f, top, 3.15f)),
+                (new(0.45f, 2.55f, 0.4f), new(3.1f, top, 0.45f)),
+                (new(0.45f, 2.55f, 3.1f), new(3.1f, top, 3.15f)),
+            }
         )
-            r.Place(P.Box(size), x, z, yaw: x * 40);
+            s.Box(p["planks"], lo, hi);
+        s.Box(p["coal"], new(0.45f, 2.55f, 0.9f), new(0.46f, top - 0.6f, 1.5f));
+        s.Box(p["coal"], new(1.9f, 3.0f, 3.09f), new(2.6f, top - 0.9f, 3.1f));
+        s.Box(p["coal"], new(3.09f, 2.55f, 1.8f), new(3.1f, top - 1.2f, 2.3f));
+        // The heap of sacks it drops onto.
+        r.Place(SecondFloorWorks.SackHeap(), 1.8f, 0.4f);
         r.Against(Wall.West, 5.5f, F.Bin());
-        r.Place(F.Bin(), 4.6f, 1.0f, yaw: 20);
+        r.Place(F.Bin(), 6.4f, 0.9f, yaw: 20);
         r.Place(P.Crate(1.4f), 8.6f, 5.5f, yaw: 8);
         r.Lamp(Bulb.Bare, (5.5f, 4f), drop: 2.2f);
         Mark(r, "View/RubbishRoom", new(8.6f, 3.3f, 6.6f), 14, 225);

@@ -231,6 +231,9 @@ public sealed class House
     public GameObject Root { get; }
     public IReadOnlyList<Room> Rooms => rooms;
 
+    /// <summary>What the bedroom storey's mechanisms give their components, once that storey is built.</summary>
+    public Nightlatch.Content.Scenes.SecondFloorMechanisms? SecondFloor { get; internal set; }
+
     public Room Room(
         string name,
         Storey storey,

@@ -33,6 +33,7 @@ public static class SecondFloor
         Closet(house);
         Balcony(house);
         Bedroom3(house);
+        house.SecondFloor = SecondFloorWorks.Build(house);
     }
 
     static void GuestRoom(House house)
@@ -46,8 +47,8 @@ public static class SecondFloor
         r.Against(Wall.West, 15.2f, U.NightStand());
         r.Against(Wall.West, 20.8f, U.NightStand(candle: false));
         Nightlatch.Content.Props.HidingWardrobe.Build(r, Wall.East, 15.5f);
-        r.Against(Wall.South, 8.3f, P.Chair());
-        r.Place(P.Rug(4f, 3f), 5.5f, 16.5f);
+        r.Against(Wall.South, 8.3f, P.Chair()).Name = "GuestRoomChair";
+        // The rug, rucked up over what lies under it, is one of the storey's works.
         r.Against(Wall.North, 8.5f, P.Painting("landscape", 1.8f, 1.3f, lift: 3.6f));
         r.Lamp(Bulb.Shaded, (5f, 18f));
         Upstairs.View(house.Scene, "GuestRoom", new(8.8f, Y + 3.4f, 22.8f), 10, 225);
@@ -121,7 +122,7 @@ public static class SecondFloor
         r.Against(Wall.West, 27.3f, U.Tub());
         r.Against(Wall.West, 33.8f, U.Toilet());
         r.Against(Wall.East, 26.4f, U.Basin());
-        r.Against(Wall.East, 34f, P.Mirror(lift: 3.2f));
+        // The mirrored cabinet on the east wall by the toilet is one of the storey's works.
         r.Against(Wall.North, 8.3f, P.Box(0.9f));
         r.Lamp(Bulb.Bare, (5f, 30f));
         Upstairs.View(house.Scene, "Bathroom", new(6.5f, Y + 3.4f, 34.4f), 10, 200);
@@ -137,45 +138,10 @@ public static class SecondFloor
         r.Against(Wall.East, 28.7f, U.NightStand());
         r.Against(Wall.West, 26.2f, P.ChestOfDrawers(3));
         r.Place(P.Rug(4.5f, 3.5f), 14f, 27.5f, yaw: 90);
-        // The painting on the east wall hides a hatch held by four screws.
-        const float hatchZ = 26.2f,
-            hatchV = 3.2f;
-        var p = r.Palette;
-        float x = 18 - Room.WallThickness;
-        var painting = r.Against(
-            Wall.East,
-            hatchZ,
-            P.Painting("portrait", 1.6f, 2.0f, lift: hatchV)
-        );
-        painting.Name = "TavlaMove";
-        Upstairs.Fitting(
-            r,
-            "ScrewHatch2",
-            new(x - 0.02f, Y + hatchV, hatchZ),
-            new(0.04f, 1.4f, 1.4f),
-            m => m.Box(p["iron"], new(-0.02f, -0.7f, -0.7f), new(0.02f, 0.7f, 0.7f))
-        );
-        int n = 5;
-        foreach (
-            var (dv, dz) in new[] { (0.6f, -0.6f), (0.6f, 0.6f), (-0.6f, 0.6f), (-0.6f, -0.6f) }
-        )
-            Screw(r, $"Screw{n++}", new(x - 0.05f, Y + hatchV + dv, hatchZ + dz), -Vector3.UnitX);
+        // The chimney breast on the east wall, with the portrait screwed over its recess, and the blanket
+        // chest at the bed's foot are the storey's works.
         r.Lamp(Bulb.Shaded, (14f, 30f));
         Upstairs.View(house.Scene, "Bedroom1", new(11f, Y + 3.4f, 34.8f), 10, 150);
-    }
-
-    /// <summary>A screw head standing proud of a plate, its own object so that it can be turned out.</summary>
-    static void Screw(Room r, string name, Vector3 at, Vector3 outward)
-    {
-        var p = r.Palette;
-        Upstairs.Fitting(
-            r,
-            name,
-            at,
-            new(0.2f, 0.2f, 0.2f),
-            m => m.Rod(p["brass"], -outward * 0.03f, outward * 0.05f, 0.06f),
-            solid: false
-        );
     }
 
     static void Bedroom2(House house)
@@ -187,25 +153,8 @@ public static class SecondFloor
         r.Against(Wall.East, 27.4f, U.Bed(2.6f, 4.2f));
         r.Against(Wall.East, 31.9f, U.Bed(2.6f, 4.2f, cover: "coat.grey"));
         r.Against(Wall.East, 29.65f, U.NightStand());
-        r.Against(Wall.West, 33.8f, U.Safe());
-        r.Against(Wall.West, 30.6f, P.ChestOfDrawers());
-        // The screwed hatch low in the west wall, into a crawl niche behind it.
-        const float hatchZ = 26.6f,
-            hatchV = 0.9f;
-        var p = r.Palette;
-        float x = 18 + Room.WallThickness;
-        Upstairs.Fitting(
-            r,
-            "ScrewHatch1",
-            new(x + 0.02f, Y + hatchV, hatchZ),
-            new(0.04f, 1.3f, 1.6f),
-            m => m.Box(p["iron"], new(-0.02f, -0.65f, -0.8f), new(0.02f, 0.65f, 0.8f))
-        );
-        int n = 1;
-        foreach (
-            var (dv, dz) in new[] { (0.5f, -0.65f), (0.5f, 0.65f), (-0.5f, 0.65f), (-0.5f, -0.65f) }
-        )
-            Screw(r, $"Screw{n++}", new(x + 0.05f, Y + hatchV + dv, hatchZ + dz), Vector3.UnitX);
+        Props.Cupboards.ChestOfDrawers(r, Wall.West, 30.6f, name: "Bedroom2Chest");
+        // The safe, and the chimney breast with its screwed hatch, are the storey's works.
         r.Lamp(Bulb.Shaded, (22f, 30f));
         Upstairs.View(house.Scene, "Bedroom2", new(19f, Y + 3.4f, 34.8f), 10, 140);
     }
@@ -256,7 +205,7 @@ public static class SecondFloor
         // The leaf swings into the closet: into the side passage it would stand across the balcony's door.
         r.Door(Wall.West, 26, name: "Door/Closet");
         r.Against(Wall.North, 35.4f, U.ClothesRail(7.6f));
-        r.Against(Wall.East, 26f, P.ChestOfDrawers(3));
+        Props.Cupboards.ChestOfDrawers(r, Wall.East, 26f, 3, "ClosetChest");
         r.Place(P.Box(0.8f), 33.5f, 24.8f, yaw: 10);
         r.Lamp(Bulb.Bare, (34f, 25.6f), drop: 2f);
         Upstairs.View(house.Scene, "Closet", new(31f, Y + 3.3f, 24.8f), 10, 70);
@@ -296,7 +245,7 @@ public static class SecondFloor
         cam.Transform.LocalRotation = Nightlatch.Engine.Scenes.Euler.ToQuaternion(0, 90, 0);
         Props.Cupboards.Wardrobe(r, Wall.North, 28.5f, name: "WardrobeWest");
         Props.Cupboards.Wardrobe(r, Wall.North, 38f, name: "WardrobeEast");
-        r.Against(Wall.South, 37.5f, P.ChestOfDrawers());
+        Props.Cupboards.ChestOfDrawers(r, Wall.South, 37.5f, name: "Bedroom3Chest");
         r.Against(Wall.East, 10f, P.Chair());
         r.Place(P.Rug(5f, 4f), 33f, 4f, yaw: 90);
         r.Against(Wall.East, 1.6f, P.Painting("portrait", 1.6f, 2f, lift: 3.6f));

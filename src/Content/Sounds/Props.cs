@@ -258,4 +258,79 @@ internal static class Props
         Shape(x, t => 0.15 + 0.85 * Hump(t, 0, len));
         return Finish(x, 0.8);
     }
+
+    /// <summary>
+    /// The ride down the wooden chute: a sack-cloth slither over boards that speeds up, the board joints
+    /// knocking past faster and faster, a thump off the bend, then the fall into the sacks at the foot.
+    /// </summary>
+    public static float[] ChuteRide(Rng rng)
+    {
+        double len = 5.3;
+        var x = Buffer(len + 0.6);
+        double slide0 = 0.9,
+            slide1 = 4.35;
+        // The slither: cloth on wood, brighter as it goes faster.
+        var rub = Bp(Pink(slide1 - slide0, rng), t => 500 + 900 * t / (slide1 - slide0), 0.8);
+        Shape(
+            rub,
+            t =>
+                Smooth(t, 0, 0.5)
+                * (0.5 + 0.5 * t / (slide1 - slide0))
+                * Smooth(slide1 - slide0 - t, 0, 0.1)
+        );
+        Add(x, Normalize(rub, 0.22), slide0);
+        var body = Lp(Brown(slide1 - slide0, rng), 160);
+        Add(x, Normalize(Shape(body, t => Smooth(t, 0, 0.8)), 0.3), slide0);
+        // The joints between the boards, closer together as the speed builds.
+        for (
+            double t = slide0 + 0.2, gap = 0.32;
+            t < slide1 - 0.05;
+            t += gap, gap = Math.Max(0.07, gap * 0.9)
+        )
+            Add(x, Parts.WoodKnock(rng, rng.Range(0.7, 1.0), 1.5), t, rng.Range(0.2, 0.35));
+        // The hatch's edge going by at the start, a bump off the bend halfway.
+        Add(x, Parts.WoodKnock(rng, 0.6, 0.8), 0.75, 0.6);
+        Add(x, Parts.Thud(rng, 70, 0.1, 0.6), 2.4, 0.55);
+        // Out of the mouth, a breath of air, and down into the sacks: a soft, heavy landing that rustles.
+        var air = Hp(White(0.3, rng), 1800);
+        Add(x, Normalize(Shape(air, t => Hump(t, 0, 0.3)), 0.08), slide1);
+        Add(x, Parts.Thud(rng, 45, 0.18, 0.3), slide1 + 0.38, 1);
+        Add(x, Parts.Rustle(rng, 0.7, 0.7, 1.4), slide1 + 0.4, 0.55);
+        return Finish(Room(x, 0.7, 0.5, 0.2), 0.85);
+    }
+
+    /// <summary>The safe's door: the bolts drawn back with a clack, then the heavy door swinging on dry hinges.</summary>
+    public static float[] SafeDoorOpen(Rng rng)
+    {
+        var x = Buffer(2.2);
+        for (int i = 0; i < 3; i++)
+            Add(x, Parts.Clang(rng, rng.Range(0.9, 1.1), 0.05, 1.5), 0.02 + i * 0.07, 0.5);
+        Add(x, Parts.Thud(rng, 90, 0.05, 0.8), 0.24, 0.6);
+        Add(x, Parts.Creak(rng, 1.3, t => 70 + 40 * t, 0.6, 0.4), 0.35, 0.5);
+        var groan = Lp(Brown(1.3, rng), 140);
+        Add(x, Normalize(Shape(groan, t => Hump(t, 0, 1.3)), 0.3), 0.35);
+        return Finish(Room(x, 0.5, 0.5, 0.2), 0.8);
+    }
+
+    /// <summary>One of the safe's buttons: a stiff brass push with a click inside the iron.</summary>
+    public static float[] SafeButton(Rng rng)
+    {
+        var x = Buffer(0.25);
+        Add(x, Parts.Click(rng, 0.8, 0.01), 0, 0.7);
+        Add(x, Parts.Clang(rng, 1.6, 0.03, 1.2), 0.012, 0.3);
+        Add(x, Parts.Thud(rng, 160, 0.02, 0.5), 0.01, 0.35);
+        return Finish(x, 0.7);
+    }
+
+    /// <summary>A rug dragged off the boards: a cloth scuff, a thump of its weight and a long drag.</summary>
+    public static float[] RugPull(Rng rng)
+    {
+        var x = Buffer(1.4);
+        Add(x, Parts.Rustle(rng, 0.3, 0.8, 1.2), 0, 0.5);
+        var drag = Bp(Pink(0.8, rng), 700, 0.7);
+        Add(x, Normalize(Shape(drag, t => Hump(t, 0, 0.8)), 0.35), 0.3);
+        Add(x, Parts.Thud(rng, 60, 0.08, 0.2), 1.12, 0.6);
+        Add(x, Parts.Rustle(rng, 0.25, 0.6, 1), 1.1, 0.3);
+        return Finish(Room(x, 0.6, 0.5, 0.2), 0.75);
+    }
 }

@@ -124,6 +124,10 @@ public static partial class SoundBank
         r["OutCoffin"] = Props.CoffinOpen;
         r["fallFloor"] = Props.FloorGives;
         r["genomSopnedkast"] = Props.Chute;
+        r["chuteRide"] = Props.ChuteRide;
+        r["safeDoorOpen"] = Props.SafeDoorOpen;
+        r["safeButton"] = Props.SafeButton;
+        r["rugPull"] = Props.RugPull;
         r["pickUpLoaded"] = Props.PickUp;
         r["ClickStartButton"] = Props.StartClick;
         r["turnOnCameras"] = Props.CamerasOn;

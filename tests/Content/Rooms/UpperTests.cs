@@ -359,7 +359,8 @@ public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
     [InlineData("HidingUnderBed")]
     [InlineData("triggerCloseGarderobdoor")]
     [InlineData("ChuteHatch")]
-    [InlineData("TavlaMove")]
+    [InlineData("PaintingLucka")]
+    [InlineData("ScrewLucka")]
     [InlineData("takwindowlocked")]
     [InlineData("ColliderRoofDoor")]
     [InlineData("BluePadlock")]
@@ -369,7 +370,7 @@ public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
         var o = Assert.Single(f.Scene.AllNamed(name));
         Assert.All(
             o.GetAllInChildren<MeshRenderer>(),
-            r => Assert.False(r.Static && name != "TavlaMove" && name != "RoofLadder")
+            r => Assert.False(r.Static && name != "RoofLadder")
         );
     }
 
@@ -378,8 +379,8 @@ public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
     {
         for (int i = 1; i <= 8; i++)
             Assert.Single(f.Scene.AllNamed($"Screw{i}"));
-        Assert.Single(f.Scene.AllNamed("ScrewHatch1"));
-        Assert.Single(f.Scene.AllNamed("ScrewHatch2"));
+        Assert.Single(f.Scene.AllNamed("ScrewLucka"));
+        Assert.Single(f.Scene.AllNamed("PaintingLucka"));
     }
 
     [Fact]
