@@ -228,6 +228,9 @@ public sealed class House
     public GameObject Root { get; }
     public IReadOnlyList<Room> Rooms => rooms;
 
+    /// <summary>The moving parts of the third floor, the attic and the roof, for the components that work them.</summary>
+    public Scenes.UpperMechanisms Upper { get; } = new();
+
     public Room Room(
         string name,
         Storey storey,
