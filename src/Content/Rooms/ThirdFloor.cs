@@ -76,9 +76,8 @@ public static class ThirdFloor
             )
                 sheet.Box(p["board"], c + a, c + b + new Vector3(0, 0.002f, 0));
         }
-        // A heading scrawled across the top, and a thumbprint of grime.
+        // A heading scrawled across the top.
         sheet.Box(p["board"], new(-0.3f, 0.006f, 0.3f), new(0.22f, 0.008f, 0.32f));
-        sheet.Box(p["dust"], new(0.25f, 0.006f, -0.33f), new(0.4f, 0.007f, -0.2f));
         house.Attach(paper, sheet, isStatic: false);
         var dots = new GameObject[9];
         for (int i = 0; i < 9; i++)
@@ -475,7 +474,7 @@ public static class ThirdFloor
         r.Statics.Bevel(
             p["iron"],
             new(wall, Y + 1.3f, lz - 0.4f),
-            new(wall + 0.12f, Y + 2.8f, lz + 0.4f),
+            new(wall + 0.12f, Y + 3.45f, lz + 0.4f),
             0.02f
         );
         r.Statics.Bevel(
@@ -490,7 +489,7 @@ public static class ThirdFloor
             new(wall + 0.165f, Y + 1.84f, lz + 0.025f)
         );
         var lever = r.Scene.Create("SpakKontrollrum", r.Root.Transform);
-        lever.Transform.Position = new(wall + 0.12f, Y + 2.35f, lz);
+        lever.Transform.Position = new(wall + 0.12f, Y + 2.95f, lz);
         var pivot = new MeshBuilder();
         pivot.Cylinder(p["iron"], new(0, 0, -0.2f), 0.12f, 0.4f, 8);
         house.Attach(lever, pivot, isStatic: false);
@@ -681,7 +680,7 @@ public static class ThirdFloor
             (new(23.5f, Y + 1.45f, 35.15f), 0),
             (new(12.2f, Y + 1.12f, 35.28f), 175)
         );
-        Upstairs.View(house.Scene, "VaultAnteroom", new(25.1f, Y + 3.0f, 33.0f), 12, 258);
+        Upstairs.View(house.Scene, "VaultAnteroom", new(24.4f, Y + 3.0f, 34.1f), 12, 250);
 
         var vault = house.Room(
             "Vault",
