@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightlatch.Content.Props;
 using Nightlatch.Content.Scenes;
 using Nightlatch.Engine.Animation;
+using Nightlatch.Engine.Navigation;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
@@ -419,6 +420,14 @@ public static class ThirdFloor
             );
         r.House.Attach(painting, mesh, isStatic: false);
         painting.Add(new BoxCollider { Center = new(0, 0, 0.06f), Size = new(2.3f, 2.1f, 0.12f) });
+        painting.Add(
+            new NavMeshObstacle
+            {
+                Center = new(0, 0, 0.06f),
+                Size = new(2.3f, 2.1f, 0.12f),
+                Carve = true,
+            }
+        );
         var aside = shut + new Vector3(0, 0, 2.3f);
         painting.Add(
             new Animator(
@@ -558,6 +567,15 @@ public static class ThirdFloor
         house.Attach(hatch, plate, isStatic: false);
         hatch.Add(
             new BoxCollider { Center = new(0.04f, hh / 2, 0), Size = new(0.08f, hh, 2 * hw) }
+        );
+        // Let down, it juts into the room, and the residents go round it.
+        hatch.Add(
+            new NavMeshObstacle
+            {
+                Center = new(0.04f, hh / 2, 0),
+                Size = new(0.08f, hh, 2 * hw),
+                Carve = true,
+            }
         );
         hatch.Add(
             new Animator(UpperWorks.Swing("HidingLuckaNer", 1.1f, Vector3.Zero, new(0, 0, -95)))
@@ -740,6 +758,15 @@ public static class ThirdFloor
             }
             ante.House.Attach(leaf, mesh, isStatic: false);
             leaf.Add(new BoxCollider { Center = new(side, 0, 0), Size = new(2f, h, 0.4f) });
+            // Shut, it cuts the doorway from the residents' floor; open, the floor where it stands.
+            leaf.Add(
+                new NavMeshObstacle
+                {
+                    Center = new(side, 0, 0),
+                    Size = new(2f, h, 0.4f),
+                    Carve = true,
+                }
+            );
             leaf.Add(
                 new Animator(UpperWorks.Swing(clip, 2.2f, Vector3.Zero, new(0, -side * 100, 0)))
             );

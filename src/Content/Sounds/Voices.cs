@@ -106,8 +106,12 @@ internal static class Voices
         var x = Buffer(s);
         Add(x, Normalize(horn, 0.6), 0, 1);
         // The line: a low hum while it is open, crackle over it, a click on and a click off.
-        var hum = Shape(Sine(s, 50), u => Smooth(u, 0.2, 0.35) * (1 - Smooth(u, s - 0.3, s - 0.1)));
-        Add(x, Lp(Drive(hum, 3), 600), 0, 0.06);
+        var hum = Shape(
+            Sine(s, 100),
+            u => Smooth(u, 0.2, 0.35) * (1 - Smooth(u, s - 0.3, s - 0.1))
+        );
+        // The horn gives back only the hum's buzz, not its fundamental.
+        Add(x, Bp(Drive(hum, 4), 600, 1.2), 0, 0.05);
         var crackle = Scatter(
             Buffer(s),
             rng,
