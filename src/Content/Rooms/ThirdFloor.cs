@@ -179,8 +179,7 @@ public static class ThirdFloor
         lamp.Transform.Position = at;
         var glass = new MeshBuilder();
         glass.Ball(p["lamp.red"], new(0, 0, 0.12f), 0.16f, 4, 10);
-        r.House.Attach(lamp, glass, isStatic: false);
-        UpperWorks.OwnMaterial(lamp);
+        UpperWorks.OwnRenderer(lamp, glass);
         var cage = r.Scene.Create("Cage", lamp.Transform);
         var wire = new MeshBuilder();
         wire.Cylinder(p["brass"], new(0, -0.22f, 0.12f), 0.22f, 0.06f, 10);
@@ -335,8 +334,7 @@ public static class ThirdFloor
                 button.Transform.Position = at + new Vector3(0.05f, 0, 0);
                 var cap = new MeshBuilder();
                 cap.Rod(p["paint.white"], Vector3.Zero, new(0.07f, 0, 0), 0.12f, 12);
-                r.House.Attach(button, cap, isStatic: false);
-                UpperWorks.OwnMaterial(button);
+                UpperWorks.OwnRenderer(button, cap);
                 UpperWorks.Target(button, new(0.2f, 0.5f, 0.5f));
                 rows[row][col] = button;
             }

@@ -111,17 +111,14 @@ static class UpperWorks
             }
         );
 
-    /// <summary>A renderer's materials of its own, so that a colour set on them changes this thing alone.</summary>
-    public static Material OwnMaterial(GameObject o)
+    /// <summary>
+    /// Draws a thing of one material with a renderer on the object itself and a material of its own, so that a
+    /// colour set on it (a lamp lit or dark, a button chosen) changes this thing alone.
+    /// </summary>
+    public static MeshRenderer OwnRenderer(GameObject o, MeshBuilder mesh)
     {
-        Material? first = null;
-        foreach (var r in o.GetAllInChildren<MeshRenderer>())
-            for (int i = 0; i < r.Materials.Length; i++)
-            {
-                r.Materials[i] = r.Materials[i].Clone();
-                first ??= r.Materials[i];
-            }
-        return first ?? throw new InvalidOperationException($"{o.Name} draws nothing");
+        var (material, m) = mesh.Build(o.Name).Single();
+        return o.Add(new MeshRenderer { Mesh = m, Materials = [material.Clone()] });
     }
 
     /// <summary>

@@ -125,6 +125,16 @@ public sealed class UpperMechanismsSceneTests(UpperHouse h) : IClassFixture<Uppe
         )
             Assert.False(hidden.ActiveSelf, hidden.Name);
         Assert.All(h.Parts.dot, d => Assert.False(d.ActiveSelf));
+        // The lamp and each button colour a material of their own, on their own renderer.
+        var coloured = h
+            .Parts.UppButt.Concat(h.Parts.MittButt)
+            .Concat(h.Parts.NerButt)
+            .Append(h.Parts.electricDoorLight)
+            .Select(o => o.Require<MeshRenderer>().Materials[0])
+            .ToList();
+        Assert.Equal(coloured.Count, coloured.Distinct().Count());
+        coloured[0].Color = new(1, 0, 0, 1);
+        Assert.All(coloured.Skip(1), c => Assert.NotEqual(new Vector4(1, 0, 0, 1), c.Color));
     }
 
     /// <summary>Each place is met first by its ray from where a player stands before it.</summary>
