@@ -146,9 +146,11 @@ public static class ThirdFloor
             }
         );
         Props.Doors.Electric(electric, ElectricDoorHeight);
-        // Its motor box and warning lamp over the doorway.
+        // Its motor box over the doorway.
         r.Statics.Box(p["iron"], new(16.6f, Y + 4.9f, 36.25f), new(19.4f, Y + 5.5f, 36.6f));
-        house.Upper.electricDoorLight = WarningLamp(r, new(18.9f, Y + 5.2f, 36.6f));
+        // Its lamp beside it at eye height, in a steel box on the wall: red while the door is held shut.
+        r.Statics.Box(p["iron"], new(20.1f, Y + 3.1f, 36.25f), new(20.7f, Y + 3.7f, 36.45f));
+        house.Upper.electricDoorLight = WarningLamp(r, new(20.4f, Y + 3.4f, 36.45f));
         house.Upper.speakerSound = HornSpeaker(r, new(5.8f, Y + 5.4f, 40 - Room.WallThickness));
         Grille(r);
         // Paintings the length of both walls.
@@ -522,8 +524,9 @@ public static class ThirdFloor
             "yellowkeyInPlace",
             "yellowkey",
             r.Root.Transform,
-            new(wall + 0.32f, Y + 1.74f, lz),
-            new(90, 180, 0)
+            new(wall + 0.5f, Y + 1.76f, lz),
+            new(90, 180, 0),
+            new Vector3(1.6f)
         );
 
         // The cabinet: a steel box on the wall, its hatch hinged along the bottom of its front.

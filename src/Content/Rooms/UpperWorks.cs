@@ -208,7 +208,7 @@ static class UpperWorks
             (m.HideLucka, "HidingLuckaNer")
         );
         View(s, "Speaker", new(5.8f, y3 + 2.4f, 36.7f), -42, 0);
-        View(s, "ElectricDoor", new(21.2f, y3 + 2.8f, 39.6f), -10, 212);
+        View(s, "ElectricDoor", new(22.4f, y3 + 3.2f, 39.5f), 6, 215);
         var ante = new Vector3(21.6f, y3 + 2.9f, 35.3f);
         View(s, "Vault", ante, 8, 205);
         View(
