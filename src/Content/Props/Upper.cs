@@ -317,23 +317,27 @@ public static class Upper
             }
         );
 
-    /// <summary>The study's board: a grid of brass pins where the dots of a code are set out.</summary>
+    /// <summary>
+    /// The study's board for the dot code: a slate in a wooden frame, ruled into three rows of three places
+    /// where its buttons sit, a brass plate over it. The buttons are fitted on its face separately.
+    /// </summary>
     public static Prop DotBoard() =>
         new(
             "DotBoard",
-            3.0f,
+            2.4f,
             0.2f,
             k =>
             {
-                k.Bevel("wood", -1.5f, -1.1f, 0f, 1.5f, 1.1f, 0.12f, 0.03f);
-                k.Box("board", -1.35f, -0.95f, 0.12f, 1.35f, 0.95f, 0.13f);
-                for (int r = 0; r < 4; r++)
-                for (int c = 0; c < 6; c++)
-                    k.Ball(
-                        (r * 7 + c * 3) % 5 == 0 ? "porcelain" : "brass",
-                        V(-1.0f + c * 0.4f, -0.6f + r * 0.4f, 0.15f),
-                        0.06f
-                    );
+                k.Bevel("wood", -1.2f, -1.2f, 0f, 1.2f, 1.2f, 0.12f, 0.03f);
+                k.Box("board", -1.05f, -1.05f, 0.12f, 1.05f, 0.95f, 0.13f);
+                // Chalked rules between the rows and the places.
+                foreach (var v in new[] { -0.3f, 0.3f })
+                {
+                    k.Box("paint.white", -0.95f, v - 0.01f, 0.13f, 0.95f, v + 0.01f, 0.135f);
+                    k.Box("paint.white", v - 0.01f, -0.95f, 0.13f, v + 0.01f, 0.88f, 0.135f);
+                }
+                k.Bevel("brass", -0.5f, 0.98f, 0.12f, 0.5f, 1.14f, 0.15f, 0.01f);
+                k.Collider(-1.2f, -1.2f, 0, 1.2f, 1.2f, 0.13f);
             }
         )
         {

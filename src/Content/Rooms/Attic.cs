@@ -1,6 +1,11 @@
 using System.Numerics;
+using Nightlatch.Content.Props;
+using Nightlatch.Content.Scenes;
+using Nightlatch.Engine.Animation;
 using Nightlatch.Engine.Physics;
+using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
+using Nightlatch.Gameplay.House;
 using P = Nightlatch.Content.Props.Props;
 using U = Nightlatch.Content.Props.Upper;
 
@@ -52,6 +57,7 @@ public static class Attic
         NearLoft(house);
         Roof(house);
         NightSky(house);
+        UpperWorks.Views(house);
     }
 
     /// <summary>The night round the house, far out, for the places open to it (the balcony, the roof).</summary>
@@ -110,6 +116,13 @@ public static class Attic
         r.Place(U.Trunk(1.8f), 12.8f, 38.4f, yaw: 180);
         // The far end is the storey's dark corner: nothing lit beyond a guttering candle on the trunk.
         r.Place(P.Candle(0.25f), 3f, 26.8f, y: 1.45f);
+        // Past the gap, and far enough from its edge that no reach from the pit or the near loft gets there.
+        UpperWorks.Niche(
+            r.Root.Transform,
+            "FarLoft",
+            (new(2.2f, Y + 1.45f, 26.9f), 10),
+            (new(9f, Y, 37.8f), 200)
+        );
         Upstairs.View(house.Scene, "FarLoft", new(14.6f, Y + 3.3f, 32f), 10, 270);
     }
 
@@ -165,14 +178,65 @@ public static class Attic
             openLeft: false,
             openRight: true
         );
-        // Where the plank goes down to bridge the gap.
-        Upstairs.Volume(
-            r,
-            "PlankaPlaceCollider",
-            new(GapX1, Y, 31.2f),
-            new(GapX1 + 0.8f, Y + 2f, 32.8f)
-        );
+        PlankPlace(r, house.Upper);
+        UpperWorks.Spot(r.Root.Transform, "AtticGap", 1, new(19f, pit, 38.3f), 60);
         Upstairs.View(house.Scene, "AtticGap", new(24f, Y + 3.3f, 32f), 15, 270);
+    }
+
+    /// <summary>Where the plank is laid across the gap, on the line of the walk from the near loft's landing.</summary>
+    public const float PlankZ = 32;
+
+    /// <summary>
+    /// The plank's place on the near side of the gap ("PlankaPlaceCollider"), which the pick-up ray finds; the
+    /// plank that lies across once it is laid, long enough to bear on both lofts' boards; and its pale outline,
+    /// shown over the gap while the player stands at the place, so that he sees what belongs there.
+    /// </summary>
+    static void PlankPlace(Room r, UpperMechanisms m)
+    {
+        var house = r.House;
+        var place = r.Scene.Create("PlankaPlaceCollider", r.Root.Transform);
+        place.Transform.Position = new(GapX1 + 0.4f, Y + 1f, PlankZ);
+        UpperWorks.Target(place, new(0.8f, 2f, 1.6f));
+        // The item's own plank, drawn out to the gap's width and a walkway's breadth, its ends let into the
+        // boards so that one walks onto it without a step.
+        float span = GapX1 - GapX0 + 0.8f;
+        var plank = ItemDesigns.Of("planka").Model;
+        var stretch = new Vector3(span / plank.Width, 1, 1.7f / plank.Depth);
+        var at = new Vector3((GapX0 + GapX1) / 2, Y - 0.1f, PlankZ);
+        m.plankaInPlace = UpperWorks.InPlace(
+            house,
+            "plankaInPlace",
+            "planka",
+            r.Root.Transform,
+            at,
+            Vector3.Zero,
+            stretch
+        );
+        foreach (var c in m.plankaInPlace.GetAll<Collider>())
+            c.Enabled = true;
+        var outline = UpperWorks.InPlace(
+            house,
+            "silouettePlanka",
+            "planka",
+            r.Root.Transform,
+            at + new Vector3(0, 0.12f, 0),
+            Vector3.Zero,
+            stretch
+        );
+        foreach (var renderer in outline.GetAllInChildren<MeshRenderer>())
+            for (int i = 0; i < renderer.Materials.Length; i++)
+                renderer.Materials[i] = house.Palette["glass"];
+        m.silouettePlanka = outline;
+        // The volume that shows the outline lives on the place, and goes when the place is used up.
+        place.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Center = new(1.6f, 0.5f, 0),
+                Size = new(4f, 3f, 4f),
+            }
+        );
+        place.Add(new TriggerSilouettePlanka { silouettePlanka = outline });
     }
 
     static void NearLoft(House house)
@@ -206,6 +270,15 @@ public static class Attic
         r.Place(P.Crate(1.4f, loose: false), 28.5f, 25.5f, yaw: 30);
         r.Place(P.Candle(0.4f), 27.5f, 38.6f, y: 1.45f);
         r.Place(P.HangingBulb(2.6f), 27f, 32f, y: FlatUnderY - Y - 2.6f);
+        // On the trunks, the crate and the coffin's lid, and on the boards by the tins.
+        UpperWorks.Spot(r.Root.Transform, "NearLoft", 1, new(26.9f, Y + 1.45f, 39.0f), 0);
+        UpperWorks.Spot(r.Root.Transform, "NearLoft", 2, new(28.85f, Y + 1.4f, 26.1f), 30);
+        UpperWorks.Spot(r.Root.Transform, "NearLoft", 3, new(26.05f, Y + 1.33f, 33.2f), 90);
+        UpperWorks.Spot(r.Root.Transform, "NearLoft", 4, new(33.5f, Y, 25.3f), 20);
+        var paperSpot = r.Scene.Create("DotCode4SP", r.Root.Transform);
+        paperSpot.Transform.Position = new(38.5f, Y + 1.45f, 25.0f);
+        paperSpot.Transform.Rotation = Euler.ToQuaternion(0, 180, 0);
+        house.Upper.DotCodeSP = [.. house.Upper.DotCodeSP, paperSpot.Transform];
         Upstairs.View(house.Scene, "NearLoft", new(38.6f, Y + 3.3f, 38.6f), 10, 240);
     }
 
@@ -263,21 +336,23 @@ public static class Attic
         SlopePiece(false, -over, wx0, -over, length);
         SlopePiece(false, wx1, 40 + over, -over, length);
         SlopePiece(false, wx0, wx1, -over, ws0);
-        // Its leaf stands open, thrown back on its east hinge, clear of the ladder's head.
+        // Its leaf lies shut in the slot, hinged along its east side; pried open ("BrakeWindowRoof"), it is
+        // thrown back clear of the ladder's head. The hinge is a frame of its own, so the leaf turns about it.
         float hw = RoofWindowHalfWidth,
             hs = (length - ws0) / 2;
-        var hinge = new Vector3(wx1, thick, ws0 + hs);
-        var leafFrame =
-            Matrix4x4.CreateTranslation(-hw, -thick / 2, 0)
-            * Matrix4x4.CreateRotationZ(-105 * MathF.PI / 180)
-            * Matrix4x4.CreateTranslation(hinge)
-            * SlopeFrame(false);
-        Matrix4x4.Decompose(leafFrame, out _, out var leafTurn, out var leafAt);
-        var window = r.Scene.Create("takwindowlocked", r.Root.Transform);
-        window.Transform.LocalPosition = leafAt;
-        window.Transform.LocalRotation = leafTurn;
-        window.Add(new BoxCollider { Size = new(2 * hw, thick, 2 * hs) });
+        var hingeFrame =
+            Matrix4x4.CreateTranslation(new Vector3(wx1, thick, ws0 + hs)) * SlopeFrame(false);
+        Matrix4x4.Decompose(hingeFrame, out _, out var hingeTurn, out var hingeAt);
+        var hinge = r.Scene.Create("RoofWindowHinge", r.Root.Transform);
+        hinge.Transform.LocalPosition = hingeAt;
+        hinge.Transform.LocalRotation = hingeTurn;
+        var window = r.Scene.Create("takwindowlocked", hinge.Transform);
+        window.Tag = "takwindowlocked";
+        window.Add(
+            new BoxCollider { Center = new(-hw, -thick / 2, 0), Size = new(2 * hw, thick, 2 * hs) }
+        );
         var glazing = new MeshBuilder();
+        glazing.Frame = Matrix4x4.CreateTranslation(-hw, -thick / 2, 0);
         float fw = hw - 0.15f,
             fs = hs - 0.15f;
         glazing.Box(p["iron"], new(-hw, 0.1f, -hs), new(hw, 0.25f, -fs));
@@ -286,7 +361,14 @@ public static class Attic
         glazing.Box(p["iron"], new(fw, 0.1f, -fs), new(hw, 0.25f, fs));
         glazing.Box(p["iron"], new(-0.03f, 0.12f, -fs), new(0.03f, 0.22f, fs));
         glazing.Box(p["glass"], new(-fw, 0.16f, -fs), new(fw, 0.18f, fs));
+        // The hasp on its free side, padlocked to a staple in the slates: what the crowbar tears out.
+        glazing.Box(p["rust"], new(-hw - 0.02f, 0.25f, -0.15f), new(-hw + 0.25f, 0.3f, 0.15f));
+        glazing.Ball(p["iron"], new(-hw - 0.05f, 0.3f, 0), 0.07f);
+        glazing.Frame = Matrix4x4.Identity;
         r.House.Attach(window, glazing, isStatic: false);
+        window.Add(
+            new Animator(UpperWorks.Swing("BrakeWindowRoof", 0.9f, Vector3.Zero, new(0, 0, -105)))
+        );
         // The flat along the ridge, lead on boards.
         s.Box(
             p["lead"],
@@ -327,11 +409,12 @@ public static class Attic
         var p = r.Palette;
         float y = RoofWalkY;
         const float t = Room.WallThickness;
-        // A low parapet each side and at the west end, broken on the south side where the ladder comes up.
+        // A low parapet each side and at the west end, broken on the south side only over the window's slot, so
+        // that whatever goes through the gap drops into the far loft.
         var parts = new (Vector3, Vector3)[]
         {
-            (new(WalkX0, y, FlatZ0), new(RoofWindowX - 1.2f, y + 1.1f, FlatZ0 + t)),
-            (new(RoofWindowX + 1.2f, y, FlatZ0), new(WalkX1, y + 1.1f, FlatZ0 + t)),
+            (new(WalkX0, y, FlatZ0), new(RoofWindowX - RoofWindowHalfWidth, y + 1.1f, FlatZ0 + t)),
+            (new(RoofWindowX + RoofWindowHalfWidth, y, FlatZ0), new(WalkX1, y + 1.1f, FlatZ0 + t)),
             (new(WalkX0, y, FlatZ1 - t), new(WalkX1, y + 1.1f, FlatZ1)),
             (new(WalkX0, y, FlatZ0 + t), new(WalkX0 + t, y + 1.1f, FlatZ1 - t)),
         };
@@ -364,7 +447,7 @@ public static class Attic
                 m.Box(p["iron"], new(-0.05f, -1.0f, -h), new(0.05f, -0.85f, h));
             }
         );
-        Upstairs.Fitting(
+        var padlock = Upstairs.Fitting(
             r,
             "BluePadlock",
             new(WalkX1 - 0.15f, y + 1.6f, FlatZ1 - t - 0.3f),
@@ -373,8 +456,21 @@ public static class Attic
             {
                 m.Box(p["book.blue"], new(-0.08f, -0.15f, -0.12f), new(0.08f, 0.1f, 0.12f));
                 m.Rod(p["iron"], new(0, 0.1f, -0.07f), new(0, 0.22f, 0.07f), 0.03f);
-            },
-            solid: false
+            }
+        );
+        // It hangs on the gate until its key is turned; then it drops onto the lead.
+        padlock.Add(new Rigidbody { Mass = 0.8f, IsKinematic = true });
+        // Nobody climbs over the gate: the stop behind it reaches well above a jump, until the roof ending.
+        var stop = r.Scene.Create("stopColliderTak", r.Root.Transform);
+        stop.Transform.Position = new(WalkX1 + 0.35f, y + 3f, (FlatZ0 + FlatZ1) / 2);
+        stop.Add(new BoxCollider { Size = new(0.3f, 6f, FlatZ1 - FlatZ0) });
+        r.House.Upper.stopColliderTak = stop;
+        // In the lee of the middle chimney, one each side of it.
+        UpperWorks.Niche(
+            r.Root.Transform,
+            "Roof",
+            (new(18.5f, y, FlatZ0 + t + 0.55f), 80),
+            (new(21.5f, y, FlatZ0 + t + 0.55f), 100)
         );
         _ = gate;
         var ladder = r.Place(Props.Upper.Ladder(y + 1f), 40f, 32f, yaw: 90, y: -Y);

@@ -135,19 +135,28 @@ namespace Nightlatch.Content.Rooms;
                                         to the lumber room. Grille bank 2 across it at x 14, its lever on the
                                         south wall at x 12 and the wall cog at x 16
    Study          x  0..10  z 12..36    door N x 5; door S x 5 to the control room. The desk, books, the
-                                        dot-code board on the west wall; the crawl duct starts in its east
-                                        wall at z 25
-   Control room   x  0..10  z  0..12    door N x 5. The switchboard with its lever, its locked hatch (key
-                                        place "ColliderControllRoomKey") and the microphone
+                                        dot-code board's nine buttons on the west wall at z 24, and north of
+                                        it a panelled pier whose painting ("tavla") runs aside on its rail
+                                        over a safe-box (a niche); the crawl duct starts in its east wall at
+                                        z 25
+   Control room   x  0..10  z  0..12    door N x 5. The switchboard on the west wall; south of it its lever
+                                        ("SpakKontrollrum") over the switchboard key's lock
+                                        ("ColliderControllRoomKey"), north of it a steel cabinet whose front
+                                        hatch ("HideLucka") the lever lets down (a niche); the microphone,
+                                        wired to the horn speaker high on the gallery's north wall
    Crawl duct     x 10..26  z 24..26.5  2.6 high ("crawlVentilTrumma"): study to lumber room, the storey's
                                         hiding place
    Vault          x 10..26  z 26.5..36  behind the electric door ("ElectricDoor", open only with the power
-                                        cut): the anteroom z 31..36, then the valve doors (the valve lock
-                                        "ValveDoorLock", doors "vaultDoor1" and "vaultDoor2") at z 31, the
-                                        vault z 26.5..31
-   Lumber room    x 26..30  z 24..36    door N x 28; the duct's end in its west wall at z 25; old furniture,
-                                        a falling stack of chairs (noise maker), the dark corner; an alcove
-                                        at its south end boarded with breakable planks ("brokenPlanka")
+                                        cut; its lamp over it): the anteroom z 31..36, then the valve doors
+                                        at z 31 ("vaultDoor1" hung at x 16, "vaultDoor2" at x 20, both
+                                        swinging out into the anteroom; the valve wheel "ValveDoorLock" on
+                                        the first), the vault z 26.5..31. The back of the lumber room's
+                                        boarded cupboard stands into the anteroom's east end
+   Lumber room    x 26..30  z 24..36    door N x 28; the duct's end in its west wall at z 25, in the alcove
+                                        parted off at its south end (z 24..27.5, doorway x 28); old
+                                        furniture, a falling stack of chairs (noise maker), the dark corner;
+                                        in its west wall at z 32.5 an old cupboard boarded up with breakable
+                                        planks ("brokenPlanka", "otherFall"), a niche
    Back stairs    x 30..40  z 28..40    door W z 38 to the gallery; the flights go on up to the attic
    Tank room      x 30..40  z 24..28    sealed, no door: the header tank, closing the storey's corner
 
@@ -156,17 +165,19 @@ namespace Nightlatch.Content.Rooms;
                                         place), trunks, a loose pile of tins (noise maker)
    Gap            x 16..22  z 24..40    the boards are gone: a pit 3 deep down to the vault's ceiling, with a
                                         short ladder at its south end back up into the near loft, so nothing
-                                        that falls in is lost. The plank's place ("PlankaPlaceCollider") at
-                                        z 32 bridges it. (Built: the pit is 2.1 deep, floored at y 18.9 on
+                                        that falls in is lost. The plank's place ("PlankaPlaceCollider") on
+                                        the near side at z 32, where the plank laid bridges it. (Built: the pit is 2.1 deep, floored at y 18.9 on
                                         the vault's ceiling, which is 4.6 high; the gallery's ceiling steps
                                         down to it at x 16..22; short steep steps, not a ladder, climb out.)
    Far loft       x  0..16  z 24..40    the dark corner; the ladder at x 12 z 30, its back under the walk's
                                         south edge, climbed facing north up through the roof window
-                                        ("takwindowlocked", crowbar; for now its leaf stands open) in the south
+                                        ("takwindowlocked", crowbar; shut until pried open) in the south
                                         slope, and off onto the walk
  Roof (ridge at y 29)
    Roof walk      x  4..36  z 30..34    lead flats between chimneys at x 8, 20 and 32, a low parapet; the roof
-                                        exit at its east end (x 36, blue padlock "BluePadlock"): the iron
+                                        exit at its east end (x 36, blue padlock "BluePadlock", and behind
+                                        the gate "stopColliderTak", which only the roof ending takes away;
+                                        the flat before it is left clear for that ending): the iron
                                         ladder down the east wall to the yard (built on the east gable at
                                         z 32; it faces east, so it is not climbed: every ladder is climbed
                                         facing north). The roof window is in the south slope at x 12, where
@@ -233,6 +244,9 @@ public sealed class House
 
     /// <summary>What the bedroom storey's mechanisms give their components, once that storey is built.</summary>
     public Nightlatch.Content.Scenes.SecondFloorMechanisms? SecondFloor { get; internal set; }
+
+    /// <summary>The moving parts of the third floor, the attic and the roof, for the components that work them.</summary>
+    public Scenes.UpperMechanisms Upper { get; } = new();
 
     public Room Room(
         string name,

@@ -51,6 +51,25 @@ internal static class Doors
         r["gateCreak"] = rng => Iron(rng, 1.6, 0.8, true);
         // The cage door swung to: a short groan of its pins, and a bright ring of bar on bar as it meets the post.
         r["cageDoorShut"] = rng => Iron(rng, 1.05, 1.35, false);
+        r["paintingSlide"] = PaintingSlide;
+    }
+
+    /// <summary>A heavy framed picture run aside on its hidden rail: rollers rumbling, the frame rubbing, a stop.</summary>
+    static float[] PaintingSlide(Rng rng)
+    {
+        double s = 1.3;
+        var x = Buffer(s + 0.5);
+        var rollers = Shape(
+            Lp(Brown(s, rng), t => 180 + 60 * Math.Sin(23 * t)),
+            t => Hump(t, 0, s) * (0.7 + 0.3 * Math.Sin(31 * t))
+        );
+        Add(x, rollers, 0, 0.8);
+        var rub = Bp(Pink(s, rng), t => 700 + 250 * t, 1.4);
+        Add(x, Shape(rub, t => Hump(t, 0.1, s) * 0.5), 0, 0.5);
+        Add(x, Parts.Click(rng, 1.1, 0.006), 0.02, 0.4);
+        Add(x, Parts.WoodKnock(rng, 0.8, 1.1), s, 0.7);
+        Add(x, Lp(Parts.Clang(rng, 1.2, 0.03), 3000), s + 0.01, 0.25);
+        return Finish(Room(x, 0.8, 0.55, 0.2));
     }
 
     /// <summary>A sheet-steel locker door: a tinny squeal opening, a rattling bang shutting.</summary>

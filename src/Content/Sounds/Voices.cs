@@ -51,6 +51,80 @@ internal static class Voices
             r["seeVossa" + k] = rng => SeeVossa(rng, take);
             r["seeGranpa" + k] = rng => SeeGranpa(rng, take);
         }
+        r["speakerVoice"] = SpeakerVoice;
+    }
+
+    /// <summary>The old gaoler's voice, called over the house's wires: stern, level, an order at the end.</summary>
+    internal static readonly Throat Gaoler = new(
+        96,
+        0.92,
+        0.1,
+        0.35,
+        0.2,
+        1700,
+        Tremor: 0.02,
+        HighPass: 70
+    );
+
+    /// <summary>
+    /// The horn speaker woken from the control room: a crackle and the hum of the line, the gaoler's roll-call
+    /// squeezed through the horn, and the line dropping again.
+    /// </summary>
+    static float[] SpeakerVoice(Rng rng)
+    {
+        Vowel[] vowels = [Vowel.O, Vowel.A, Vowel.E, Vowel.Uh, Vowel.O];
+        char[] onsets = ['k', 't', 'h', 'm', ' ', 'p', 'n'];
+        var list = new List<Syllable>();
+        double t = 0.55;
+        // Three short calls and a longer one that falls: names read off a list, then an order.
+        foreach (int count in new[] { 2, 2, 3, 4 })
+        {
+            double pitch = Gaoler.Pitch * rng.Range(1.0, 1.08);
+            for (int k = 0; k < count; k++)
+            {
+                bool last = k == count - 1;
+                double len = rng.Range(0.14, 0.22) * (last ? 1.6 : 1);
+                list.Add(
+                    new(
+                        t,
+                        len,
+                        Pick(rng, vowels),
+                        k == 0 ? pitch * 1.12 : pitch,
+                        last ? pitch * 0.82 : pitch * 0.97,
+                        Pick(rng, onsets),
+                        k == 0 ? 1 : 0.85
+                    )
+                );
+                t += len + 0.07;
+            }
+            t += rng.Range(0.25, 0.4);
+        }
+        var voice = Speech.Say(Gaoler, list, rng, 0.3);
+        // The horn: nothing deep, nothing bright, and the little speaker overdriven.
+        var horn = Drive(Bp(Hp(voice, 420), 1500, 0.8), 2.5);
+        double s = t + 0.6;
+        var x = Buffer(s);
+        Add(x, Normalize(horn, 0.6), 0, 1);
+        // The line: a low hum while it is open, crackle over it, a click on and a click off.
+        var hum = Shape(
+            Sine(s, 100),
+            u => Smooth(u, 0.2, 0.35) * (1 - Smooth(u, s - 0.3, s - 0.1))
+        );
+        // The horn gives back only the hum's buzz, not its fundamental.
+        Add(x, Bp(Drive(hum, 4), 600, 1.2), 0, 0.05);
+        var crackle = Scatter(
+            Buffer(s),
+            rng,
+            0.05,
+            s - 0.2,
+            60,
+            (g, _) => Scale(Burst(0.0015, g), g.Range(0.2, 1))
+        );
+        Add(x, Hp(crackle, 1800), 0, 0.15);
+        Add(x, Bp(Shape(White(s, rng), u => 0.3 + 0.7 * Smooth(u, 0, 0.5)), 3000, 0.6), 0, 0.025);
+        Add(x, Hp(Parts.Click(rng, 0.8, 0.008), 300), 0.2, 0.5);
+        Add(x, Hp(Parts.Click(rng, 0.9, 0.008), 300), s - 0.25, 0.4);
+        return Finish(Room(x, 1.6, 0.7, 0.3), 0.8);
     }
 
     static T Pick<T>(Rng rng, T[] from) => from[(int)(rng.Float() * from.Length) % from.Length];

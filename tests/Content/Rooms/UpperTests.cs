@@ -161,8 +161,8 @@ public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
     [InlineData(5f, 13.5f, 14f, 0f, -1f, "Door/ControlRoom")]
     [InlineData(17f, 32.5f, 14f, 0f, -1f, "vaultDoor1")]
     [InlineData(19f, 32.5f, 14f, 0f, -1f, "vaultDoor2")]
-    [InlineData(28f, 30f, 14f, 0f, -1f, "brokenPlanka")]
-    [InlineData(36.5f, 32f, 29f, -1f, 0f, "ColliderRoofDoor")]
+    [InlineData(28f, 30f, 14f, 0f, -1f, null)] // the lumber room into its alcove
+    [InlineData(35f, 32f, 29f, 1f, 0f, "ColliderRoofDoor")]
     public void Doorways_are_shut_by_their_leaves_or_lead_onto_a_floor(
         float x,
         float z,
@@ -351,7 +351,9 @@ public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
     [InlineData("GrilleLever2")]
     [InlineData("GrilleCogPlace2")]
     [InlineData("ColliderControllRoomKey")]
-    [InlineData("SwitchboardLever")]
+    [InlineData("SpakKontrollrum")]
+    [InlineData("HideLucka")]
+    [InlineData("tavla")]
     [InlineData("crawlVentilTrumma")]
     [InlineData("brokenPlanka")]
     [InlineData("PlankaPlaceCollider")]
