@@ -103,12 +103,18 @@ public static class Layouts
     /// <summary>The six layouts: where each item lies at the start of a run.</summary>
     public static readonly IReadOnlyList<IReadOnlyList<Placed>> Tables = [];
 
+    /// <summary>Niches named for the room they lie in rather than for their gate.</summary>
+    static readonly Dictionary<string, Gate> NicheNames = new(StringComparer.Ordinal)
+    {
+        ["Anteroom"] = Gate.ElectricDoor,
+    };
+
     /// <summary>The gate whose niche holds a place, or <see cref="Gate.Open"/> for an open spot.</summary>
     public static Gate GateOf(string place)
     {
         if (!place.StartsWith("Niche/", StringComparison.Ordinal))
             return Gate.Open;
         var name = place.Split('/')[1];
-        return Enum.Parse<Gate>(name);
+        return NicheNames.TryGetValue(name, out var gate) ? gate : Enum.Parse<Gate>(name);
     }
 }
