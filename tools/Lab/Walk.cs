@@ -332,6 +332,7 @@ public sealed class Walker
                     "ColliderRoofDoor",
                     "takwindowlocked",
                     "PushBox",
+                    "RevolvingDoor",
                 ]
             )
             + ")$",

@@ -228,6 +228,12 @@ public sealed class House
     public GameObject Root { get; }
     public IReadOnlyList<Room> Rooms => rooms;
 
+    /// <summary>The ground floor's working parts, once the ground floor is built.</summary>
+    public Scenes.FirstFloorMechanisms? FirstFloorMechanisms { get; set; }
+
+    /// <summary>The yard's working parts, once the yard is built.</summary>
+    public Scenes.YardMechanisms? YardMechanisms { get; set; }
+
     public Room Room(
         string name,
         Storey storey,
