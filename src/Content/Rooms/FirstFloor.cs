@@ -78,7 +78,9 @@ public static class FirstFloor
         r.Window(Wall.West, at: 11, backdrop: false); // the fields beyond are real
         r.Window(Wall.West, at: 21, backdrop: false);
         r.Against(Wall.West, 16, F.Fireplace());
-        // The bronze heads on the mantel are the house's keepsakes (FirstFloorWorks).
+        // A plaster figure in the middle of the mantel, loose, so a careless elbow sends it crashing; the
+        // bronze heads at its ends are the house's keepsakes (FirstFloorWorks).
+        r.Place(P.Box(0.5f), 1.0f, 16f, yaw: 90, y: 3.45f);
         r.Against(Wall.West, 16, P.Painting("portrait", 2f, 2.4f, lift: 4.2f));
         r.Place(F.Armchair(), 4.4f, 13.4f, yaw: 300);
         r.Place(F.Armchair(), 4.4f, 18.8f, yaw: 240);

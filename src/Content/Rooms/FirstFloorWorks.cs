@@ -414,7 +414,7 @@ public static class FirstFloorWorks
         );
         // A heavy leaf on a pivot at its middle: a quarter turn stands it across the doorway, leaving a way
         // by each side, and the last quarter shuts it again.
-        float w = RevolvingWidth - 0.12f,
+        float w = RevolvingWidth - 0.04f,
             h = Room.DoorHeight - 0.05f;
         var leaf = new Prop(
             "RevolvingDoor",
@@ -1052,7 +1052,7 @@ public static class FirstFloorWorks
 
         BuildGarden(house);
         Mark(scene, "View/Mechanisms/KitchenWindow", new(34.2f, 3.3f, 4.4f), 8, 150);
-        Mark(scene, "View/Mechanisms/KitchenGarden", new(30f, 3.3f, -5f), 4, 70);
+        Mark(scene, "View/KitchenGarden", new(30f, 3.3f, -5f), 4, 70);
         return (sash, camIn, camOut, outPos.Transform, inPos.Transform, gripIn, gripOut);
     }
 

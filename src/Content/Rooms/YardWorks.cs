@@ -231,37 +231,48 @@ public static class YardWorks
     {
         var house = garage.House;
         var scene = garage.Scene;
-        const float size = 1.3f,
+        // Across the bench, along it, and high; the boards' thickness; the bench's top.
+        const float hx = 0.74f,
+            hz = 1.2f,
+            high = 1.3f,
             board = 0.07f,
             top = 2.1f;
-        var at = new Vector3(48.9f, top, 55.2f);
-        float h = size / 2;
+        var at = new Vector3(48.93f, top, 55.2f);
         // Turned over on the bench, open side down: its top is the box's own, its sides apart.
         var box = scene.Create("BrakeableBoxParent", garage.Root.Transform);
         box.Transform.Position = at;
         var topMesh = new MeshBuilder();
-        topMesh.Bevel(garage.Palette["crate"], new(-h, size - board, -h), new(h, size, h), 0.02f);
+        topMesh.Bevel(
+            garage.Palette["crate"],
+            new(-hx, high - board, -hz),
+            new(hx, high, hz),
+            0.02f
+        );
         var (material, m) = topMesh.Build("BrakeableBoxParent").First();
         box.Add(new MeshRenderer { Mesh = m, Materials = [material] });
         box.Add(
-            new BoxCollider { Center = new(0, size - board / 2, 0), Size = new(size, board, size) }
+            new BoxCollider
+            {
+                Center = new(0, high - board / 2, 0),
+                Size = new(2 * hx, board, 2 * hz),
+            }
         );
         box.Add(new Rigidbody { Mass = 8f, IsKinematic = true });
         var sideProp = new Prop(
             "BrakeableBoxParent",
-            size,
-            size,
+            2 * hx,
+            2 * hz,
             k =>
             {
-                foreach (var (min, max) in Sides(h, size, board))
+                foreach (var (min, max) in Sides(hx, hz, high, board))
                 {
                     k.Bevel("crate", min.X, min.Y, min.Z, max.X, max.Y, max.Z, 0.02f);
                     k.Collider(min.X, min.Y, min.Z, max.X, max.Y, max.Z);
                 }
-                // The slats' battens, and a stencilled mark on the front.
-                foreach (var y in new[] { 0.2f, size - 0.3f })
-                    k.Box("wood", -h - 0.03f, y, -h - 0.03f, h + 0.03f, y + 0.1f, h + 0.03f);
-                k.Box("paint.red", -h - 0.035f, 0.5f, -0.3f, -h - 0.03f, 0.8f, 0.3f);
+                // The slats' battens, and a stencilled mark on the side to the room.
+                foreach (var y in new[] { 0.2f, high - 0.3f })
+                    k.Box("wood", -hx - 0.03f, y, -hz - 0.03f, hx + 0.03f, y + 0.1f, hz + 0.03f);
+                k.Box("paint.red", -hx - 0.035f, 0.45f, -0.4f, -hx - 0.03f, 0.8f, 0.4f);
             }
         );
         var sides = W.Part(house, box.Transform, sideProp, Vector3.Zero);
@@ -270,9 +281,9 @@ public static class YardWorks
             o =>
             {
                 // The crate in pieces: its boards, each falling on its own.
-                var pieces = Sides(h, size, board)
-                    .Append((new(-h, size - board, -h), new(0, size, h)))
-                    .Append((new(0, size - board, -h), new(h, size, h)));
+                var pieces = Sides(hx, hz, high, board)
+                    .Append((new(-hx, high - board, -hz), new(hx, high, 0)))
+                    .Append((new(-hx, high - board, 0), new(hx, high, hz)));
                 int i = 0;
                 foreach (var (min, max) in pieces)
                 {
@@ -284,12 +295,8 @@ public static class YardWorks
                         i * 5 - 12
                     );
                     var mesh = new MeshBuilder();
-                    mesh.Bevel(
-                        house.Palette["crate"],
-                        min - (min + max) / 2,
-                        max - (min + max) / 2,
-                        0.02f
-                    );
+                    var half = (max - min) / 2;
+                    mesh.Bevel(house.Palette["crate"], -half, half, 0.02f);
                     house.Attach(piece, mesh, isStatic: false);
                     piece.Add(new BoxCollider { Size = max - min });
                     piece.Add(new Rigidbody { Mass = 1f });
@@ -299,19 +306,24 @@ public static class YardWorks
         W.Niche(
             scene,
             "WoodBox",
-            (at + new Vector3(0, 0.02f, -0.3f), 90),
-            (at + new Vector3(0, 0.02f, 0.3f), 90)
+            (at + new Vector3(0, 0.02f, -0.6f), 0),
+            (at + new Vector3(0, 0.02f, 0.6f), 0)
         );
         Mark(scene, "View/Mechanisms/WoodBox", new(45.2f, 3.6f, 57.6f), 16, 125);
         return (box, sides, broken);
     }
 
-    static IEnumerable<(Vector3 min, Vector3 max)> Sides(float h, float size, float board) =>
+    static IEnumerable<(Vector3 min, Vector3 max)> Sides(
+        float hx,
+        float hz,
+        float high,
+        float board
+    ) =>
         [
-            (new(-h, 0, -h), new(-h + board, size - board, h)),
-            (new(h - board, 0, -h), new(h, size - board, h)),
-            (new(-h + board, 0, -h), new(h - board, size - board, -h + board)),
-            (new(-h + board, 0, h - board), new(h - board, size - board, h)),
+            (new(-hx, 0, -hz), new(-hx + board, high - board, hz)),
+            (new(hx - board, 0, -hz), new(hx, high - board, hz)),
+            (new(-hx + board, 0, -hz), new(hx - board, high - board, -hz + board)),
+            (new(-hx + board, 0, hz - board), new(hx - board, high - board, hz)),
         ];
 
     // The grill and the stocks ---------------------------------------------------------------------------------
