@@ -261,7 +261,7 @@ public static class FirstFloorWorks
         var plate = Hung("ironplate", "IronPlateInPlace", design.Width / 2);
         var cog = Hung("kugg", "Kugg1OnBalkEntre", ItemDesigns.Of("kugg").Model.Width / 2);
 
-        Mark(hall.Scene, "View/Mechanisms/Entrance", new(21.8f, 3.4f, 5.6f), 14, 205);
+        Mark(hall.Scene, "View/Mechanisms/Entrance", new(17.2f, 3.6f, 6.6f), 12, 180);
         return (collider, padlock, weight, hook, plate, cog);
     }
 

@@ -35,8 +35,6 @@ public static class YardWorks
         var garage = house.Rooms.First(r => r.Name == "Garage");
         var pump = Pump(yard);
         var box = WoodBox(garage);
-        var grill = GrillLock(yard);
-        var stocks = Stocks(yard);
         var well = Well(yard);
         Spots(house, yard, garage);
         return new YardMechanisms
@@ -52,8 +50,7 @@ public static class YardWorks
             Box = box.box,
             BoxSides = box.sides,
             BreakBox = box.broken,
-            GrillLock = grill,
-            ShamePole = stocks,
+            Scene = house.Scene,
             vev = well.crank,
             winch = well.winch,
             rope = well.rope,
@@ -325,77 +322,6 @@ public static class YardWorks
             (new(-hx + board, 0, -hz), new(hx - board, high - board, -hz + board)),
             (new(-hx + board, 0, hz - board), new(hx - board, high - board, hz)),
         ];
-
-    // The grill and the stocks ---------------------------------------------------------------------------------
-
-    static GameObject GrillLock(Room yard)
-    {
-        var house = yard.House;
-        // A hasp on the grill's rim, toward the stocks, that flips up when it is worked.
-        var grill = Euler.ToQuaternion(0, Yard.GrillYaw, 0);
-        var at =
-            new Vector3(Yard.GrillAt.x, 0, Yard.GrillAt.z)
-            + Vector3.Transform(new Vector3(0, 2.02f, 0.9f), grill);
-        var hasp = new Prop(
-            "GrillLock",
-            0.3f,
-            0.3f,
-            k =>
-            {
-                k.Bevel("iron", -0.1f, -0.4f, 0, 0.1f, 0.05f, 0.04f, 0.01f);
-                k.Rod("iron", new(-0.12f, 0, 0.02f), new(0.12f, 0, 0.02f), 0.03f, 6); // its pin
-                k.Cylinder("rust", new(0, -0.45f, 0.06f), 0.09f, 0.15f, 6); // a small lock hung on it
-                k.Collider(-0.2f, -0.65f, -0.05f, 0.2f, 0.1f, 0.25f);
-            }
-        );
-        var o = W.Part(house, yard.Root.Transform, hasp, at, new(0, Yard.GrillYaw, 0));
-        o.Add(
-            new Animator(
-                W.Turn(
-                    "grillLockOpen",
-                    0.6f,
-                    "",
-                    (0f, new(0, Yard.GrillYaw, 0)),
-                    (0.6f, new(-120, Yard.GrillYaw, 0))
-                )
-            )
-        );
-        return o;
-    }
-
-    static GameObject Stocks(Room yard)
-    {
-        var house = yard.House;
-        // The top board, hinged at the left post: open it swings up, shut it closes over the holes.
-        var frame = Euler.ToQuaternion(0, Yard.StocksYaw, 0);
-        var hingeAt =
-            new Vector3(Yard.StocksAt.x, 0, Yard.StocksAt.z)
-            + Vector3.Transform(new Vector3(-1.4f, 2.64f, 0), frame);
-        var topBoard = new Prop(
-            "ShamePoleClosed",
-            3.2f,
-            0.3f,
-            k =>
-            {
-                k.Bevel("wood", -0.2f, 0.02f, -0.12f, 3.0f, 0.34f, 0.12f, 0.02f);
-                foreach (var (x, r) in new[] { (0.65f, 0.13f), (1.4f, 0.22f), (2.15f, 0.13f) })
-                    k.Rod("window.dark", new(x, 0.0f, -0.13f), new(x, 0.0f, 0.13f), r, 8);
-                k.Box("iron", 2.75f, 0.05f, 0.12f, 3.0f, 0.25f, 0.15f); // its hasp
-                k.Collider(-0.2f, 0.02f, -0.12f, 3.0f, 0.34f, 0.12f);
-            }
-        );
-        var o = W.Part(house, yard.Root.Transform, topBoard, hingeAt, new(0, Yard.StocksYaw, 0));
-        var shut = new Vector3(0, Yard.StocksYaw, 0);
-        var open = new Vector3(0, Yard.StocksYaw, 75);
-        o.Add(
-            new Animator(
-                W.Turn("shamePoleOpen", 1f, "", (0f, shut), (1f, open)),
-                W.Turn("shamePoleClose", 0.7f, "", (0f, open), (0.7f, shut))
-            )
-        );
-        Mark(yard.Scene, "View/Mechanisms/Stocks", new(12.6f, 3.4f, 49.4f), 8, 300);
-        return o;
-    }
 
     // The well -------------------------------------------------------------------------------------------------
 

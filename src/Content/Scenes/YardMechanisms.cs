@@ -46,11 +46,14 @@ public sealed record YardMechanisms
     public required Template BreakBox { get; init; }
 
     // The grill and the stocks ---------------------------------------------------------------------------------
-    /// <summary>"GrillLock", the hasp on the grill's lid ("grillLockOpen").</summary>
-    public required GameObject GrillLock { get; init; }
+    /// <summary>The scene the yard stands in: the grill's lid and the stocks' yoke are the game-over set's.</summary>
+    public required Scene Scene { get; init; }
 
-    /// <summary>"ShamePoleClosed", the stocks' top board ("shamePoleOpen", "shamePoleClose").</summary>
-    public required GameObject ShamePole { get; init; }
+    /// <summary>"GrillLock", the grill's lid with its latch ("grillLockOpen").</summary>
+    public GameObject GrillLock => Scene.Find("GrillLock")!;
+
+    /// <summary>The stocks' yoke, standing raised as "ShamePoleOpen" ("shamePoleClose", "shamePoleOpen").</summary>
+    public GameObject ShamePole => Scene.Find("ShamePoleOpen") ?? Scene.Find("ShamePoleClosed")!;
 
     // The well -------------------------------------------------------------------------------------------------
     /// <summary>The crank, tagged "brunnsvev", turning about its own z.</summary>

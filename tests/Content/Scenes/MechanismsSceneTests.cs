@@ -137,7 +137,7 @@ public sealed class MechanismsSceneTests(MechanismsFixture f) : IClassFixture<Me
     [InlineData("PlasmagunBoxLock", "", "plasmaBoxLock", true, true)]
     [InlineData("BrakeableBoxParent", "", "", true, true)]
     [InlineData("GrillLock", "", "grillLockOpen", true, true)]
-    [InlineData("ShamePoleClosed", "", "shamePoleOpen,shamePoleClose", true, true)]
+    [InlineData("ShamePoleOpen", "", "shamePoleOpen,shamePoleClose", true, true)]
     [InlineData("Brunnsvev", "brunnsvev", "", true, true)]
     [InlineData("StopRope", "stoprope", "", true, false)]
     public void Each_part_stands_named_and_tagged_with_its_clips(
@@ -357,5 +357,27 @@ public sealed class MechanismsSceneTests(MechanismsFixture f) : IClassFixture<Me
             f.Scene.Destroy(item);
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+}
+
+public sealed class YardPartsSceneTests(MechanismsFixture f) : IClassFixture<MechanismsFixture>
+{
+    /// <summary>How far a part's own x axis stands from level, in degrees.</summary>
+    static float Tilt(GameObject o) =>
+        MathF.Asin(Math.Clamp(Vector3.Transform(Vector3.UnitX, o.Transform.Rotation).Y, -1, 1))
+        * Euler.Rad2Deg;
+
+    [Fact]
+    public void The_stocks_yoke_stands_raised_and_its_clips_clap_it_shut_and_raise_it_again()
+    {
+        var yoke = f.Named("ShamePoleOpen");
+        Assert.InRange(Tilt(yoke), 30f, 45f);
+        var clips = yoke.Require<Animator>();
+        clips.Play("shamePoleClose");
+        f.Run(1f);
+        Assert.InRange(Tilt(yoke), -2f, 2f);
+        clips.Play("shamePoleOpen");
+        f.Run(1.2f);
+        Assert.InRange(Tilt(yoke), 30f, 45f);
     }
 }
