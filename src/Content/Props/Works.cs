@@ -183,4 +183,31 @@ public static class Works
         string path,
         params (float time, Vector3 at)[] keys
     ) => new Clip(name, seconds).Move(path, Ease.Smooth, keys);
+
+    /// <summary>
+    /// A workbench view of a mechanism as it stands once used: the objects its use shows, and its clips held
+    /// at the moment given. The game never looks through it.
+    /// </summary>
+    public static GameObject UsedView(
+        Scene scene,
+        string name,
+        Vector3 at,
+        float pitch,
+        float yaw,
+        GameObject[] show,
+        params (GameObject part, string clip, float at)[] hold
+    )
+    {
+        var o = scene.Create("View/Mechanisms/" + name);
+        o.Transform.Position = at;
+        o.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
+        o.Add(
+            new Scenes.ShotShows
+            {
+                show = show,
+                hold = [.. hold.Select(h => (h.part.Require<Animator>(), h.clip, h.at))],
+            }
+        );
+        return o;
+    }
 }

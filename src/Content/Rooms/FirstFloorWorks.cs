@@ -334,6 +334,14 @@ public static class FirstFloorWorks
             )
             .ToArray();
         Mark(workshop.Scene, "View/Mechanisms/Blueprints", new(4.6f, 3.6f, 29.6f), 12, 272);
+        W.UsedView(
+            workshop.Scene,
+            "BlueprintsMade",
+            new(4.6f, 3.6f, 29.6f),
+            12,
+            272,
+            [complete, .. bandages]
+        );
         return (gun, parts, complete, bandage, cloth, spirit, bandages);
     }
 
@@ -467,6 +475,15 @@ public static class FirstFloorWorks
             maxDistance: 35f
         );
         Mark(scene, "View/Mechanisms/RevolvingDoor", new(9.5f, 3.4f, 30.5f), 8, 315);
+        W.UsedView(
+            scene,
+            "RevolvingDoorTurned",
+            new(9.5f, 3.4f, 30.5f),
+            8,
+            315,
+            [inPlace],
+            (door, "snurrDoorAnim", 6f)
+        );
         return (place, inPlace, door, sound);
     }
 
@@ -601,6 +618,15 @@ public static class FirstFloorWorks
         );
         var switch2 = W.Part(house, room.Root.Transform, button, new(6.6f, 2.5f, 36.27f));
         Mark(scene, "View/Mechanisms/PushBox", new(2.4f, 3.6f, 37.0f), 14, 50);
+        W.UsedView(
+            scene,
+            "PushBoxMoved",
+            new(4.2f, 3.8f, 37.0f),
+            22,
+            38,
+            [cog],
+            (rack, "KuggStongMove", 4.5f)
+        );
         return (place, cog, switch2, rack, motor);
     }
 
@@ -1052,6 +1078,15 @@ public static class FirstFloorWorks
 
         BuildGarden(house);
         Mark(scene, "View/Mechanisms/KitchenWindow", new(34.2f, 3.3f, 4.4f), 8, 150);
+        W.UsedView(
+            scene,
+            "KitchenWindowOpen",
+            new(34.2f, 3.3f, 4.4f),
+            8,
+            150,
+            [],
+            (sash, "windowOpenClose", 1f)
+        );
         Mark(scene, "View/KitchenGarden", new(30f, 3.3f, -5f), 4, 70);
         return (sash, camIn, camOut, outPos.Transform, inPos.Transform, gripIn, gripOut);
     }

@@ -37,6 +37,8 @@ public static class YardWorks
         var box = WoodBox(garage);
         var well = Well(yard);
         Spots(house, yard, garage);
+        // The grill's lid and the stocks' yoke, which the game-over set moves, are worked here too.
+        Mark(house.Scene, "View/Mechanisms/Stocks", new(12.2f, 3.6f, 56.2f), 10, 232);
         return new YardMechanisms
         {
             pumpHandle = pump.handle,
@@ -219,6 +221,15 @@ public static class YardWorks
         );
         W.Niche(scene, "PlasmaBox", (new(13.4f, 0.12f, 70.2f), 0), (new(14.6f, 0.12f, 70.2f), 0));
         Mark(scene, "View/Mechanisms/Pump", new(11.6f, 3.8f, 74.6f), 18, 160);
+        W.UsedView(
+            scene,
+            "PumpWorked",
+            new(11.6f, 3.8f, 74.6f),
+            18,
+            160,
+            [inPlace],
+            (lid, "plasmaBoxLock", 1.1f)
+        );
         return (handle, inPlace, place, ready, up, down, bar, lid);
     }
 
