@@ -601,6 +601,13 @@ public static class FirstFloorWorks
             new(1f, 1.5f, 41f),
             maxDistance: 40f
         );
+        // The room itself lies behind the revolving door: its niche is the floor by the door.
+        W.Niche(
+            scene,
+            "RevolvingDoor",
+            (new(1.3f, 0.02f, 37.3f), 0),
+            (new(6.9f, 0.02f, 38.3f), 90)
+        );
         W.Niche(scene, "PushBox", (new(6.1f, 0.02f, 43.28f), 0), (new(7.15f, 0.02f, 43.28f), 90));
 
         // The motor's switch: a push button on the south wall, by the door.

@@ -219,6 +219,8 @@ public static class YardWorks
             0.04f,
             6
         );
+        // Behind the nailed yard door the whole yard waits; its niche is the gravel just outside it.
+        W.Niche(scene, "YardDoor", (new(10.6f, 0.02f, 46.6f), 30), (new(14.2f, 0.02f, 47.2f), -20));
         W.Niche(scene, "PlasmaBox", (new(13.4f, 0.12f, 70.2f), 0), (new(14.6f, 0.12f, 70.2f), 0));
         Mark(scene, "View/Mechanisms/Pump", new(11.6f, 3.8f, 74.6f), 18, 160);
         W.UsedView(
@@ -435,7 +437,7 @@ public static class YardWorks
         );
         var stop = W.Pivot(scene, rope.Transform, "StopRope", new(0, 0, -0.45f));
         stop.Tag = "stoprope";
-        stop.Add(new BoxCollider { Size = new(0.2f, 0.2f, 0.2f), IsTrigger = true });
+        stop.Add(new BoxCollider { Size = new(0.2f, 0.2f, 0.2f) });
         var trigger = W.Pivot(
             scene,
             root,

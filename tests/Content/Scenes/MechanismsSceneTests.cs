@@ -75,17 +75,17 @@ public sealed class MechanismsFixture
     }
 
     /// <summary>
-    /// Room for the player: looking down from his full height meets the floor at his feet, and nothing solid
+    /// Room for the player: looking down from under the ceiling meets the floor at his feet, and nothing solid
     /// stands within his girth at knee and chest, nor over his head.
     /// </summary>
     bool CanStand(Vector3 feet)
     {
         if (
             !Game.Physics.Raycast(
-                feet + new Vector3(0, 3.95f, 0),
+                feet + new Vector3(0, 6f, 0),
                 -Vector3.UnitY,
                 out var ground,
-                4.2f
+                6.3f
             )
             || MathF.Abs(ground.Point.Y - feet.Y) > 0.15f
         )
@@ -139,7 +139,7 @@ public sealed class MechanismsSceneTests(MechanismsFixture f) : IClassFixture<Me
     [InlineData("GrillLock", "", "grillLockOpen", true, true)]
     [InlineData("ShamePoleOpen", "", "shamePoleOpen,shamePoleClose", true, true)]
     [InlineData("Brunnsvev", "brunnsvev", "", true, true)]
-    [InlineData("StopRope", "stoprope", "", true, false)]
+    [InlineData("StopRope", "stoprope", "", true, true)]
     public void Each_part_stands_named_and_tagged_with_its_clips(
         string name,
         string tag,
@@ -243,67 +243,6 @@ public sealed class MechanismsSceneTests(MechanismsFixture f) : IClassFixture<Me
         }
     }
 
-    /// <summary>Gate, where its niche is, the floor it is reached from, and how the test opens it.</summary>
-    public static TheoryData<string> Niches => new(["PushBox", "PlasmaBox", "WoodBox"]);
-
-    [Theory]
-    [MemberData(nameof(Niches))]
-    public void A_niche_is_shut_off_from_every_eye_until_its_gate_opens(string gate)
-    {
-        var niche = f.Named("Niche/" + gate).Transform;
-        var points = niche.Children.Select(c => c.Position).ToList();
-        Assert.NotEmpty(points);
-        var items = points
-            .Select(p => f.Drop(ItemKind.kugg, p + new Vector3(0, 0.05f, 0), kinematic: true))
-            .ToList();
-        f.Game.Frame(0.02f);
-        const float floor = 0;
-        foreach (var item in items)
-        foreach (var eye in f.EyesAround(item.Transform.Position, floor))
-            Assert.False(
-                f.Look(eye, item.Transform.Position + new Vector3(0, 0.03f, 0)) is { } h
-                    && h.GameObject == item,
-                $"{gate}: seen from {eye} before the gate opens"
-            );
-        Open(gate);
-        foreach (var item in items)
-            Assert.Contains(
-                f.EyesAround(item.Transform.Position, floor),
-                eye =>
-                    f.Look(eye, item.Transform.Position + new Vector3(0, 0.03f, 0)) is { } h
-                    && h.GameObject == item
-            );
-        foreach (var item in items)
-            f.Scene.Destroy(item);
-    }
-
-    void Open(string gate)
-    {
-        switch (gate)
-        {
-            case "PushBox":
-                f.Named("kuggStong").Require<Animator>().Play("KuggStongMove");
-                f.Run(5f);
-                break;
-            case "PlasmaBox":
-                // The pump's strokes turn the bar past a quarter; then the lid is worked.
-                var bar = f.Named("BoxLock").Transform;
-                bar.LocalRotation *= Euler.ToQuaternion(0, 95, 0);
-                f.Named("PlasmagunBoxLock").Require<Animator>().Play("plasmaBoxLock");
-                f.Run(1.5f);
-                break;
-            case "WoodBox":
-                // What breaking it does to the crate: its top's collider and look go, and its sides.
-                var box = f.Named("BrakeableBoxParent");
-                box.Get<Collider>()!.Enabled = false;
-                box.Get<MeshRenderer>()!.Enabled = false;
-                box.Transform.Children.First(c => c.GameObject.Name == "BrakeableBoxParent")
-                    .GameObject.SetActive(false);
-                f.Game.Frame(0.02f);
-                break;
-        }
-    }
-
     [Fact]
     public void Every_open_spot_holds_what_is_laid_there_within_the_reach_of_a_player()
     {
@@ -379,5 +318,89 @@ public sealed class YardPartsSceneTests(MechanismsFixture f) : IClassFixture<Mec
         clips.Play("shamePoleOpen");
         f.Run(1.2f);
         Assert.InRange(Tilt(yoke), 30f, 45f);
+    }
+}
+
+/// <summary>The niches behind the gates, each opened as its mechanism would: a house of their own, as they change it.</summary>
+public sealed class NicheSceneTests(MechanismsFixture f) : IClassFixture<MechanismsFixture>
+{
+    public static TheoryData<string> Niches =>
+        new(["RevolvingDoor", "PushBox", "YardDoor", "PlasmaBox", "WoodBox"]);
+
+    /// <summary>Where a player can be before the gate opens: for a room behind its door, not in it.</summary>
+    static bool Before(string gate, Vector3 eye) =>
+        gate switch
+        {
+            "RevolvingDoor" => !(eye.X < 8 && eye.Z > 36 && eye.Z < 44),
+            "YardDoor" => eye.Z < 44,
+            _ => true,
+        };
+
+    [Theory]
+    [MemberData(nameof(Niches))]
+    public void A_niche_is_shut_off_from_every_eye_until_its_gate_opens(string gate)
+    {
+        var niche = f.Named("Niche/" + gate).Transform;
+        var points = niche.Children.Select(c => c.Position).ToList();
+        Assert.NotEmpty(points);
+        var items = points
+            .Select(p => f.Drop(ItemKind.kugg, p + new Vector3(0, 0.05f, 0), kinematic: true))
+            .ToList();
+        f.Game.Frame(0.02f);
+        const float floor = 0;
+        foreach (var item in items)
+        foreach (
+            var eye in f.EyesAround(item.Transform.Position, floor).Where(e => Before(gate, e))
+        )
+            Assert.False(
+                f.Look(eye, item.Transform.Position + new Vector3(0, 0.03f, 0)) is { } h
+                    && h.GameObject == item,
+                $"{gate}: seen from {eye} before the gate opens"
+            );
+        Open(gate);
+        foreach (var item in items)
+            Assert.Contains(
+                f.EyesAround(item.Transform.Position, floor),
+                eye =>
+                    f.Look(eye, item.Transform.Position + new Vector3(0, 0.03f, 0)) is { } h
+                    && h.GameObject == item
+            );
+        foreach (var item in items)
+            f.Scene.Destroy(item);
+    }
+
+    void Open(string gate)
+    {
+        switch (gate)
+        {
+            case "RevolvingDoor":
+                f.Named("RevolvingDoor").Require<Animator>().Play("snurrDoorAnim");
+                f.Run(5f);
+                break;
+            case "YardDoor":
+                f.Named("Door/Yard").Require<Animator>().Play("HouseDoorOpen");
+                f.Run(1.5f);
+                break;
+            case "PushBox":
+                f.Named("kuggStong").Require<Animator>().Play("KuggStongMove");
+                f.Run(5f);
+                break;
+            case "PlasmaBox":
+                // The pump's strokes turn the bar past a quarter; then the lid is worked.
+                var bar = f.Named("BoxLock").Transform;
+                bar.LocalRotation *= Euler.ToQuaternion(0, 95, 0);
+                f.Named("PlasmagunBoxLock").Require<Animator>().Play("plasmaBoxLock");
+                f.Run(1.5f);
+                break;
+            case "WoodBox":
+                // What breaking it does to the crate: its top's collider and look go, and its sides.
+                var box = f.Named("BrakeableBoxParent");
+                box.Get<Collider>()!.Enabled = false;
+                box.Get<MeshRenderer>()!.Enabled = false;
+                box.Transform.Children.First(c => c.GameObject.Name == "BrakeableBoxParent")
+                    .GameObject.SetActive(false);
+                f.Game.Frame(0.02f);
+                break;
+        }
     }
 }
