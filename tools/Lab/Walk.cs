@@ -379,6 +379,7 @@ public sealed class Walker
                     "ColliderRoofDoor",
                     "takwindowlocked",
                     "PushBox",
+                    "RevolvingDoor",
                 ]
             )
             + ")$",

@@ -30,6 +30,19 @@ public static class Cupboards
         k.Collider(-w / 2, y0, 0, w / 2, y0 + h, d);
     }
 
+    /// <summary>The carcass with each board solid on its own, so that what lies on its shelves can be taken.</summary>
+    static void Hollow(PropKit k, float w, float h, float d, float y0, params float[] shelves)
+    {
+        Shell(k, w, h, d, y0, shelves);
+        k.Collider(-w / 2, y0, 0, w / 2, y0 + h, 0.06f);
+        k.Collider(-w / 2, y0, 0, -w / 2 + Side, y0 + h, d);
+        k.Collider(w / 2 - Side, y0, 0, w / 2, y0 + h, d);
+        k.Collider(-w / 2, y0, 0, w / 2, y0 + Side, d);
+        k.Collider(-w / 2, y0 + h - Side, 0, w / 2, y0 + h, d);
+        foreach (var s in shelves)
+            k.Collider(-w / 2 + Side, y0 + s, 0.06f, w / 2 - Side, y0 + s + 0.05f, d - 0.05f);
+    }
+
     /// <summary>The carcass's boards alone; <see cref="Carcass"/> adds one solid box round the whole of them.</summary>
     static void Shell(PropKit k, float w, float h, float d, float y0, float[] shelves)
     {
@@ -580,7 +593,7 @@ public static class Cupboards
             k =>
             {
                 float h = width / 2;
-                Carcass(k, width, low, d, 0.12f, low / 2);
+                Hollow(k, width, low, d, 0.12f, low / 2);
                 // Stiles between the bays, behind the doors' meeting edges.
                 for (int b = 1; b < bays; b++)
                 {
@@ -599,7 +612,7 @@ public static class Cupboards
                 }
                 k.Box("wood", -h + 0.1f, 0, 0.1f, h - 0.1f, 0.12f, d - 0.08f); // plinth
                 k.Bevel("wood", -h - 0.05f, low + 0.12f, 0f, h + 0.05f, low + 0.25f, 1.3f, 0.02f);
-                Carcass(k, width, high, shallow, hung, high / 2);
+                Hollow(k, width, high, shallow, hung, high / 2);
                 // A few jars and a stack of plates on the shelves.
                 for (float x = -h + 0.4f; x < h - 0.3f; x += 0.9f)
                     k.Cylinder("wax", V(x, hung + high / 2 + 0.05f, 0.3f), 0.12f, 0.35f, 8);

@@ -82,23 +82,15 @@ public sealed record DoorKind(
     );
 
     /// <summary>
-    /// The yard door: nailed shut, it only rattles; unboarded, the door-opener draws its bolt and it swings
-    /// open, then falls shut and locks by itself.
+    /// The yard door: nailed shut it is locked, and only rattles; once its last plank is pried off it is tagged
+    /// as a closed inner door, and from then on the use button works it like any other. No resident uses it.
     /// </summary>
     public static readonly DoorKind Back = new(
-        () => new OpenCloseBackdoor(),
+        () => new OpenCloseDoors(),
         OpenDoorsSystem.LockedTag,
-        Doors.BackDoorClips,
+        Doors.SwingClips("HouseDoorOpen", "HouseDoorClose", "HouseDoorLocked"),
         "doorCreakOpen3",
-        "backDoorSlam",
-        Opener: door =>
-        {
-            var w = door.Require<OpenCloseBackdoor>();
-            if (w.DoorOpen || w.DoorMoving)
-                return;
-            bool nailed = door.Scene.FindAllWithTag("PlankaOnDoor").Count > 0;
-            door.Get<Animator>()?.Play(nailed ? "BackDoorLocked" : "BackDoorOpen");
-        }
+        "backDoorSlam"
     );
 
     /// <summary>The door from the pit's steps: worked by the door-opener, and pushed open by the baby.</summary>
@@ -1161,19 +1153,6 @@ public static class Doors
             locked is null
                 ? [Clip(open, 0, swing), Clip(close, swing, 0)]
                 : [Clip(open, 0, swing), Clip(close, swing, 0), Rattle(locked, swing)];
-
-    /// <summary>
-    /// The yard door's clips. It never swings shut by hand: it falls shut ("InnerdoorClose"), and as it
-    /// lands its latch ("BackDoorClose") catches.
-    /// </summary>
-    public static Clip[] BackDoorClips(float swing) =>
-        [
-            Clip("BackDoorOpen", 0, swing, 1.1f),
-            Clip("InnerdoorClose", swing, 0, 0.55f)
-                .Event(0.55f, "latch", o => o.Get<Animator>()?.Play("BackDoorClose")),
-            Rattle("BackDoorClose", swing),
-            Rattle("BackDoorLocked", swing),
-        ];
 
     /// <summary>A door-opener action that swings a watched door the other way, once it has stopped.</summary>
     public static Action<GameObject> Toggle(string open, string close) =>

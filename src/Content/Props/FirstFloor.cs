@@ -199,7 +199,11 @@ public static class FirstFloorProps
                             8
                         );
                 }
-                k.Collider(-h, 0, 0, h, 5.2f, 1.0f);
+                // Each board and side solid on its own, so that what is put on a shelf can be seen and taken.
+                foreach (var x in new[] { -h, h - 0.12f })
+                    k.Collider(x, 0, 0, x + 0.12f, 5.2f, 1.0f);
+                for (float y = 0.3f; y < 5.2f; y += 1.2f)
+                    k.Collider(-h + 0.12f, y, 0, h - 0.12f, y + 0.08f, 1.0f);
             }
         );
 
@@ -238,7 +242,9 @@ public static class FirstFloorProps
                 foreach (var y in new[] { 3.02f, 4.38f })
                     k.Ball("brass", V(x, y, 0.12f), 0.035f); // drawing pins
                 k.Bevel("wood", -1.3f, 2.3f, 0f, 1.3f, 2.4f, 0.7f, 0.02f); // shelf for the parts
-                k.Collider(-1.3f, 2.3f, 0, 1.3f, 4.6f, 0.7f);
+                // The board and the shelf apart, so that what lies on the shelf is seen, not the drawing.
+                k.Collider(-1.3f, 2.8f, 0, 1.3f, 4.6f, 0.12f);
+                k.Collider(-1.3f, 2.3f, 0, 1.3f, 2.4f, 0.7f);
             }
         );
 }

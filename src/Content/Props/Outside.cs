@@ -102,10 +102,7 @@ public static class Outside
                     k.Bevel("wood", x - 0.15f, 0, -0.15f, x + 0.15f, 5.4f, 0.15f, 0.03f);
                     k.Collider(x - 0.15f, 0, -0.15f, x + 0.15f, 5.4f, 0.15f);
                 }
-                // The drum, rope and bucket.
-                k.Rod("wood", V(-1.7f, 4.0f, 0), V(1.7f, 4.0f, 0), 0.22f, 8);
-                k.Rod("cloth", V(0.2f, 3.8f, 0), V(0.2f, 2.2f, 0), 0.04f, 4);
-                k.Cylinder("tin", V(0.2f, 1.7f, 0), 0.32f, 0.5f, 8, 0.38f);
+                // The drum, rope and bucket move, and are built apart.
                 // A little pitched roof of boards.
                 foreach (var s in new[] { -1f, 1f })
                     k.Rod("crate", V(0, 6.1f, 0), V(0, 5.2f, s * 1.3f), 0.05f, 4);
@@ -153,24 +150,6 @@ public static class Outside
                 k.Collider(-1.85f, 0, -1.85f, 1.85f, 1.9f, 1.85f);
             }
         );
-
-    /// <summary>The well's crank: an iron elbow and a wooden grip, turning about its axle (local x).</summary>
-    public static Prop WellCrank() =>
-        new(
-            "Brunnsvev",
-            0.6f,
-            0.6f,
-            k =>
-            {
-                k.Rod("iron", V(0, 0, 0), V(0.35f, 0, 0), 0.06f, 6);
-                k.Rod("iron", V(0.35f, 0, 0), V(0.35f, -0.7f, 0), 0.05f, 6);
-                k.Rod("wood", V(0.35f, -0.7f, 0), V(0.75f, -0.7f, 0), 0.08f, 6);
-                k.Collider(0, -0.85f, -0.15f, 0.85f, 0.1f, 0.15f);
-            }
-        )
-        {
-            Tag = "brunnsvev",
-        };
 
     /// <summary>A crow: black body, head and a pale beak, perched looking out.</summary>
     public static Prop Crow() =>
@@ -328,22 +307,6 @@ public static class Outside
                 k.Rod("iron", V(0, 2.6f, 0.2f), V(0, 2.5f, 0.85f), 0.09f, 6); // spout
                 k.Rod("iron", V(0, 2.5f, 0.85f), V(0, 2.2f, 0.95f), 0.07f, 6);
                 k.Cylinder("rust", V(0, 0.5f, 0.9f), 0.4f, 0.35f, 8); // a trough under the spout
-            }
-        );
-
-    /// <summary>The steel box that holds the plasma gun, padlocked to a rod from the pump.</summary>
-    public static Prop GunBox() =>
-        new(
-            "PlasmaGunBox",
-            2.6f,
-            1.2f,
-            k =>
-            {
-                k.Bevel("iron", -1.3f, 0, -0.6f, 1.3f, 1.2f, 0.6f, 0.04f);
-                k.Bevel("rust", -1.35f, 1.2f, -0.65f, 1.35f, 1.4f, 0.65f, 0.04f);
-                foreach (var x in new[] { -1.0f, 1.0f })
-                    k.Bevel("rust", x - 0.08f, 0.05f, 0.6f, x + 0.08f, 1.35f, 0.66f, 0.01f);
-                k.Collider(-1.35f, 0, -0.65f, 1.35f, 1.4f, 0.65f);
             }
         );
 

@@ -45,6 +45,7 @@ public static class FirstFloor
         Workshop(house);
         PushBoxRoom(house);
         BackPassage(house);
+        house.FirstFloorMechanisms = FirstFloorWorks.Build(house);
     }
 
     static void Mark(Room room, string name, Vector3 at, float pitch, float yaw)
@@ -77,9 +78,9 @@ public static class FirstFloor
         r.Window(Wall.West, at: 11, backdrop: false); // the fields beyond are real
         r.Window(Wall.West, at: 21, backdrop: false);
         r.Against(Wall.West, 16, F.Fireplace());
-        // Busts on the mantel: loose, so a careless elbow sends them crashing.
-        foreach (var z in new[] { 14.6f, 17.4f })
-            r.Place(P.Box(0.5f), 1.0f, z, yaw: 90, y: 3.45f);
+        // A plaster figure in the middle of the mantel, loose, so a careless elbow sends it crashing; the
+        // bronze heads at its ends are the house's keepsakes (FirstFloorWorks).
+        r.Place(P.Box(0.5f), 1.0f, 16f, yaw: 90, y: 3.45f);
         r.Against(Wall.West, 16, P.Painting("portrait", 2f, 2.4f, lift: 4.2f));
         r.Place(F.Armchair(), 4.4f, 13.4f, yaw: 300);
         r.Place(F.Armchair(), 4.4f, 18.8f, yaw: 240);
@@ -150,7 +151,16 @@ public static class FirstFloor
         var r = house.Room("Kitchen", Storey.First, (26, 40), (0, 12), Floor.Tiles, Walls.Plaster);
         r.Door(Wall.West, at: 6, Leaf.None);
         r.Door(Wall.North, at: 36, name: "Door/KitchenDining");
-        r.Window(Wall.South, at: 36.5f);
+        // The garden window: its sashes move (FirstFloorWorks), and the walled garden lies beyond.
+        r.Window(
+            Wall.South,
+            at: FirstFloorWorks.WindowX,
+            width: FirstFloorWorks.WindowWidth,
+            height: FirstFloorWorks.WindowHeight,
+            sill: FirstFloorWorks.WindowSill,
+            backdrop: false,
+            glazed: false
+        );
         r.Window(Wall.East, at: 10f, width: 1.8f);
         Fu.Wainscot(r, 1.6f); // painted boards, under the sills
         r.Against(Wall.East, 5f, F.Range());
@@ -160,7 +170,7 @@ public static class FirstFloor
         r.Place(P.Chair(loose: true), 31.2f, 4.0f, yaw: 10);
         r.Place(P.Chair(loose: true), 33.8f, 8.1f, yaw: 190);
         // Bob's coffee: a mug on the table, steaming.
-        var mug = r.Place(
+        r.Place(
             new Props.Prop(
                 "Kaffemugg",
                 0.3f,
@@ -175,8 +185,6 @@ public static class FirstFloor
             6.1f,
             y: 1.6f
         );
-        var coffee = r.Scene.Create("Kaffe", mug.Transform);
-        coffee.Transform.LocalPosition = new(0, 0.27f, 0.15f);
         r.Against(Wall.West, 10.2f, P.Sideboard(2));
         r.Lamp(Bulb.Shaded, (33f, 6f), drop: 2.4f);
         Mark(r, "View/Kitchen", new(27.5f, 3.3f, 11f), 10, 135);
@@ -324,8 +332,13 @@ public static class FirstFloor
         r.Door(Wall.South, at: 5, Leaf.None);
         r.Door(Wall.East, at: 25.8f, name: "Door/CellarStairsBack");
         r.Door(Wall.North, at: 12, name: "Door/BackPassage");
-        // The revolving door: a heavy leaf on a pivot, turned by the switch beside it.
-        r.Door(Wall.North, at: 3.6f, Leaf.Heavy, "RevolvingDoor");
+        // The revolving door: a heavy leaf on a pivot, turned by the switch beside it (FirstFloorWorks).
+        r.Door(
+            Wall.North,
+            at: FirstFloorWorks.RevolvingX,
+            Leaf.None,
+            width: FirstFloorWorks.RevolvingWidth
+        );
         var p = r.Palette;
         r.Statics.Box(p["iron"], new(6.5f, 2.1f, 35.55f), new(7.1f, 2.9f, 35.75f)); // the switch's empty box
         Spot(r, "DoorSwitchPlace", new(6.5f, 2.1f, 35.45f), new(7.1f, 2.9f, 35.75f));
@@ -358,18 +371,15 @@ public static class FirstFloor
             Floor.Concrete,
             Walls.Brick
         );
-        r.Door(Wall.South, at: 3.6f, Leaf.None);
-        // A crawl hole through to the back passage, behind the box.
+        r.Door(
+            Wall.South,
+            at: FirstFloorWorks.RevolvingX,
+            Leaf.None,
+            width: FirstFloorWorks.RevolvingWidth
+        );
+        // A crawl hole through to the back passage, behind the push box; the box and its motor are
+        // FirstFloorWorks'.
         r.Door(Wall.East, at: 41, Leaf.None, width: 2.4f, height: 2.6f);
-        var p = r.Palette;
-        var s = r.Statics;
-        // The push box stands before the hole; the motor's ram waits behind it for its cog.
-        s.Bevel(p["crate"], new(4.6f, 0, 39.4f), new(7.7f, 3f, 42.6f), 0.05f);
-        r.Solid("PushBox", new(4.6f, 0, 39.4f), new(7.7f, 3f, 42.6f));
-        s.Box(p["iron"], new(0.25f, 0.4f, 39.8f), new(1.6f, 2.6f, 42.2f)); // motor
-        s.Cylinder(p["iron"], new(2.6f, 1.2f, 41f), 0.25f, 0.2f, 8);
-        s.Rod(p["iron"], new(1.6f, 1.5f, 41f), new(4.6f, 1.5f, 41f), 0.12f);
-        Spot(r, "KuggPlaceCollider", new(1.6f, 0.9f, 40.4f), new(2.2f, 2.1f, 41.6f));
         r.Lamp(Bulb.Bare, (3.5f, 40f), drop: 2.4f);
         Mark(r, "View/PushBoxRoom", new(2f, 3.3f, 37.2f), 12, 45);
     }
@@ -386,20 +396,8 @@ public static class FirstFloor
         );
         r.Door(Wall.South, at: 12, Leaf.None);
         r.Door(Wall.West, at: 41, Leaf.None, width: 2.4f, height: 2.6f);
+        // Nailed shut from inside: the planks across it are FirstFloorWorks'.
         r.Door(Wall.North, at: 12, Leaf.Heavy, "Door/Yard", kind: DoorKind.Back);
-        // Planks nailed across the yard door from inside.
-        var s = r.Statics;
-        var p = r.Palette;
-        foreach (var (y, tilt) in new[] { (1.3f, 0.25f), (2.6f, -0.2f), (3.9f, 0.15f) })
-        {
-            var o = r.Scene.Create("PlankaOnDoor", r.Root.Transform);
-            o.Tag = "PlankaOnDoor";
-            var a = new Vector3(10.3f, y - tilt, 43.55f);
-            var b = new Vector3(13.7f, y + tilt, 43.55f);
-            s.Rod(p["crate"], a, b, 0.13f, 4);
-            o.Transform.LocalPosition = (a + b) / 2;
-            o.Add(new BoxCollider { Size = new(3.6f, 0.4f, 0.2f) });
-        }
         r.Against(Wall.East, 39f, P.CoatStand());
         r.Against(Wall.South, 19f, P.Bench());
         r.Place(P.Box(0.8f), 20.8f, 42.8f, yaw: 10);

@@ -187,7 +187,7 @@ public static class FirstFloorHall
     {
         float up = GalleryY;
         // By the front door.
-        hall.Against(Wall.South, 15.7f, P.UmbrellaStand());
+        hall.Against(Wall.South, 12.4f, P.UmbrellaStand());
         hall.Against(Wall.South, 20.7f, P.CoatStand());
         // East wall: the console with its candles under a mirror, and the clock.
         hall.Against(Wall.East, 11f, P.ConsoleTable());

@@ -248,6 +248,12 @@ public sealed class House
     /// <summary>The moving parts of the third floor, the attic and the roof, for the components that work them.</summary>
     public Scenes.UpperMechanisms Upper { get; } = new();
 
+    /// <summary>The ground floor's working parts, once the ground floor is built.</summary>
+    public Scenes.FirstFloorMechanisms? FirstFloorMechanisms { get; set; }
+
+    /// <summary>The yard's working parts, once the yard is built.</summary>
+    public Scenes.YardMechanisms? YardMechanisms { get; set; }
+
     public Room Room(
         string name,
         Storey storey,

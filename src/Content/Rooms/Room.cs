@@ -209,7 +209,8 @@ public sealed class Room
 
     /// <summary>
     /// A glazed window with the moonlit night beyond it; without <paramref name="backdrop"/> where a real
-    /// outside (a balcony, the yard) lies beyond.
+    /// outside (a balcony, the yard) lies beyond; without <paramref name="glazed"/> its sashes are left to the
+    /// caller, who makes them move.
     /// </summary>
     public Room Window(
         Wall wall,
@@ -219,14 +220,15 @@ public sealed class Room
         float sill = 1.8f,
         float level = 0,
         bool moon = true,
-        bool backdrop = true
+        bool backdrop = true,
+        bool glazed = true
     )
     {
         openings.Add(
             new(wall, at - width / 2, at + width / 2, level + sill, level + sill + height)
         );
         fittings.Add(() =>
-            Windows.Build(this, wall, at, width, height, level + sill, moon, backdrop)
+            Windows.Build(this, wall, at, width, height, level + sill, moon, backdrop, glazed)
         );
         return this;
     }

@@ -16,7 +16,8 @@ static class Windows
         float height,
         float sill,
         bool moon,
-        bool backdrop = true
+        bool backdrop = true,
+        bool glazed = true
     )
     {
         float u0 = at - width / 2,
@@ -39,45 +40,9 @@ static class Windows
         Piece(u0, u1, top - 0.05f, top, -0.02f, T, 0.005f);
         Piece(u0 - 0.35f, u1 + 0.35f, sill - 0.12f, sill, -0.05f, T + 0.3f, 0.03f);
         Piece(u0 - 0.2f, u1 + 0.2f, sill - 0.45f, sill - 0.12f, T - 0.01f, T + 0.05f);
-        // Sash frames and glazing bars, set back in the reveal.
-        float g0 = 0.04f,
-            g1 = 0.12f;
-        float mid = sill + height / 2;
-        Piece(u0, u1, sill, sill + 0.12f, g0, g1, 0.01f);
-        Piece(u0, u1, mid - 0.06f, mid + 0.06f, g0 - 0.04f, g1, 0.01f);
-        Piece(u0, u1, top - 0.12f, top, g0, g1, 0.01f);
-        Piece(u0, u0 + 0.12f, sill, top, g0, g1, 0.01f);
-        Piece(u1 - 0.12f, u1, sill, top, g0, g1, 0.01f);
-        foreach (var k in new[] { 1 / 3f, 2 / 3f })
-            Piece(
-                u0 + width * k - 0.025f,
-                u0 + width * k + 0.025f,
-                sill,
-                top,
-                g0 + 0.02f,
-                g1 - 0.02f,
-                0.005f
-            );
-        Piece(
-            u0,
-            u1,
-            sill + height / 4 - 0.025f,
-            sill + height / 4 + 0.025f,
-            g0 + 0.02f,
-            g1 - 0.02f,
-            0.005f
-        );
-        Piece(
-            u0,
-            u1,
-            sill + height * 3 / 4 - 0.025f,
-            sill + height * 3 / 4 + 0.025f,
-            g0 + 0.02f,
-            g1 - 0.02f,
-            0.005f
-        );
-        var (gmin, gmax) = room.WallBox(w, u0, u1, sill, top, 0.075f, 0.085f);
-        s.Box(room.Palette["glass"], gmin, gmax);
+        // Sash frames and glazing bars, set back in the reveal, unless the sashes are a moving part.
+        if (glazed)
+            Sashes(room, w, u0, u1, sill, height, top);
         // The glass is as solid as the wall; its collider reaches through the whole reveal.
         var (cmin, cmax) = room.WallBox(
             w,
@@ -124,5 +89,56 @@ static class Windows
                 }
             );
         }
+    }
+
+    static void Sashes(Room room, Wall w, float u0, float u1, float sill, float height, float top)
+    {
+        var s = room.Statics;
+        var trim = room.Palette["trim"];
+        float width = u1 - u0;
+        void Piece(float a, float b, float v0, float v1, float d0, float d1, float bevel = 0.02f)
+        {
+            var (min, max) = room.WallBox(w, a, b, v0, v1, d0, d1);
+            s.Bevel(trim, min, max, bevel);
+        }
+
+        float g0 = 0.04f,
+            g1 = 0.12f;
+        float mid = sill + height / 2;
+        Piece(u0, u1, sill, sill + 0.12f, g0, g1, 0.01f);
+        Piece(u0, u1, mid - 0.06f, mid + 0.06f, g0 - 0.04f, g1, 0.01f);
+        Piece(u0, u1, top - 0.12f, top, g0, g1, 0.01f);
+        Piece(u0, u0 + 0.12f, sill, top, g0, g1, 0.01f);
+        Piece(u1 - 0.12f, u1, sill, top, g0, g1, 0.01f);
+        foreach (var k in new[] { 1 / 3f, 2 / 3f })
+            Piece(
+                u0 + width * k - 0.025f,
+                u0 + width * k + 0.025f,
+                sill,
+                top,
+                g0 + 0.02f,
+                g1 - 0.02f,
+                0.005f
+            );
+        Piece(
+            u0,
+            u1,
+            sill + height / 4 - 0.025f,
+            sill + height / 4 + 0.025f,
+            g0 + 0.02f,
+            g1 - 0.02f,
+            0.005f
+        );
+        Piece(
+            u0,
+            u1,
+            sill + height * 3 / 4 - 0.025f,
+            sill + height * 3 / 4 + 0.025f,
+            g0 + 0.02f,
+            g1 - 0.02f,
+            0.005f
+        );
+        var (gmin, gmax) = room.WallBox(w, u0, u1, sill, top, 0.075f, 0.085f);
+        s.Box(room.Palette["glass"], gmin, gmax);
     }
 }

@@ -57,6 +57,7 @@ public static class Yard
         BulkheadLid(yard);
         BuildGarage(house);
         BuildOuthouse(house);
+        house.YardMechanisms = YardWorks.Build(house, yard);
         Marks(house.Scene);
         return yard;
     }
@@ -446,9 +447,7 @@ public static class Yard
     {
         var scene = yard.Scene;
         // The well, its crank on the east post's axle and the crow on its rim.
-        yard.Place(O.Well(), 20, 56);
-        var crank = yard.Place(O.WellCrank(), 21.9f, 56, 0, 4.0f);
-        crank.Transform.LocalPosition = new(21.9f, 4.0f, 56);
+        yard.Place(O.Well(), 20, 56); // its crank, drum and bucket are YardWorks'
         yard.Place(O.Crow(), 19.2f, 54.6f, yaw: 200, y: 1.9f);
         // The stocks, and the grill before them where whoever is held in them must watch it.
         yard.Place(O.Grill(), GrillAt.x, GrillAt.z, yaw: GrillYaw);
@@ -456,16 +455,7 @@ public static class Yard
         yard.Place(O.Slab(), 28, 60, yaw: 80);
         yard.Place(O.CoffinOnTrestles(), 2, 67, yaw: 5);
         // The pump and, chained beside it, the steel box with the gun.
-        var pump = yard.Place(O.Pump(), 11, 70);
-        var ready = scene.Create("ReadyPumpCollider", pump.Transform);
-        ready.Transform.LocalPosition = new(0, 2, 0);
-        ready.Add(new BoxCollider { Size = new(0.7f, 3.2f, 0.7f) });
-        var place = scene.Create("PumpHandtagPlaceCollider", pump.Transform);
-        place.Transform.LocalPosition = new(0, 3.4f, -0.1f);
-        place.Add(new BoxCollider { Size = new(0.6f, 0.6f, 0.6f), IsTrigger = true });
-        var box = yard.Place(O.GunBox(), 14, 70.2f, yaw: -8);
-        var boxLock = scene.Create("BoxLock", box.Transform);
-        boxLock.Transform.LocalPosition = new(0, 0.9f, 0.7f);
+        yard.Place(O.Pump(), YardWorks.PumpAt.X, YardWorks.PumpAt.Z); // its handle and the box: YardWorks'
         yard.Place(P.Box(0.8f), 16, 72.3f, yaw: 30);
         // A few trees inside the fence, and lanterns by the privy and the lock-up's gate.
         yard.Place(O.Tree(3, 15f), -5.5f, 46.5f, yaw: 40);
@@ -593,8 +583,7 @@ public static class Yard
         g.Lamp(Bulb.Bare, (42, 58), drop: 2f);
         var car = g.Place(O.Car(), 40.5f, 57.5f);
         g.Against(Wall.East, 55, O.Workbench());
-        var box = g.Place(P.Crate(1.3f, loose: false), 48.9f, 55.2f, yaw: 270, y: 2.1f);
-        box.Name = "BrakeableBoxParent";
+        // The crate turned over on the bench, "BrakeableBoxParent", is YardWorks'.
         g.Against(Wall.East, 61.5f, P.Bookcase(4, 9));
         g.Place(P.Box(1f), 36.5f, 64.2f, yaw: 10);
         g.Place(P.Box(0.8f), 37.4f, 64.7f, yaw: -25, y: 1f);

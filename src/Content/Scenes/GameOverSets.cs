@@ -162,7 +162,7 @@ public static class GameOverSets
         var lid = GameOverProps.Moving(
             house,
             grill,
-            "grillLock",
+            "GrillLock",
             new(0, GrateY, -0.9f),
             Quaternion.Identity,
             GameOverProps.GrillLid
@@ -174,6 +174,14 @@ public static class GameOverSets
             new(0, -0.12f, 1.84f),
             Quaternion.Identity,
             GameOverProps.GrillLatch
+        );
+        // The use button finds the lid by its name, and knocks its latch off.
+        lid.Add(
+            new Engine.Physics.BoxCollider
+            {
+                Center = new(0, 0.18f, 0.9f),
+                Size = new(1.8f, 0.36f, 1.8f),
+            }
         );
         lid.Add(new AudioSource { MinDistance = 3, MaxDistance = 30 });
         var lidClips = lid.Add(new Animator(GrillLockOpen()));
@@ -208,13 +216,22 @@ public static class GameOverSets
         var yoke = GameOverProps.Moving(
             house,
             stocks,
-            "skamPole",
+            "ShamePoleOpen",
             new(-1.6f, 2.66f, 0),
             Euler.ToQuaternion(0, 0, YokeOpen),
             GameOverProps.StocksYoke
         );
+        // Its name is its state: the use button raises it as "ShamePoleClosed" and claps it shut as
+        // "ShamePoleOpen".
+        yoke.Add(
+            new Engine.Physics.BoxCollider
+            {
+                Center = new(1.6f, 0.16f, 0),
+                Size = new(3.2f, 0.32f, 0.26f),
+            }
+        );
         yoke.Add(new AudioSource { MinDistance = 3, MaxDistance = 30 });
-        var yokeClips = yoke.Add(new Animator(ShamePoleClose()));
+        var yokeClips = yoke.Add(new Animator(ShamePoleClose(), ShamePoleOpen()));
 
         var set = scene.Create("gameOverScene1", yard.Root.Transform);
         Vector3 S(float x, float y, float z) => stocks.TransformPoint(new(x, y, z));
@@ -285,6 +302,16 @@ public static class GameOverSets
                 (0.48f, Vector3.Zero)
             )
             .Event(0.3f, "shamePole", o => PlayOnce(o, "shamePole"));
+
+    /// <summary>The yoke heaved up off the lower board onto its rest.</summary>
+    static Clip ShamePoleOpen() =>
+        new Clip("shamePoleOpen", 0.9f).Turn(
+            "",
+            Ease.Smooth,
+            (0f, Vector3.Zero),
+            (0.8f, new(0, 0, YokeOpen + 1.5f)),
+            (0.9f, new(0, 0, YokeOpen))
+        );
 
     /// <summary>Flames licking up off the coals, and sparks rising higher.</summary>
     static void Flames(Scene scene, Transform fire)

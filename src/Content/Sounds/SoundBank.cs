@@ -157,6 +157,7 @@ public static partial class SoundBank
         Noises.Register(r);
         Staged.Register(r);
         Items.Register(r);
+        Machines.Register(r);
         Music.Register(r);
         return r;
     }
@@ -166,5 +167,6 @@ public static partial class SoundBank
         name is "fallWindSound" or "ambHouse" or "ambHall" or "ambUpstairs" or "ambNight"
         || Ambience.IsLoop(name)
         || Staged.IsLoop(name)
-        || Music.IsLoop(name);
+        || Music.IsLoop(name)
+        || Machines.IsLoop(name);
 }

@@ -99,6 +99,8 @@ public sealed class Palette(TextureSet textures)
         ["dust"] = new("fabric", C(0.4f, 0.38f, 0.35f), 1 / 2f),
         ["steel.green"] = new("rust", C(0.42f, 0.7f, 0.48f), 1 / 3f),
         ["paper"] = new("plaster", C(1.25f, 1.2f, 1.05f), 1f),
+        ["note"] = new("note1", White, 1f),
+        ["coffee"] = new("wax", C(0.2f, 0.11f, 0.06f), 1f),
         ["ember"] = new(null, C(1.4f, 0.42f, 0.1f), 1f, Shading.Unlit),
         ["ash"] = new("stone", C(0.3f, 0.28f, 0.26f), 1f),
         ["coil"] = new(null, C(0.55f, 1.6f, 1.3f), 1f, Shading.Unlit),

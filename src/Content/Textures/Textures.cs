@@ -54,6 +54,10 @@ public sealed class TextureSet(int seed = 1)
         "nightsky",
         "blueprint.gun",
         "blueprint.bandage",
+        "note1",
+        "note2",
+        "note3",
+        "note4",
     ];
 
     /// <summary>The main surfaces that the nightmare look swaps.</summary>
@@ -129,6 +133,7 @@ public sealed class TextureSet(int seed = 1)
             "stars" => Drawings.Stars(s, 512),
             "blueprint.gun" => Drawings.GunBlueprint(s, 512),
             "blueprint.bandage" => Drawings.BandageBlueprint(s, 512),
+            "note1" or "note2" or "note3" or "note4" => Notes.Paint(s, 256, name[^1] - '0'),
             _ => throw new ArgumentException($"no surface named '{name}'", nameof(name)),
         };
     }

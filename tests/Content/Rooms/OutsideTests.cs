@@ -225,7 +225,6 @@ public sealed class OutsideTests(OutsideFixture f) : IClassFixture<OutsideFixtur
     }
 
     [Theory]
-    [InlineData("ReadyPumpCollider")]
     [InlineData("PumpHandtagPlaceCollider")]
     [InlineData("BrakeableBoxParent")]
     [InlineData("BulkheadLid")]

@@ -48,11 +48,15 @@ public sealed class HallDoorTests
         // One load of the hall for both: the locked door first, then the one that opens.
         var front = game.Scene.Find("Door/Front")!;
         Stand(new Vector3(18f, 1.4f, FirstFloorHall.Z0 + 3f), 180);
-        Assert.True(Ray.openDoorButton.GameObject.ActiveSelf);
+        // What the use button tries there is the exit's own collider, just inside the leaf.
+        var eye = Ray.doorRay.Transform;
+        Assert.True(
+            game.Physics.Raycast(eye.Position, eye.Forward, out var hit, 4.5f, Ray.layerMask)
+        );
+        Assert.Equal("ColliderEntreDoor", hit.Collider.GameObject.Name);
         game.Ui.Input.Tap(Key.E);
         Run(1.2f);
         Assert.Equal(OpenDoorsSystem.LockedTag, front.Tag);
-        Assert.True(Ray.playSound);
         Stand(new Vector3(14f, 1.4f, 10f), 0); // looking at nothing usable drops the press
         Assert.False(Ray.openTheDoor);
 

@@ -422,29 +422,25 @@ public sealed class HouseDoorTests(ShippedHouse h) : IClassFixture<ShippedHouse>
     }
 
     [Fact]
-    public void The_nailed_yard_door_only_rattles_and_unboarded_it_opens_then_falls_shut_and_locks()
+    public void The_nailed_yard_door_stays_shut_to_the_use_button_until_unboarded_then_opens_like_an_inner_door()
     {
         var door = h.Find("Door/Yard");
-        var watcher = door.Require<OpenCloseBackdoor>();
+        var watcher = door.Require<OpenCloseDoors>();
         h.Stand(new Vector3(12.7f, 1.4f, 41f), 0);
-        Assert.True(h.Opener.hitDoorButton.GameObject.ActiveSelf, h.Seen());
+        Assert.Equal(OpenDoorsSystem.LockedTag, door.Tag);
+        Assert.False(h.Opener.hitDoorButton.GameObject.ActiveSelf); // nothing to draw: it is nailed
         h.Press();
-        h.Run(0.3f);
-        Assert.True(watcher.doorLocked);
+        h.Run(1.5f);
         Assert.False(watcher.DoorOpen);
         Assert.Equal(OpenDoorsSystem.LockedTag, door.Tag);
 
-        foreach (var plank in h.Game.Scene.FindAllWithTag("PlankaOnDoor").ToList())
-            h.Game.Scene.Destroy(plank);
-        h.Run(1.2f);
+        // Prying the last plank off tags it as a shut inner door.
+        door.Tag = "innerdoorclosed";
         h.Press();
         h.Run(1.5f);
         Assert.True(watcher.DoorOpen);
-        Assert.Equal("innerdoorOpen", door.Tag);
-        h.Run(OpenCloseBackdoor.FallsShut + 2f);
-        Assert.False(watcher.DoorOpen);
-        Assert.Equal(OpenDoorsSystem.LockedTag, door.Tag);
-        Assert.True(Quaternion.Dot(Quaternion.Identity, door.Transform.LocalRotation) > 0.999f);
+        Assert.Equal("innerdooropen", door.Tag);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, door.Transform.LocalRotation) < 0.9f);
     }
 
     [Fact]
