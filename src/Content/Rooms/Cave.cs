@@ -42,6 +42,14 @@ public static class Cave
             Grotto(house, root),
             River(house, root),
         };
+        CaveWorks.Build(
+            house,
+            sections[0],
+            sections[1],
+            sections[2],
+            house.Scene.Find("KuggCollider")
+                ?? throw new InvalidOperationException("the grotto gate has no cog place")
+        );
         foreach (var s in sections)
             s.Finish();
         return sections;
@@ -117,25 +125,7 @@ public static class Cave
                 ),
                 0.8f + (float)rng.NextDouble() * 0.5f
             );
-        // The beetle's hatch in the floor: iron-bound boards over the way it comes up.
-        var hatch = t.Create("BeetleHatch", new(18, FloorY, -4));
-        var hm = t.Mesh;
-        hm.Bevel(
-            house.Palette["crate"],
-            new(16.8f, FloorY, -5.2f),
-            new(19.2f, FloorY + 0.07f, -2.8f),
-            0.02f
-        );
-        foreach (var z in new[] { -4.8f, -3.2f })
-            hm.Box(
-                house.Palette["iron"],
-                new(16.7f, FloorY, z - 0.1f),
-                new(19.3f, FloorY + 0.08f, z + 0.1f)
-            );
-        hm.Ball(house.Palette["iron"], new(18, FloorY + 0.08f, -4), 0.12f);
-        hatch
-            .Add(new BoxCollider { Center = new(0, 0.035f, 0), Size = new(2.4f, 0.07f, 2.4f) })
-            .GameObject.Tag = "floor";
+        // The beetle's hatch in the floor, the lever and the cog that shut it: see CaveWorks.
         // The gate in the tunnel's mouth, its leaf raised: the lever on the west post, the cog's axle on the east.
         var gate = t.Create("GrottaGate", new(18, FloorY, GateZ));
         var gk = t.Kit(gate);
@@ -165,7 +155,6 @@ public static class Cave
             leafProp.Build
         );
         leaf.Transform.Position = new(18, FloorY + 4.5f, GateZ);
-        t.Place(K.Lever(), 14.4f - 0.35f, GateZ + 0.4f, 0, 0);
         t.Place(K.CogPlace(), 21.6f + 0.35f, GateZ + 0.4f, 0, 0);
         t.Place(K.Lantern(4.2f), 14.3f, 7, 90);
         t.Place(K.Lantern(3.8f), 21.7f, -3.5f, 270);

@@ -228,6 +228,12 @@ public sealed class House
     public GameObject Root { get; }
     public IReadOnlyList<Room> Rooms => rooms;
 
+    /// <summary>The cellar's working parts, once the cellar is described.</summary>
+    public Scenes.CellarMechanisms? CellarMechanisms { get; internal set; }
+
+    /// <summary>The cave's working parts, once the cave is described.</summary>
+    public Scenes.CaveMechanisms? CaveMechanisms { get; internal set; }
+
     public Room Room(
         string name,
         Storey storey,

@@ -83,7 +83,7 @@ public sealed class CellarTests(CellarFixture f) : IClassFixture<CellarFixture>
         for (float z = r.Z0 + 0.6f; z < r.Z1 - 0.5f; z += 1.1f)
         {
             var hit = f.Solids.Ray(new(x, r.FloorY + 0.08f, z), -Vector3.UnitY, 0.5f);
-            if (hit is null && InShaft(x, z))
+            if (hit is null && InShaft(x, z) || InSump(x, z))
                 continue;
             if (hit is null || hit.Value.Collider.GameObject.Tag is not ("floor" or "concrete"))
                 wrong.Add($"{x:0.0},{z:0.0}");
@@ -93,6 +93,13 @@ public sealed class CellarTests(CellarFixture f) : IClassFixture<CellarFixture>
 
     static bool InShaft(float x, float z) =>
         x > Cellar.ShaftX0 && x < Cellar.ShaftX1 && z > Cellar.ShaftZ0 && z < Cellar.ShaftZ1;
+
+    /// <summary>The flooded room's sump and its rim, which lie below the floor on purpose.</summary>
+    static bool InSump(float x, float z) =>
+        x > CellarWorks.SumpX0 - 0.25f
+        && x < CellarWorks.SumpX1 + 0.25f
+        && z > CellarWorks.SumpZ0 - 0.25f
+        && z < CellarWorks.SumpZ1 + 0.25f;
 
     public static TheoryData<string, Wall> ClosedWalls()
     {
@@ -248,7 +255,7 @@ public sealed class CellarTests(CellarFixture f) : IClassFixture<CellarFixture>
     [InlineData("BrickWall")]
     [InlineData("GrilleBank1")]
     [InlineData("KuggCollider")]
-    [InlineData("grottaspak")]
+    [InlineData("GrottaSpak")]
     [InlineData("GrottaLucka")]
     [InlineData("Boat")]
     public void Mechanisms_have_their_named_solid_parts(string name)
