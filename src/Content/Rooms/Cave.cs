@@ -582,7 +582,13 @@ public sealed class CaveSection
                 float cu = u + len / 2;
                 for (float y = FloorY - 0.3f; y < RoofY + 0.5f; )
                 {
-                    float h = MathF.Min(R(1.8f, 3.2f), height + 1.4f);
+                    // No higher than the rock itself, or a block stands up through the cellar's floor.
+                    float h = MathF.Min(
+                        MathF.Min(R(1.8f, 3.2f), height + 1.4f),
+                        RockTop - 0.35f - y
+                    );
+                    if (h < 0.5f)
+                        break;
                     float depth = R(1.2f, 2.2f);
                     // Low blocks keep to the wall's line, so that the floor stays clear; higher ones lean in.
                     float proud = y < FloorY + 2.5f ? R(0.05f, 0.25f) : R(0.1f, 0.5f);
@@ -643,7 +649,9 @@ public sealed class CaveSection
             var size = new Vector3(R(3f, 4.5f), R(1.2f, 2.2f), R(3f, 4.5f));
             if (InHole(x, z, size.X / 2 + 0.2f))
                 continue;
-            Lump(new(x, RoofY + size.Y * 0.35f, z), size, R(0, 90), R(-7, 7), R(-7, 7));
+            // Hung from the roof, and kept under the top of the rock.
+            float y = MathF.Min(RoofY + size.Y * 0.35f, RockTop - 0.35f - size.Y / 2);
+            Lump(new(x, y, z), size, R(0, 90), R(-7, 7), R(-7, 7));
         }
         // Rock round each hole's edge, up into it.
         foreach (var h in holes)

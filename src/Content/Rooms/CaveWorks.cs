@@ -82,6 +82,7 @@ public static class CaveWorks
             OnCrate(river, 19.6f, -26.7f, 10, -20),
         };
 
+        Views(house.Scene, tunnel.Root.Transform, lever, hatch, culvert, cog);
         house.CaveMechanisms = new CaveMechanisms
         {
             kuggPlaceColliderGrotta = cogPlace,
@@ -94,6 +95,46 @@ public static class CaveWorks
             Niche = niche,
             Spots = spots,
         };
+    }
+
+    /// <summary>The grotto's gate and the culvert, as they stand and after use.</summary>
+    static void Views(
+        Scene scene,
+        Transform parent,
+        GameObject lever,
+        GameObject hatch,
+        GameObject culvert,
+        GameObject cog
+    )
+    {
+        static (Animator, string, float) At(GameObject o, string clip, float? at = null)
+        {
+            var a = o.Require<Animator>();
+            return (a, clip, at ?? a[clip].Clip.Length);
+        }
+        var gate = new Vector3(18.5f, FloorY + 3.5f, 3.0f);
+        CellarWorks.View(scene, parent, "GrottoGate", gate, 12, 180);
+        CellarWorks.View(
+            scene,
+            parent,
+            "GrottoGateShut",
+            gate,
+            12,
+            180,
+            show: [cog],
+            hold: [At(lever, "spakGallerDoorOpen", 0.45f), At(hatch, "luckaGrottaClose")]
+        );
+        var drain = new Vector3(16.0f, FloorY + 3.0f, 9.5f);
+        CellarWorks.View(scene, parent, "Culvert", drain, 17, 122);
+        CellarWorks.View(
+            scene,
+            parent,
+            "CulvertOpen",
+            drain,
+            17,
+            122,
+            hold: [At(culvert, "TunnelLock")]
+        );
     }
 
     /// <summary>

@@ -56,7 +56,9 @@ public static class Cellar
         for (int i = 0; i < 4; i++)
             rooms.Add(Cell(house, i, parts));
         rooms.Add(Sauna(house, parts));
-        house.CellarMechanisms = parts.Done(house.Scene);
+        var works = parts.Done(house.Scene);
+        house.CellarMechanisms = works;
+        CellarWorks.Views(house.Scene, house.Root.Transform, works);
         return rooms;
     }
 
@@ -172,7 +174,7 @@ public static class Cellar
         r.Against(Wall.North, 15, C.Pipe(28.5f, 5.8f));
         r.Against(Wall.North, 15, C.Pipe(28.5f, 5.3f, 0.09f));
         r.Place(C.Barrel(), 1.2f, 38.6f, 20);
-        parts.Spot(r, 1, 1.35f, Y + 1.81f, 37.95f, 30);
+        parts.Spot(r, 1, 1.42f, Y + 1.81f, 39.2f, 30);
         r.Against(Wall.North, 3.2f, C.Shovel());
         r.Against(Wall.North, 11.5f, C.Chain(4.8f, 2f));
         Volume(r, "PlayerIsOnCellarFloor", new(16.3f, Y, 36.2f), new(21.7f, Y + 3, 39.7f));
@@ -325,6 +327,7 @@ public static class Cellar
         r.Place(C.Candle(), 6.5f, 34.6f, 0, 0);
         r.Against(Wall.East, 34.4f, C.Straw(2.4f, 2.2f));
         r.Against(Wall.East, 25.3f, C.Chain());
+        r.Against(Wall.East, 33.4f, C.CagedLamp(5.1f));
         r.Against(Wall.North, 3, C.Bucket());
         r.Against(Wall.South, 13.5f, C.Barrel());
         parts.Spot(r, 1, 13.5f, Y + 1.81f, 24.95f, 70);
@@ -399,9 +402,10 @@ public static class Cellar
         parts.Niches.Add(niche);
         r.Place(C.Barrel(), 2.6f, 2.4f, 30);
         r.Place(C.Barrel(), 4.0f, 1.4f, 75);
-        parts.Spot(r, 1, 2.75f, Y + 1.81f, 3.0f, 10);
-        r.Against(Wall.South, 8.5f, C.Shelf(3.2f, 9));
+        parts.Spot(r, 1, 2.92f, Y + 1.81f, 2.96f, 10);
+        r.Against(Wall.South, 12.6f, C.Shelf(3.2f, 9));
         r.Against(Wall.North, 12.5f, C.CagedLamp());
+        r.Against(Wall.South, 6.8f, C.CagedLamp(4.4f));
         r.Against(Wall.West, 4, C.Pipe(6.5f, 5.4f));
         Mark(r, "View/FloodedRoom", new(8.6f, Y + 3.3f, 7.2f), 14, 160);
         return r;

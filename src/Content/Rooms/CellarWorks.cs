@@ -27,13 +27,13 @@ public static class CellarWorks
         SumpDepth = 0.9f;
 
     /// <summary>The sump in the flooded room's far corner: the deep part, roped off until it is drained.</summary>
-    public const float SumpX0 = 11.4f,
-        SumpX1 = 13.8f,
-        SumpZ0 = 1.0f,
-        SumpZ1 = 3.4f;
+    public const float SumpX0 = 5.6f,
+        SumpX1 = 8.0f,
+        SumpZ0 = 1.2f,
+        SumpZ1 = 3.6f;
 
     /// <summary>The sump's steps: their foot on the sump's floor, rising north to the room's floor.</summary>
-    const float SumpStepsZ = 2.2f;
+    const float SumpStepsZ = 2.45f;
 
     /// <summary>The second beam's pivot on the cage room's east wall, its arms and how far it tips either way.</summary>
     public static readonly Vector3 BeamPivot = new(14.55f, Y + 3.2f, 30.4f);
@@ -73,7 +73,11 @@ public static class CellarWorks
         r.FloorHole(SumpX0, SumpX1, SumpZ0, SumpZ1);
         float bottom = Y - SumpDepth;
         // The sump: a stone box sunk into the floor, its steps on the north side.
-        s.Box(r.Palette["stone"], new(SumpX0, bottom - 0.3f, SumpZ0), new(SumpX1, bottom, SumpZ1));
+        s.Box(
+            r.Palette["rock.wet"],
+            new(SumpX0, bottom - 0.3f, SumpZ0),
+            new(SumpX1, bottom, SumpZ1)
+        );
         r.Solid(
             "SumpFloor",
             new(SumpX0 - 0.2f, bottom - 0.3f, SumpZ0 - 0.2f),
@@ -96,7 +100,7 @@ public static class CellarWorks
             }
         )
         {
-            s.Box(r.Palette["brick"], min, max);
+            s.Box(r.Palette["stone"], min, max);
             r.Solid("SumpWall", min, max, "floor");
         }
         Stairs.Flight(
@@ -190,7 +194,7 @@ public static class CellarWorks
         );
 
         var niche = r.Scene.Create("Niche/Flooded", r.Root.Transform);
-        Places(niche, new(12.1f, bottom + 0.01f, 1.6f, 20), new(13.1f, bottom + 0.01f, 1.5f, -35));
+        Places(niche, new(6.25f, bottom + 0.01f, 1.72f, 0), new(7.35f, bottom + 0.01f, 1.72f, 90));
         var sound = SoundObject(
             r.Scene,
             r.Root.Transform,
@@ -630,6 +634,84 @@ public static class CellarWorks
             )
         );
         return (root, boom, key);
+    }
+
+    // The workbench's views -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Views of each working part, as it stands and, where a clip shows it, after use: "View/Mechanisms/...".
+    /// A used view holds its clips at their ends, and the part stays used for the views after it.
+    /// </summary>
+    internal static void Views(Scene scene, Transform parent, CellarMechanisms m)
+    {
+        static (Animator, string, float) End(GameObject o, string clip)
+        {
+            var a = o.Require<Animator>();
+            return (a, clip, a[clip].Clip.Length);
+        }
+        View(scene, parent, "Tank", new(8.5f, Y + 3.3f, 17.5f), 7, 60);
+        var flood = new Vector3(12.2f, Y + 3.6f, 6.9f);
+        View(scene, parent, "Flooded", flood, 24, 232);
+        View(
+            scene,
+            parent,
+            "FloodedDrained",
+            flood,
+            24,
+            232,
+            hold: [End(m.waterInCellar, "waterSink"), End(m.waterInTank, "waterInTank")]
+        );
+        View(
+            scene,
+            parent,
+            "TankFilled",
+            new(8.5f, Y + 3.3f, 17.5f),
+            7,
+            60,
+            show: [m.handwheelInPlace]
+        );
+        View(scene, parent, "SecondBeam", new(8.5f, Y + 3.0f, 29.6f), 8, 90);
+        View(scene, parent, "CellarExit", new(23.2f, Y + 3.3f, 36.8f), 12, 49);
+        View(scene, parent, "PowerSwitch", new(11.5f, Y + 3.3f, 9.8f), 4, 72);
+        View(
+            scene,
+            parent,
+            "PowerCut",
+            new(11.5f, Y + 3.3f, 9.8f),
+            4,
+            72,
+            show: [m.darkLight],
+            hold: [End(m.lightSwitch, "ElectricSwitchOff")]
+        );
+        View(scene, parent, "KeyBoom", new(11.5f, Y + 3.8f, 35.0f), 3, 225);
+        View(
+            scene,
+            parent,
+            "KeyBoomRung",
+            new(11.5f, Y + 3.8f, 35.0f),
+            3,
+            225,
+            hold: [End(m.CanBellCellar, "burkKlocka")]
+        );
+    }
+
+    /// <summary>A workbench view of a working part, with what it shows and the clips it holds while it is taken.</summary>
+    internal static void View(
+        Scene scene,
+        Transform parent,
+        string name,
+        Vector3 at,
+        float pitch,
+        float yaw,
+        GameObject[]? show = null,
+        (Animator, string, float)[]? hold = null
+    )
+    {
+        var o = scene.Create("View/Mechanisms/" + name, parent);
+        o.Transform.Position = at;
+        o.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
+        if (show is not null || hold is not null)
+            o.Add(new ShotShows { show = show ?? [], hold = hold ?? [] });
     }
 
     // Shared --------------------------------------------------------------------------------------------------
