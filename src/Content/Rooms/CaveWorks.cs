@@ -171,32 +171,25 @@ public static class CaveWorks
             t.Root.Transform,
             "BeetleHatch",
             HatchHinge,
-            Euler.ToQuaternion(HatchOpen, 0, 0),
+            Euler.ToQuaternion(0, 0, HatchOpen),
             k =>
             {
-                // Drawn shut, along +z from the hinge.
-                k.Bevel("crate", -HatchSize / 2, 0, 0, HatchSize / 2, 0.07f, HatchSize, 0.02f);
-                foreach (var z in new[] { 0.4f, HatchSize - 0.4f })
-                    k.Box(
+                // Drawn shut, along -x from the hinge.
+                const float s = HatchSize;
+                k.Bevel("crate", -s, 0, -s / 2, 0, 0.07f, s / 2, 0.02f);
+                foreach (var x in new[] { -s + 0.4f, -0.4f })
+                    k.Box("iron", x - 0.1f, 0, -s / 2 - 0.05f, x + 0.1f, 0.09f, s / 2 + 0.05f);
+                foreach (var z in new[] { -0.7f, 0.7f })
+                    k.Rod(
                         "iron",
-                        -HatchSize / 2 - 0.05f,
-                        0,
-                        z - 0.1f,
-                        HatchSize / 2 + 0.05f,
-                        0.09f,
-                        z + 0.1f
+                        new(0.02f, 0.03f, z - 0.12f),
+                        new(0.02f, 0.03f, z + 0.12f),
+                        0.07f,
+                        8
                     );
-                foreach (var x in new[] { -0.7f, 0.7f })
-                    k.Cylinder("iron", new(x, -0.04f, 0), 0.07f, 0.14f, 8);
-                k.Ball("iron", new(0, 0.09f, HatchSize - 0.3f), 0.1f);
-                // The chain it is let down by, from the ring to a staple in the rock of the gate's post.
-                k.Rod(
-                    "iron",
-                    new(0, 0.09f, HatchSize - 0.3f),
-                    new(0, 0.4f, HatchSize + 0.1f),
-                    0.02f,
-                    3
-                );
+                k.Ball("iron", new(-s + 0.3f, 0.09f, 0), 0.1f);
+                // The chain it is let down by, from its ring toward a staple on the gate's post.
+                k.Rod("iron", new(-s + 0.3f, 0.09f, 0), new(-s + 0.1f, 0.5f, -0.6f), 0.02f, 3);
             }
         );
         hatch.Tag = "floor";
@@ -252,8 +245,8 @@ public static class CaveWorks
         // The mouth: a black hole in a ring of dressed stones.
         m.Box(
             house.Palette["coal"],
-            new(h.X + 0.15f, FloorY, h.Z - CulvertSize),
-            new(h.X + 0.2f, FloorY + CulvertSize - 0.05f, h.Z)
+            new(h.X + 0.07f, FloorY, h.Z - CulvertSize),
+            new(h.X + 0.1f, FloorY + CulvertSize - 0.05f, h.Z)
         );
         m.Bevel(
             house.Palette["stone"],

@@ -383,8 +383,9 @@ public static class Cellar
             );
         }
         _ = chest;
-        r.Against(Wall.North, 13.5f, C.CoalHeap(3.5f, 2.5f, 7));
-        r.Place(C.Shovel(), 11.6f, 22.5f, 160);
+        // Coal for the boiler, heaped by the door, clear of the drain's spindle.
+        r.Against(Wall.North, 3.6f, C.CoalHeap(3.5f, 2.5f, 7));
+        r.Place(C.Shovel(), 6.0f, 22.4f, 160);
         r.Against(Wall.South, 12.5f, C.Shelf(3.4f, 2));
         r.Lamp(Bulb.Shaded, (9, 15));
         Mark(r, "View/BoilerRoom", new(13.8f, Y + 3.3f, 9.6f), 6, 305);

@@ -97,7 +97,7 @@ public sealed class CellarMechanismsSceneTests(CellarWorksHouse f) : IClassFixtu
         var pick = new (string name, Vector3 eye)[]
         {
             ("GreenPadlock", Eye(26.6f, Y, 37.8f)),
-            ("HandWheelCollider", Eye(13.8f, Y, 22.6f)),
+            ("HandWheelCollider", Eye(13.0f, Y, 23.0f)),
             ("WaterTankGlas", Eye(11.8f, Y, 19.6f)),
             ("BalkCollider2", Eye(13.4f, Y, 32.3f)),
             ("KuggCollider", Eye(21.0f, Cave.FloorY, -3.8f)),
@@ -402,7 +402,7 @@ public sealed class CellarClipsSceneTests(CellarWorksHouse f) : IClassFixture<Ce
                 Enumerable.Range(0, parts.Count),
                 i =>
                     Vector3.Distance(before[i].Position, after[i].Position) > 0.1f
-                    || MathF.Abs(Quaternion.Dot(before[i].Rotation, after[i].Rotation)) < 0.98f
+                    || MathF.Abs(Quaternion.Dot(before[i].Rotation, after[i].Rotation)) < 0.99f
                     || Vector3.Distance(before[i].LossyScale, after[i].LossyScale) > 0.1f
             );
             f.Run(animator[clip].Clip.Length / 2 + 0.1f);
