@@ -649,7 +649,7 @@ public static class CellarWorks
             var a = o.Require<Animator>();
             return (a, clip, a[clip].Clip.Length);
         }
-        View(scene, parent, "Tank", new(8.5f, Y + 3.3f, 17.5f), 7, 60);
+        View(scene, parent, "Tank", new(10.0f, Y + 3.3f, 23.2f), 18, 114);
         var flood = new Vector3(12.2f, Y + 3.6f, 6.9f);
         View(scene, parent, "Flooded", flood, 24, 232);
         View(
@@ -665,9 +665,9 @@ public static class CellarWorks
             scene,
             parent,
             "TankFilled",
-            new(8.5f, Y + 3.3f, 17.5f),
-            7,
-            60,
+            new(10.0f, Y + 3.3f, 23.2f),
+            18,
+            114,
             show: [m.handwheelInPlace]
         );
         View(scene, parent, "SecondBeam", new(8.5f, Y + 3.0f, 29.6f), 8, 90);

@@ -281,6 +281,40 @@ public sealed class CellarTests(CellarFixture f) : IClassFixture<CellarFixture>
     }
 
     [Fact]
+    public void The_working_parts_are_left_for_their_components_under_the_names_the_rows_test()
+    {
+        var m = f.House.CellarMechanisms!;
+        var cave = f.House.CaveMechanisms!;
+        foreach (
+            var (o, name) in new[]
+            {
+                (m.balkCollider, "BalkCollider2"),
+                (m.ironplateInPlace2, "IronPlateInPlaceBalk2"),
+                (m.kuggOnBalk2, "Kugg1OnBalk2"),
+                (m.ColliderCellarDoor, "ColliderCellarDoor"),
+                (m.GreenPadlock, "GreenPadlock"),
+                (m.lightSwitch, "ElectricSwitchOff"),
+                (m.CanBellCellar, "CanBellCellar"),
+                (m.BurkKlockaCellar, "BurkKlockaCellar"),
+                (m.ExitDoorCellar, "ExitDoorCellar"),
+                (cave.kuggPlaceColliderGrotta, "KuggCollider"),
+                (cave.kuggInPlace, "Kugg1InPlace"),
+            }
+        )
+            Assert.Equal(name, o.Name);
+        Assert.Equal("grottaspak", cave.spakGrottan.Tag);
+        // The place goes when a weight lies there, so it must not carry the pan or what lies on it.
+        foreach (var shown in new[] { m.ironplateInPlace2, m.kuggOnBalk2 })
+            for (var t = shown.Transform; t is not null; t = t.Parent)
+                Assert.NotSame(m.balkCollider.Transform, t);
+        Assert.Equal(
+            new[] { "Niche/BrickWall", "Niche/Flooded", "Niche/SecondBeam" },
+            m.Niches.Select(n => n.Name).Order(StringComparer.Ordinal)
+        );
+        Assert.Equal("Niche/Grotto", cave.Niche.Name);
+    }
+
+    [Fact]
     public void The_brick_wall_is_held_until_blown()
     {
         var body = f.Scene.Find("BrickWall")!.Get<Rigidbody>();
