@@ -9,7 +9,7 @@ using Nightlatch.Engine.Scenes;
 
 namespace Nightlatch.Content.Props;
 
-/// <summary>The cellar's furniture: the cage and its bell, the boiler, tank and pipes, the cells' bunks and buckets, coal and barrels, the sauna.</summary>
+/// <summary>The cellar's furniture: the cage, the boiler, tank and pipes, the cells' bunks and buckets, coal and barrels, the sauna.</summary>
 public static class CellarProps
 {
     static Vector3 V(float x, float y, float z) => new(x, y, z);
@@ -335,25 +335,6 @@ public static class CellarProps
             4
         );
     }
-
-    /// <summary>The hand bell hung on the cage's corner post, whose ringing brings the key.</summary>
-    public static Prop Bell() =>
-        new(
-            "BurkKlockaCellar",
-            0.6f,
-            0.6f,
-            k =>
-            {
-                k.Rod("iron", V(0, 0.9f, 0.1f), V(0, 0.9f, 0.35f), 0.025f, 4);
-                k.Rod("iron", V(0, 0.9f, 0.35f), V(0, 0.6f, 0.35f), 0.015f, 4);
-                k.Cylinder("brass", V(0, 0.25f, 0.35f), 0.2f, 0.35f, 10, 0.08f);
-                k.Ball("brass", V(0, 0.2f, 0.35f), 0.05f);
-                k.Collider(-0.22f, 0.2f, 0.12f, 0.22f, 0.95f, 0.58f);
-            }
-        )
-        {
-            Lift = 3.2f,
-        };
 
     /// <summary>A heap of straw on the floor.</summary>
     public static Prop Straw(float w = 3f, float d = 2.2f) =>
