@@ -401,12 +401,12 @@ public static class Cellar
         GameObject niche;
         (parts.Water, niche, parts.DrainSound) = CellarWorks.FloodedRoom(r);
         parts.Niches.Add(niche);
-        r.Place(C.Barrel(), 2.6f, 2.4f, 30);
-        r.Place(C.Barrel(), 4.0f, 1.4f, 75);
-        parts.Spot(r, 1, 2.92f, Y + 1.81f, 2.96f, 10);
+        r.Place(C.Barrel(), 10.2f, 2.2f, 30);
+        r.Place(C.Barrel(), 14.2f, 2.6f, 75);
+        parts.Spot(r, 1, 10.52f, Y + 1.81f, 2.76f, 10);
         r.Against(Wall.South, 12.6f, C.Shelf(3.2f, 9));
         r.Against(Wall.North, 12.5f, C.CagedLamp());
-        r.Against(Wall.South, 6.8f, C.CagedLamp(4.4f));
+        r.Against(Wall.South, 3.2f, C.CagedLamp(4.4f));
         r.Against(Wall.West, 4, C.Pipe(6.5f, 5.4f));
         Mark(r, "View/FloodedRoom", new(8.6f, Y + 3.3f, 7.2f), 14, 160);
         return r;

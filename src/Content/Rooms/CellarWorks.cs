@@ -27,8 +27,8 @@ public static class CellarWorks
         SumpDepth = 0.9f;
 
     /// <summary>The sump in the flooded room's far corner: the deep part, roped off until it is drained.</summary>
-    public const float SumpX0 = 5.6f,
-        SumpX1 = 8.0f,
+    public const float SumpX0 = 2.0f,
+        SumpX1 = 4.4f,
         SumpZ0 = 1.2f,
         SumpZ1 = 3.6f;
 
@@ -194,7 +194,11 @@ public static class CellarWorks
         );
 
         var niche = r.Scene.Create("Niche/Flooded", r.Root.Transform);
-        Places(niche, new(6.25f, bottom + 0.01f, 1.72f, 0), new(7.35f, bottom + 0.01f, 1.72f, 90));
+        Places(
+            niche,
+            new(SumpX0 + 0.65f, bottom + 0.01f, 1.72f, 0),
+            new(SumpX0 + 1.75f, bottom + 0.01f, 1.72f, 90)
+        );
         var sound = SoundObject(
             r.Scene,
             r.Root.Transform,
@@ -233,14 +237,17 @@ public static class CellarWorks
         return column;
     }
 
-    /// <summary>The red wheel as it sits on the drain's spindle once fitted, hidden until then.</summary>
+    /// <summary>
+    /// The red wheel as it sits on the drain's spindle once fitted, hidden until then. It hangs beside the
+    /// spindle's place, not under it: fitting the wheel destroys the place.
+    /// </summary>
     internal static GameObject WheelOnSpindle(Room r, GameObject spindle) =>
         InPlace(
             r.House,
-            spindle.Transform,
+            r.Root.Transform,
             "HandWheelInPlace",
             "handwheel",
-            new(0, C.SpindleTop, C.SpindleOut)
+            spindle.Transform.TransformPoint(new(0, C.SpindleTop, C.SpindleOut))
         );
 
     // The second beam ----------------------------------------------------------------------------------------
@@ -650,15 +657,15 @@ public static class CellarWorks
             return (a, clip, a[clip].Clip.Length);
         }
         View(scene, parent, "Tank", new(10.0f, Y + 3.3f, 23.2f), 18, 114);
-        var flood = new Vector3(12.2f, Y + 3.6f, 6.9f);
-        View(scene, parent, "Flooded", flood, 24, 232);
+        var flood = new Vector3(8.4f, Y + 3.6f, 6.6f);
+        View(scene, parent, "Flooded", flood, 28, 231);
         View(
             scene,
             parent,
             "FloodedDrained",
             flood,
-            24,
-            232,
+            28,
+            231,
             hold: [End(m.waterInCellar, "waterSink"), End(m.waterInTank, "waterInTank")]
         );
         View(

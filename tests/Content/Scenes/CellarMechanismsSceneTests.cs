@@ -182,7 +182,7 @@ public sealed class CellarMechanismsSceneTests(CellarWorksHouse f) : IClassFixtu
         var items = Places(niche).Select(p => Item(p)).ToList();
         f.Run(1f);
         // From all round the rope, standing and crouched, nothing reaches the sump's floor.
-        var round = new[] { (4.7f, 2.4f), (8.9f, 2.4f), (6.8f, 0.6f), (6.8f, 4.6f), (6.8f, 6.5f) };
+        var round = new[] { (1.1f, 2.4f), (5.3f, 2.4f), (3.2f, 0.6f), (3.2f, 4.6f), (3.2f, 6.5f) };
         foreach (var item in items)
         foreach (var (x, z) in round)
         foreach (var crouched in new[] { false, true })
@@ -192,7 +192,7 @@ public sealed class CellarMechanismsSceneTests(CellarWorksHouse f) : IClassFixtu
             Assert.True(
                 f.Game.Physics.Raycast(
                     new(x, Y + 0.6f, z),
-                    new Vector3(6.8f, Y + 0.6f, 2.4f) - new Vector3(x, Y + 0.6f, z),
+                    new Vector3(3.2f, Y + 0.6f, 2.4f) - new Vector3(x, Y + 0.6f, z),
                     2.5f
                 ),
                 $"walked into the sump from {x},{z}"
@@ -215,7 +215,7 @@ public sealed class CellarMechanismsSceneTests(CellarWorksHouse f) : IClassFixtu
                 Assert.Same(
                     item,
                     Sees(
-                        Eye(6.8f, Y - CellarWorks.SumpDepth, 2.9f, crouched),
+                        Eye(3.2f, Y - CellarWorks.SumpDepth, 2.9f, crouched),
                         Middle(item),
                         PickMask
                     )
@@ -285,7 +285,7 @@ public sealed class CellarMechanismsSceneTests(CellarWorksHouse f) : IClassFixtu
         {
             { "Spot/CellarCorridor/1", 3.2f, 38.0f },
             { "Spot/CageRoom/1", 13.5f, 27.0f },
-            { "Spot/FloodedRoom/1", 3.6f, 5.0f },
+            { "Spot/FloodedRoom/1", 8.6f, 4.6f },
             { "Spot/CoalStore/1", 19.4f, 21.5f },
             { "Spot/Cell1/1", 36.6f, 2.6f },
             { "Spot/Cell3/1", 36.6f, 16.6f },
@@ -406,6 +406,32 @@ public sealed class CellarClipsSceneTests(CellarWorksHouse f) : IClassFixture<Ce
                     || Vector3.Distance(before[i].LossyScale, after[i].LossyScale) > 0.1f
             );
             f.Run(animator[clip].Clip.Length / 2 + 0.1f);
+        }
+    }
+
+    [Fact]
+    public void What_a_row_shows_outlives_the_place_it_hides_or_destroys()
+    {
+        // As the rows do: show the placed item, then hide or destroy the place that was hit.
+        foreach (
+            var (shown, place, destroyed) in new[]
+            {
+                ("HandWheelInPlace", "HandWheelCollider", true),
+                ("Kugg1InPlace", "KuggCollider", false),
+                ("Kugg1OnBalk2", "BalkCollider2", false),
+                ("IronPlateInPlaceBalk2", "BalkCollider2", false),
+            }
+        )
+        {
+            var item = f.Scene.AllNamed(shown).Single();
+            item.SetActive(true);
+            var hit = f.Scene.AllNamed(place).Single();
+            if (destroyed)
+                f.Scene.Destroy(hit);
+            else
+                hit.SetActive(false);
+            f.Run(0.1f);
+            Assert.True(item.ActiveInHierarchy && !item.IsDestroyed, $"{shown} went with {place}");
         }
     }
 }
