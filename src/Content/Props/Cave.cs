@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Nightlatch.Content.Props;
 
-/// <summary>The cave's things: the shaft ladder, lanterns, the grotto's gate and its lever and cog place, the boat and its jetty, bats.</summary>
+/// <summary>The cave's things: the shaft ladder, lanterns, the grotto's gate and its cog place, the boat and its jetty, bats.</summary>
 public static class CaveProps
 {
     static Vector3 V(float x, float y, float z) => new(x, y, z);
@@ -82,24 +82,6 @@ public static class CaveProps
                 k.Collider(a, 0, -0.12f, b, height, 0.12f);
             }
         );
-
-    /// <summary>The gate's lever on the west post: a long iron handle in a quadrant.</summary>
-    public static Prop Lever() =>
-        new(
-            "grottaspak",
-            0.8f,
-            0.8f,
-            k =>
-            {
-                k.Bevel("iron", -0.3f, 0, 0, 0.3f, 0.8f, 0.2f, 0.03f);
-                k.Rod("rust", V(0, 0.4f, 0.2f), V(0, 1.4f, 0.7f), 0.05f, 6);
-                k.Ball("wood", V(0, 1.45f, 0.72f), 0.1f);
-                k.Collider(-0.3f, 0, 0, 0.3f, 1.5f, 0.8f);
-            }
-        )
-        {
-            Lift = 2.2f,
-        };
 
     /// <summary>The empty axle on the east post where the cogwheel goes.</summary>
     public static Prop CogPlace() =>

@@ -9,7 +9,7 @@ using Nightlatch.Engine.Scenes;
 
 namespace Nightlatch.Content.Props;
 
-/// <summary>The cellar's furniture: the cage and its bell, the boiler, tank and pipes, the cells' bunks and buckets, coal and barrels, the sauna.</summary>
+/// <summary>The cellar's furniture: the cage, the boiler, tank and pipes, the cells' bunks and buckets, coal and barrels, the sauna.</summary>
 public static class CellarProps
 {
     static Vector3 V(float x, float y, float z) => new(x, y, z);
@@ -336,25 +336,6 @@ public static class CellarProps
         );
     }
 
-    /// <summary>The hand bell hung on the cage's corner post, whose ringing brings the key.</summary>
-    public static Prop Bell() =>
-        new(
-            "BurkKlockaCellar",
-            0.6f,
-            0.6f,
-            k =>
-            {
-                k.Rod("iron", V(0, 0.9f, 0.1f), V(0, 0.9f, 0.35f), 0.025f, 4);
-                k.Rod("iron", V(0, 0.9f, 0.35f), V(0, 0.6f, 0.35f), 0.015f, 4);
-                k.Cylinder("brass", V(0, 0.25f, 0.35f), 0.2f, 0.35f, 10, 0.08f);
-                k.Ball("brass", V(0, 0.2f, 0.35f), 0.05f);
-                k.Collider(-0.22f, 0.2f, 0.12f, 0.22f, 0.95f, 0.58f);
-            }
-        )
-        {
-            Lift = 3.2f,
-        };
-
     /// <summary>A heap of straw on the floor.</summary>
     public static Prop Straw(float w = 3f, float d = 2.2f) =>
         new(
@@ -474,7 +455,12 @@ public static class CellarProps
             }
         );
 
-    /// <summary>The gauge glass on the tank's front, which the player checks.</summary>
+    /// <summary>The gauge glass's foot, how far out from the tank it stands, and the height of its column at full.</summary>
+    public const float TankGlassFoot = 0.1f,
+        TankGlassOut = 0.12f,
+        TankGlassColumn = 1.9f;
+
+    /// <summary>The gauge glass on the tank's front, which the player checks; its water column moves on its own.</summary>
     public static Prop TankGlass() =>
         new(
             "WaterTankGlas",
@@ -482,16 +468,22 @@ public static class CellarProps
             0.3f,
             k =>
             {
-                k.Box("brass", -0.12f, 0, 0, 0.12f, 0.1f, 0.18f);
+                k.Box("brass", -0.12f, 0, 0, 0.12f, TankGlassFoot, 0.18f);
                 k.Box("brass", -0.12f, 2.1f, 0, 0.12f, 2.2f, 0.18f);
-                k.Cylinder("glass", V(0, 0.1f, 0.12f), 0.07f, 2.0f, 8);
-                k.Cylinder("water", V(0, 0.1f, 0.12f), 0.05f, 1.7f, 8);
+                k.Cylinder("glass", V(0, TankGlassFoot, TankGlassOut), 0.07f, 2.0f, 8);
+                // A scale of brass marks up the glass's side, so that the level can be read.
+                for (float y = 0.3f; y < 2.0f; y += 0.3f)
+                    k.Box("brass", 0.075f, y, 0.1f, 0.12f, y + 0.025f, 0.14f);
                 k.Collider(-0.15f, 0, 0, 0.15f, 2.2f, 0.25f);
             }
         )
         {
             Lift = 1.9f,
         };
+
+    /// <summary>Where the fitted hand wheel sits on the spindle: its height and how far out from the wall.</summary>
+    public const float SpindleTop = 0.62f,
+        SpindleOut = 0.2f;
 
     /// <summary>The drain valve's bare spindle, where the hand wheel fits.</summary>
     public static Prop WheelSpindle() =>
@@ -507,7 +499,14 @@ public static class CellarProps
             }
         );
 
-    /// <summary>The house's main switch: a fuse box with a big knife lever, cables running up.</summary>
+    /// <summary>Where the switch's knife lever turns, and how far it is thrown down to cut the power.</summary>
+    public static readonly Vector3 SwitchPivot = V(0.3f, 0.35f, 0.5f);
+    public const float SwitchThrow = 165f;
+
+    /// <summary>
+    /// The house's main switch: a fuse box with the jaws of a big knife switch on its front, cables running
+    /// up. The lever that closes the jaws is its own moving part, pivoted at <see cref="SwitchPivot"/>.
+    /// </summary>
     public static Prop PowerSwitch() =>
         new(
             "ElectricSwitchOff",
@@ -516,10 +515,15 @@ public static class CellarProps
             k =>
             {
                 k.Bevel("iron", -0.6f, 0, 0, 0.6f, 1.4f, 0.35f, 0.03f);
-                k.Box("wax", -0.4f, 1.05f, 0.35f, 0.4f, 1.25f, 0.36f); // label
-                k.Box("iron", 0.35f, 0.4f, 0.35f, 0.5f, 0.6f, 0.45f);
-                k.Rod("rust", V(0.42f, 0.5f, 0.45f), V(0.42f, 1.0f, 0.6f), 0.04f, 6);
-                k.Ball("wood", V(0.42f, 1.02f, 0.6f), 0.08f);
+                k.Box("wax", -0.5f, 1.1f, 0.35f, -0.05f, 1.3f, 0.36f); // label
+                k.Box("paint.red", -0.45f, 1.15f, 0.36f, -0.1f, 1.2f, 0.365f);
+                // The hinge block the lever turns in, and the jaws its blades close into above it.
+                k.Box("iron", 0.1f, 0.27f, 0.35f, 0.5f, 0.43f, 0.52f);
+                foreach (var x in new[] { 0.18f, 0.42f })
+                {
+                    k.Box("iron", x - 0.05f, 0.7f, 0.35f, x + 0.05f, 0.82f, 0.52f);
+                    k.Box("brass", x - 0.03f, 0.72f, 0.46f, x + 0.03f, 0.9f, 0.54f);
+                }
                 foreach (var x in new[] { -0.3f, -0.1f, 0.1f })
                     k.Rod("flex", V(x, 1.4f, 0.15f), V(x, 2.6f, 0.1f), 0.03f, 4);
                 k.Collider(-0.6f, 0, 0, 0.6f, 1.4f, 0.65f);
@@ -608,6 +612,9 @@ public static class CellarProps
             }
         );
 
+    /// <summary>The top of a bunk's mattress over the floor, for a bunk <paramref name="under"/> clear underneath.</summary>
+    public static float BunkTop(float under) => under + 0.45f;
+
     /// <summary>A plank bunk on chains, with a mattress and a blanket; the space under it is clear.</summary>
     public static Prop Bunk(float under = 1.6f, string blanket = "coat.grey") =>
         new(
@@ -688,6 +695,10 @@ public static class CellarProps
             }
         );
 
+    /// <summary>The heights of the sauna bench's two tiers, the low one at the front.</summary>
+    public const float SaunaLowTier = 1.1f,
+        SaunaHighTier = 2.2f;
+
     /// <summary>A tiered sauna bench of slats, two steps high.</summary>
     public static Prop SaunaBench(float w) =>
         new(
@@ -696,7 +707,13 @@ public static class CellarProps
             2.4f,
             k =>
             {
-                foreach (var (y, z0, z1) in new[] { (2.2f, 0f, 1.2f), (1.1f, 1.2f, 2.4f) })
+                foreach (
+                    var (y, z0, z1) in new[]
+                    {
+                        (SaunaHighTier, 0f, 1.2f),
+                        (SaunaLowTier, 1.2f, 2.4f),
+                    }
+                )
                 {
                     for (float z = z0 + 0.05f; z < z1 - 0.1f; z += 0.22f)
                         k.Bevel("wood.pale", -w / 2, y - 0.08f, z, w / 2, y, z + 0.16f, 0.02f);

@@ -696,23 +696,34 @@ public static class Doors
     /// A lever on a wall, its iron quadrant at <paramref name="at"/> facing <paramref name="yaw"/>: its handle
     /// throws down and springs back ("spakGallerDoorOpen"). The use button finds it by <paramref name="tag"/>.
     /// </summary>
-    public static GameObject Lever(Room room, string name, string tag, Vector3 at, float yaw)
+    public static GameObject Lever(Room room, string name, string tag, Vector3 at, float yaw) =>
+        Lever(room.House, room.Root.Transform, name, tag, at, yaw);
+
+    /// <summary>The same lever under any parent: the cave's, whose stretches are no rooms.</summary>
+    public static GameObject Lever(
+        Rooms.House house,
+        Transform parent,
+        string name,
+        string tag,
+        Vector3 at,
+        float yaw
+    )
     {
-        var p = room.Palette;
-        var o = room.Scene.Create(name, room.Root.Transform);
+        var p = house.Palette;
+        var o = house.Scene.Create(name, parent);
         o.Transform.Position = at;
         o.Transform.LocalRotation = Euler.ToQuaternion(0, yaw, 0);
         o.Tag = tag;
         var plate = new MeshBuilder();
         plate.Box(p["iron"], new(-0.25f, -0.35f, -0.1f), new(0.25f, 0.35f, 0.0f));
         plate.Box(p["rust"], new(-0.05f, -0.3f, 0f), new(0.05f, 0.3f, 0.06f));
-        room.House.Attach(o, plate, isStatic: false);
-        var handle = room.Scene.Create("Handle", o.Transform);
+        house.Attach(o, plate, isStatic: false);
+        var handle = house.Scene.Create("Handle", o.Transform);
         handle.Transform.LocalPosition = new(0, 0, 0.04f);
         var grip = new MeshBuilder();
         grip.Rod(p["iron"], Vector3.Zero, new(0, 0.6f, 0.22f), 0.05f);
         grip.Ball(p["wood"], new(0, 0.65f, 0.24f), 0.1f);
-        room.House.Attach(handle, grip, isStatic: false);
+        house.Attach(handle, grip, isStatic: false);
         o.Add(
             new BoxCollider
             {

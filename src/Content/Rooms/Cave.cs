@@ -42,6 +42,14 @@ public static class Cave
             Grotto(house, root),
             River(house, root),
         };
+        CaveWorks.Build(
+            house,
+            sections[0],
+            sections[1],
+            sections[2],
+            house.Scene.Find("KuggCollider")
+                ?? throw new InvalidOperationException("the grotto gate has no cog place")
+        );
         foreach (var s in sections)
             s.Finish();
         return sections;
@@ -117,25 +125,7 @@ public static class Cave
                 ),
                 0.8f + (float)rng.NextDouble() * 0.5f
             );
-        // The beetle's hatch in the floor: iron-bound boards over the way it comes up.
-        var hatch = t.Create("BeetleHatch", new(18, FloorY, -4));
-        var hm = t.Mesh;
-        hm.Bevel(
-            house.Palette["crate"],
-            new(16.8f, FloorY, -5.2f),
-            new(19.2f, FloorY + 0.07f, -2.8f),
-            0.02f
-        );
-        foreach (var z in new[] { -4.8f, -3.2f })
-            hm.Box(
-                house.Palette["iron"],
-                new(16.7f, FloorY, z - 0.1f),
-                new(19.3f, FloorY + 0.08f, z + 0.1f)
-            );
-        hm.Ball(house.Palette["iron"], new(18, FloorY + 0.08f, -4), 0.12f);
-        hatch
-            .Add(new BoxCollider { Center = new(0, 0.035f, 0), Size = new(2.4f, 0.07f, 2.4f) })
-            .GameObject.Tag = "floor";
+        // The beetle's hatch in the floor, the lever and the cog that shut it: see CaveWorks.
         // The gate in the tunnel's mouth, its leaf raised: the lever on the west post, the cog's axle on the east.
         var gate = t.Create("GrottaGate", new(18, FloorY, GateZ));
         var gk = t.Kit(gate);
@@ -165,7 +155,6 @@ public static class Cave
             leafProp.Build
         );
         leaf.Transform.Position = new(18, FloorY + 4.5f, GateZ);
-        t.Place(K.Lever(), 14.4f - 0.35f, GateZ + 0.4f, 0, 0);
         t.Place(K.CogPlace(), 21.6f + 0.35f, GateZ + 0.4f, 0, 0);
         t.Place(K.Lantern(4.2f), 14.3f, 7, 90);
         t.Place(K.Lantern(3.8f), 21.7f, -3.5f, 270);
@@ -593,7 +582,13 @@ public sealed class CaveSection
                 float cu = u + len / 2;
                 for (float y = FloorY - 0.3f; y < RoofY + 0.5f; )
                 {
-                    float h = MathF.Min(R(1.8f, 3.2f), height + 1.4f);
+                    // No higher than the rock itself, or a block stands up through the cellar's floor.
+                    float h = MathF.Min(
+                        MathF.Min(R(1.8f, 3.2f), height + 1.4f),
+                        RockTop - 0.35f - y
+                    );
+                    if (h < 0.5f)
+                        break;
                     float depth = R(1.2f, 2.2f);
                     // Low blocks keep to the wall's line, so that the floor stays clear; higher ones lean in.
                     float proud = y < FloorY + 2.5f ? R(0.05f, 0.25f) : R(0.1f, 0.5f);
@@ -654,7 +649,9 @@ public sealed class CaveSection
             var size = new Vector3(R(3f, 4.5f), R(1.2f, 2.2f), R(3f, 4.5f));
             if (InHole(x, z, size.X / 2 + 0.2f))
                 continue;
-            Lump(new(x, RoofY + size.Y * 0.35f, z), size, R(0, 90), R(-7, 7), R(-7, 7));
+            // Hung from the roof, and kept under the top of the rock.
+            float y = MathF.Min(RoofY + size.Y * 0.35f, RockTop - 0.35f - size.Y / 2);
+            Lump(new(x, y, z), size, R(0, 90), R(-7, 7), R(-7, 7));
         }
         // Rock round each hole's edge, up into it.
         foreach (var h in holes)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightlatch.Content.Props;
+using Nightlatch.Content.Scenes;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using C = Nightlatch.Content.Props.CellarProps;
@@ -34,24 +35,106 @@ public static class Cellar
         BulkheadTopZ = 50,
         BulkheadRoofY = 5.5f;
 
-    /// <summary>Describes every cellar room into the house; <see cref="House.Build"/> makes them.</summary>
+    /// <summary>
+    /// Describes every cellar room into the house; <see cref="House.Build"/> makes them. The working parts
+    /// that the components need are left on <see cref="House.CellarMechanisms"/>.
+    /// </summary>
     public static IReadOnlyList<Room> Build(House house)
     {
+        var parts = new Parts();
         var rooms = new List<Room>
         {
-            Corridor(house),
+            Corridor(house, parts),
             Bulkhead(house),
             BackStairs(house),
-            CageRoom(house),
-            BoilerRoom(house),
-            FloodedRoom(house),
-            CoalStore(house),
+            CageRoom(house, parts),
+            BoilerRoom(house, parts),
+            FloodedRoom(house, parts),
+            CoalStore(house, parts),
             CellPassage(house),
         };
         for (int i = 0; i < 4; i++)
-            rooms.Add(Cell(house, i));
-        rooms.Add(Sauna(house));
+            rooms.Add(Cell(house, i, parts));
+        rooms.Add(Sauna(house, parts));
+        var works = parts.Done(house.Scene);
+        house.CellarMechanisms = works;
+        CellarWorks.Views(house.Scene, house.Root.Transform, works);
         return rooms;
+    }
+
+    /// <summary>The working parts as the rooms make them, gathered into one record at the end.</summary>
+    sealed class Parts
+    {
+        public GameObject? Water,
+            TankWater,
+            Wheel,
+            DrainSound;
+        public GameObject? Beam,
+            BeamPlace,
+            BeamPlate,
+            BeamCog;
+        public GameObject? ExitCollider,
+            Padlock;
+        public GameObject? Switch,
+            SwitchSound,
+            HumDying,
+            HumBack,
+            Dark;
+        public GameObject? Boom,
+            Bell,
+            Key;
+        public readonly List<GameObject> Niches = [];
+        public readonly List<GameObject> Spots = [];
+
+        public void Spot(
+            Room r,
+            int n,
+            float x,
+            float y,
+            float z,
+            float yaw = 0,
+            Transform? parent = null
+        ) =>
+            Spots.Add(
+                CellarWorks.Spot(r.Scene, parent ?? r.Root.Transform, r.Name, n, new(x, y, z, yaw))
+            );
+
+        static GameObject Got(GameObject? o, string what) =>
+            o ?? throw new InvalidOperationException($"the cellar was built without its {what}");
+
+        public CellarMechanisms Done(Scene scene) =>
+            new()
+            {
+                Scene = scene,
+                waterInCellar = Got(Water, "water"),
+                waterInTank = Got(TankWater, "tank's water"),
+                handwheelInPlace = Got(Wheel, "hand wheel"),
+                drainWaterSound = Got(DrainSound, "drain's sound"),
+                balk2 = Got(Beam, "second beam"),
+                balkCollider = Got(BeamPlace, "beam's place"),
+                ironplateInPlace2 = Got(BeamPlate, "beam's plate"),
+                kuggOnBalk2 = Got(BeamCog, "beam's cog"),
+                wipX = CellarWorks.BeamTilt,
+                wipY = 0,
+                wipZ = 0,
+                wnipX = -CellarWorks.BeamTilt,
+                wnipY = 0,
+                wnipZ = 0,
+                speedUp = 2.5f,
+                speedDown = 1.5f,
+                ColliderCellarDoor = Got(ExitCollider, "exit's collider"),
+                GreenPadlock = Got(Padlock, "green padlock"),
+                lightSwitch = Got(Switch, "mains switch"),
+                electricSwitchSound = Got(SwitchSound, "switch's sound"),
+                lightsTurningOffSound = Got(HumDying, "dying hum"),
+                turnOffLightSound = Got(HumBack, "returning hum"),
+                darkLight = Got(Dark, "power cut"),
+                BurkKlockaCellar = Got(Boom, "key boom"),
+                CanBellCellar = Got(Bell, "cage bell"),
+                burKeyBuck = Got(Key, "cage key"),
+                Niches = Niches,
+                Spots = Spots,
+            };
     }
 
     static void Mark(Room r, string name, Vector3 at, float pitch, float yaw)
@@ -65,7 +148,7 @@ public static class Cellar
     internal static GameObject Volume(Room r, string name, Vector3 min, Vector3 max) =>
         Volumes.Trigger(r.Root.Transform, name, min, max);
 
-    static Room Corridor(House house)
+    static Room Corridor(House house, Parts parts)
     {
         var r = house.Room(
             "CellarCorridor",
@@ -81,16 +164,17 @@ public static class Cellar
         r.Door(Wall.South, 8, Leaf.None);
         r.Door(Wall.South, 26, Leaf.None);
         r.Door(Wall.East, 38, Leaf.Heavy, "Door/BackStairsCellar", kind: DoorKind.Security);
-        // The way out: a heavy door, barred by a beam and a green padlock, to the bulkhead steps.
-        r.Door(Wall.North, 26, Leaf.Heavy, "Door/BulkheadSteps", kind: DoorKind.CellarExit);
-        r.Against(Wall.North, 26, C.DoorBeam(3.8f, "BalkCollider2"), level: 0.3f);
-        r.Place(C.Padlock("GreenPadlock"), 24.9f, 40 - Room.WallThickness - 0.5f, 180, 2.1f);
+        // The way out: a heavy door, locked by a green padlock on its hasp, to the bulkhead steps.
+        r.Door(Wall.North, ExitX, Leaf.Heavy, "Door/BulkheadSteps", kind: DoorKind.CellarExit);
+        (parts.ExitCollider, parts.Padlock) = CellarWorks.ExitDoor(r, ExitX);
+
         r.Against(Wall.North, 6, C.CagedLamp());
         r.Against(Wall.North, 17, C.CagedLamp());
         r.Against(Wall.South, 29, C.CagedLamp(4.2f));
         r.Against(Wall.North, 15, C.Pipe(28.5f, 5.8f));
         r.Against(Wall.North, 15, C.Pipe(28.5f, 5.3f, 0.09f));
         r.Place(C.Barrel(), 1.2f, 38.6f, 20);
+        parts.Spot(r, 1, 1.42f, Y + 1.81f, 39.2f, 30);
         r.Against(Wall.North, 3.2f, C.Shovel());
         r.Against(Wall.North, 11.5f, C.Chain(4.8f, 2f));
         Volume(r, "PlayerIsOnCellarFloor", new(16.3f, Y, 36.2f), new(21.7f, Y + 3, 39.7f));
@@ -98,6 +182,9 @@ public static class Cellar
         Mark(r, "View/CellarExit", new(17.5f, Y + 3.3f, 36.6f), 6, 70);
         return r;
     }
+
+    /// <summary>The cellar exit's door, in the corridor's north wall.</summary>
+    public const float ExitX = 26;
 
     /// <summary>Steps up to the yard, closed over by a low brick porch whose doorway takes the lid.</summary>
     static Room Bulkhead(House house)
@@ -208,7 +295,7 @@ public static class Cellar
         return r;
     }
 
-    static Room CageRoom(House house)
+    static Room CageRoom(House house, Parts parts)
     {
         var r = house.Room("CageRoom", Storey.Cellar, 0..16, 24..36, Floor.Stone, Walls.Stone);
         r.Door(Wall.North, 8, Leaf.Heavy, "Door/CageRoom", kind: DoorKind.Security);
@@ -216,11 +303,14 @@ public static class Cellar
         // The cage against the west wall, its door facing the room.
         const float cz = 30,
             depth = 4.6f;
-        r.Against(Wall.West, cz, C.Cage());
+        var cage = r.Against(Wall.West, cz, C.Cage());
+        // Its bars stop the player and anything dropped, but both rays pass between them: a caged player
+        // rings the bell and takes the key through them.
+        cage.Layer = Layers.IgnoreRaycast;
         float front = Room.WallThickness + 0.02f + depth;
         // The door hangs on the pins at the cage's north post and stands open until someone wakes inside.
         C.CageDoor(r, new(front + C.CageHingeOut, Y, cz + C.CageDoorHalf), 90);
-        r.Place(C.Bell(), front - 0.3f, cz - 2.0f, 270);
+        (parts.Boom, parts.Bell, parts.Key) = CellarWorks.KeyBoom(r);
         // Inside the shut cage the residents leave the player be. It is shown only when the door shuts on
         // him, so an open cage is no hiding place.
         Volume(
@@ -232,22 +322,27 @@ public static class Cellar
             .SetActive(false);
         Mark(r, "PlayerSpawnPosition_2", new(2.6f, Y + 1.3f, cz), 0, 90);
         Mark(r, "cageKeySpawnPos", new(front - 0.5f, Y + 0.3f, cz - 1.4f), 0, 0);
-        // The gaoler's stool and lantern outside, the keeper's chair, straw and chains.
-        r.Place(P.Chair(), 7.5f, 31f, 250);
-        r.Place(C.Candle(), 6.5f, 33f, 0, 0);
-        r.Against(Wall.East, 30, C.Straw(4f, 2.5f));
-        r.Against(Wall.East, 27, C.Chain());
-        r.Against(Wall.East, 29, C.Chain(4.6f, 2.6f));
-        r.Against(Wall.East, 33.5f, C.Chain(4.4f, 3.4f));
+        // The keeper's chair and candle, clear of the boom's swing; straw and chains.
+        r.Place(P.Chair(), 10.8f, 33.6f, 250);
+        r.Place(C.Candle(), 6.5f, 34.6f, 0, 0);
+        r.Against(Wall.East, 34.4f, C.Straw(2.4f, 2.2f));
+        r.Against(Wall.East, 25.3f, C.Chain());
+        r.Against(Wall.East, 33.4f, C.CagedLamp(5.1f));
         r.Against(Wall.North, 3, C.Bucket());
         r.Against(Wall.South, 13.5f, C.Barrel());
+        parts.Spot(r, 1, 13.5f, Y + 1.81f, 24.95f, 70);
+        // The second beam over its alcove on the east wall.
+        GameObject niche;
+        (parts.Beam, parts.BeamPlace, parts.BeamPlate, parts.BeamCog, niche) =
+            CellarWorks.SecondBeam(r);
+        parts.Niches.Add(niche);
         r.Against(Wall.North, 12.5f, C.Shelf(3f, 4));
         r.Against(Wall.South, 4f, C.CagedLamp());
         Mark(r, "View/CageRoom", new(13.5f, Y + 3.3f, 34.8f), 8, 235);
         return r;
     }
 
-    static Room BoilerRoom(House house)
+    static Room BoilerRoom(House house, Parts parts)
     {
         var r = house.Room("BoilerRoom", Storey.Cellar, 0..16, 8..24, Floor.Concrete, Walls.Brick);
         r.Door(Wall.North, 8, Leaf.None);
@@ -258,65 +353,66 @@ public static class Cellar
         pipe.Name = "BangingPipe";
         r.Against(Wall.West, 11, C.Pipe(5.5f, 5.6f, 0.2f));
         r.Against(Wall.South, 12, C.Pipe(7f, 6.0f));
-        r.Against(Wall.East, 11, C.PowerSwitch());
+        var mains = r.Against(Wall.East, 11, C.PowerSwitch());
+        CellarWorks.SwitchLever(r, mains);
+        parts.Switch = mains;
+        (parts.Dark, parts.SwitchSound, parts.HumDying, parts.HumBack) = CellarWorks.Power(
+            r,
+            mains
+        );
         r.Against(Wall.South, 3.2f, C.GasRefill());
         // The tank on the east wall, its gauge glass on its front and the bare spindle of its drain beside it.
         r.Against(Wall.East, 20.5f, C.Tank());
-        r.Place(C.TankGlass(), 16 - Room.WallThickness - 2.45f, 19.6f, 270);
-        r.Against(Wall.East, 23.1f, C.WheelSpindle());
-        r.Against(Wall.North, 13.5f, C.CoalHeap(3.5f, 2.5f, 7));
-        r.Place(C.Shovel(), 11.6f, 22.5f, 160);
+        var glass = r.Place(C.TankGlass(), 16 - Room.WallThickness - 2.45f, 19.6f, 270);
+        parts.TankWater = CellarWorks.TankWater(r, glass);
+        var spindle = r.Against(Wall.East, 23.1f, C.WheelSpindle());
+        parts.Wheel = CellarWorks.WheelOnSpindle(r, spindle);
+        // The stoker's chest of drawers by the west wall: rags, fuses, a tin of grease.
+        var chest = Cupboards.ChestOfDrawers(r, Wall.West, 11.2f, 4, "StokersChest");
+        foreach (var (n, drawer) in new[] { (1, 2), (2, 4) })
+        {
+            var tray = r.Scene.Find($"StokersChest/Drawer{drawer}")!;
+            parts.Spots.Add(
+                CellarWorks.Spot(
+                    r.Scene,
+                    tray.Transform,
+                    r.Name,
+                    n,
+                    CellarWorks.InDrawer(tray, n == 1 ? 20 : -60)
+                )
+            );
+        }
+        _ = chest;
+        // Coal for the boiler, heaped by the door, clear of the drain's spindle.
+        r.Against(Wall.North, 3.6f, C.CoalHeap(3.5f, 2.5f, 7));
+        r.Place(C.Shovel(), 6.0f, 22.4f, 160);
         r.Against(Wall.South, 12.5f, C.Shelf(3.4f, 2));
         r.Lamp(Bulb.Shaded, (9, 15));
         Mark(r, "View/BoilerRoom", new(13.8f, Y + 3.3f, 9.6f), 6, 305);
         return r;
     }
 
-    static Room FloodedRoom(House house)
+    static Room FloodedRoom(House house, Parts parts)
     {
         var r = house.Room("FloodedRoom", Storey.Cellar, 0..16, 0..8, Floor.Stone, Walls.Stone);
         r.Door(Wall.North, 8, Leaf.None);
-        // Knee-deep black water, until the tank's drain is opened.
-        const float depth = 1.1f;
-        float x0 = Room.WallThickness,
-            x1 = 16 - Room.WallThickness,
-            z0 = Room.WallThickness,
-            z1 = 8 - Room.WallThickness;
-        var water = r.Scene.Create("waterInCellar", r.Root.Transform);
-        var mesh = new MeshBuilder();
-        mesh.Polygon(
-            r.Palette["water"],
-            [
-                new(x0, Y + depth, z0),
-                new(x1, Y + depth, z0),
-                new(x1, Y + depth, z1),
-                new(x0, Y + depth, z1),
-            ],
-            Vector3.UnitY
-        );
-        house.Attach(water, mesh, isStatic: false);
-        Volume(r, "playerWalkingWater", new(x0, Y, z0), new(x1, Y + depth + 0.4f, z1));
-        // Nobody crouches in black water to the knee; the volume goes with the water when it drains.
-        Volumes.Trigger(
-            water.Transform,
-            Volumes.NoCrouch,
-            new(x0, Y, z0),
-            new(x1, Y + depth + 0.4f, z1)
-        );
-        // The niche at the bottom: a sunken sump under an iron grate in the far corner.
-        var s = r.Statics;
-        s.Box(r.Palette["iron"], new(12.6f, Y, 1.2f), new(14.6f, Y + 0.06f, 3.2f));
-        Mark(r, "Niche/FloodedRoom", new(13.6f, Y + 0.1f, 2.2f), 0, 0);
-        r.Place(C.Barrel(), 2.6f, 2.4f, 30);
-        r.Place(C.Barrel(), 4.0f, 1.4f, 75);
-        r.Against(Wall.South, 8.5f, C.Shelf(3.2f, 9));
+        // Knee-deep black water over the floor and the deep sump in the far corner, until the tank's drain
+        // is opened.
+        GameObject niche;
+        (parts.Water, niche, parts.DrainSound) = CellarWorks.FloodedRoom(r);
+        parts.Niches.Add(niche);
+        r.Place(C.Barrel(), 10.2f, 2.2f, 30);
+        r.Place(C.Barrel(), 14.2f, 2.6f, 75);
+        parts.Spot(r, 1, 10.52f, Y + 1.81f, 2.76f, 10);
+        r.Against(Wall.South, 12.6f, C.Shelf(3.2f, 9));
         r.Against(Wall.North, 12.5f, C.CagedLamp());
+        r.Against(Wall.South, 3.2f, C.CagedLamp(4.4f));
         r.Against(Wall.West, 4, C.Pipe(6.5f, 5.4f));
         Mark(r, "View/FloodedRoom", new(8.6f, Y + 3.3f, 7.2f), 14, 160);
         return r;
     }
 
-    static Room CoalStore(House house)
+    static Room CoalStore(House house, Parts parts)
     {
         var r = house.Room(
             "CoalStore",
@@ -371,12 +467,19 @@ public static class Cellar
         house.Attach(wall, wm, isStatic: false);
         wall.Add(new BoxCollider { Size = wmax - wmin });
         wall.Add(new Rigidbody { Mass = 400, IsKinematic = true });
-        Mark(r, "Niche/BrickWall", new(19f, Y + 0.1f, 2.5f), 0, 0);
+        var niche = r.Scene.Create("Niche/BrickWall", r.Root.Transform);
+        CellarWorks.Places(
+            niche,
+            new(18.6f, Y + 0.01f, 3.2f, 30),
+            new(20.2f, Y + 0.01f, 2.6f, -15)
+        );
+        parts.Niches.Add(niche);
         r.Place(C.Barrel(), 17.3f, 1.3f, 10);
         // Coal heaped against the north end, spilt under its chute.
         r.Against(Wall.North, 19f, C.CoalHeap(5f, 4f));
         r.Against(Wall.East, 23.5f, C.Shovel());
         r.Against(Wall.West, 21.5f, C.Barrel());
+        parts.Spot(r, 1, 16.95f, Y + 1.81f, 21.5f, 45);
         r.Against(Wall.East, 13f, C.Shelf(3f, 6));
         r.Lamp(Bulb.Bare, (19, 16.5f));
         r.Against(Wall.West, 8f, C.CagedLamp());
@@ -411,7 +514,7 @@ public static class Cellar
         return r;
     }
 
-    static Room Cell(House house, int i)
+    static Room Cell(House house, int i, Parts parts)
     {
         float z0 = 7 * i,
             mid = z0 + 3.5f;
@@ -428,7 +531,18 @@ public static class Cellar
         r.Place(C.CellGate($"Door/Cell{i + 1}"), 26.2f, mid - 1.25f, 90 - 75);
         bool hide = i == 1;
         string[] blankets = ["coat.grey", "blanket", "linen", "coat.brown"];
-        var bunk = r.Against(Wall.East, mid, C.Bunk(hide ? 2.4f : 1.6f, blankets[i]));
+        float under = hide ? 2.4f : 1.6f;
+        var bunk = r.Against(Wall.East, mid, C.Bunk(under, blankets[i]));
+        // On the mattress, at the pillow's end, of the first and the third cell.
+        if (i is 0 or 2)
+            parts.Spot(
+                r,
+                1,
+                40 - Room.WallThickness - 0.9f,
+                Y + C.BunkTop(under) + 0.01f,
+                mid - 0.9f,
+                80
+            );
         if (hide)
         {
             // The cellar's hiding place: the gap under the raised bunk.
@@ -475,7 +589,7 @@ public static class Cellar
         return r;
     }
 
-    static Room Sauna(House house)
+    static Room Sauna(House house, Parts parts)
     {
         var r = house.Room("Sauna", Storey.Cellar, 22..30, 28..36, Floor.Planks, Walls.Plaster);
         r.Door(Wall.North, 26, Leaf.Heavy, "Door/Sauna", kind: DoorKind.Security);
@@ -498,6 +612,10 @@ public static class Cellar
             s.Box(r.Palette["wood.pale"], min, max);
         }
         r.Against(Wall.East, 32, C.SaunaBench(7.2f));
+        // On the lower tier, and on the upper at the far end.
+        float bench = 30 - Room.WallThickness - 0.02f;
+        parts.Spot(r, 1, bench - 1.8f, Y + C.SaunaLowTier + 0.01f, 30.6f, 15);
+        parts.Spot(r, 2, bench - 0.6f, Y + C.SaunaHighTier + 0.01f, 34.4f, -40);
         r.Against(Wall.South, 28.2f, C.SaunaStove());
         r.Against(Wall.North, 23.6f, C.Bucket());
         r.Against(Wall.West, 30f, C.CagedLamp(4.8f));

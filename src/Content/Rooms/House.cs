@@ -254,6 +254,12 @@ public sealed class House
     /// <summary>The yard's working parts, once the yard is built.</summary>
     public Scenes.YardMechanisms? YardMechanisms { get; set; }
 
+    /// <summary>The cellar's working parts, once the cellar is described.</summary>
+    public Scenes.CellarMechanisms? CellarMechanisms { get; internal set; }
+
+    /// <summary>The cave's working parts, once the cave is described.</summary>
+    public Scenes.CaveMechanisms? CaveMechanisms { get; internal set; }
+
     public Room Room(
         string name,
         Storey storey,

@@ -83,7 +83,7 @@ public sealed class CellarTests(CellarFixture f) : IClassFixture<CellarFixture>
         for (float z = r.Z0 + 0.6f; z < r.Z1 - 0.5f; z += 1.1f)
         {
             var hit = f.Solids.Ray(new(x, r.FloorY + 0.08f, z), -Vector3.UnitY, 0.5f);
-            if (hit is null && InShaft(x, z))
+            if (hit is null && InShaft(x, z) || InSump(x, z))
                 continue;
             if (hit is null || hit.Value.Collider.GameObject.Tag is not ("floor" or "concrete"))
                 wrong.Add($"{x:0.0},{z:0.0}");
@@ -93,6 +93,13 @@ public sealed class CellarTests(CellarFixture f) : IClassFixture<CellarFixture>
 
     static bool InShaft(float x, float z) =>
         x > Cellar.ShaftX0 && x < Cellar.ShaftX1 && z > Cellar.ShaftZ0 && z < Cellar.ShaftZ1;
+
+    /// <summary>The flooded room's sump and its rim, which lie below the floor on purpose.</summary>
+    static bool InSump(float x, float z) =>
+        x > CellarWorks.SumpX0 - 0.25f
+        && x < CellarWorks.SumpX1 + 0.25f
+        && z > CellarWorks.SumpZ0 - 0.25f
+        && z < CellarWorks.SumpZ1 + 0.25f;
 
     public static TheoryData<string, Wall> ClosedWalls()
     {
@@ -248,7 +255,7 @@ public sealed class CellarTests(CellarFixture f) : IClassFixture<CellarFixture>
     [InlineData("BrickWall")]
     [InlineData("GrilleBank1")]
     [InlineData("KuggCollider")]
-    [InlineData("grottaspak")]
+    [InlineData("GrottaSpak")]
     [InlineData("GrottaLucka")]
     [InlineData("Boat")]
     public void Mechanisms_have_their_named_solid_parts(string name)
@@ -271,6 +278,40 @@ public sealed class CellarTests(CellarFixture f) : IClassFixture<CellarFixture>
         var local = new Vector3(x, Y + 1f, z) - o.Transform.Position;
         Assert.True(Vector3.Abs(local).X < c.Size.X / 2 && Vector3.Abs(local).Z < c.Size.Z / 2);
         Assert.True(Vector3.Abs(local).Y < c.Size.Y / 2);
+    }
+
+    [Fact]
+    public void The_working_parts_are_left_for_their_components_under_the_names_the_rows_test()
+    {
+        var m = f.House.CellarMechanisms!;
+        var cave = f.House.CaveMechanisms!;
+        foreach (
+            var (o, name) in new[]
+            {
+                (m.balkCollider, "BalkCollider2"),
+                (m.ironplateInPlace2, "IronPlateInPlaceBalk2"),
+                (m.kuggOnBalk2, "Kugg1OnBalk2"),
+                (m.ColliderCellarDoor, "ColliderCellarDoor"),
+                (m.GreenPadlock, "GreenPadlock"),
+                (m.lightSwitch, "ElectricSwitchOff"),
+                (m.CanBellCellar, "CanBellCellar"),
+                (m.BurkKlockaCellar, "BurkKlockaCellar"),
+                (m.ExitDoorCellar, "ExitDoorCellar"),
+                (cave.kuggPlaceColliderGrotta, "KuggCollider"),
+                (cave.kuggInPlace, "Kugg1InPlace"),
+            }
+        )
+            Assert.Equal(name, o.Name);
+        Assert.Equal("grottaspak", cave.spakGrottan.Tag);
+        // The place goes when a weight lies there, so it must not carry the pan or what lies on it.
+        foreach (var shown in new[] { m.ironplateInPlace2, m.kuggOnBalk2 })
+            for (var t = shown.Transform; t is not null; t = t.Parent)
+                Assert.NotSame(m.balkCollider.Transform, t);
+        Assert.Equal(
+            new[] { "Niche/BrickWall", "Niche/Flooded", "Niche/SecondBeam" },
+            m.Niches.Select(n => n.Name).Order(StringComparer.Ordinal)
+        );
+        Assert.Equal("Niche/Grotto", cave.Niche.Name);
     }
 
     [Fact]
