@@ -1,5 +1,6 @@
 using System.Reflection;
 using Nightlatch.Content;
+using Nightlatch.Content.Scenes;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Engine.Settings;
 
@@ -20,6 +21,8 @@ public static class Check
         // The lint runs in one game at a time; the walk runs beside it in games of its own.
         var walking = Task.Run(() => Walk.Run());
         var (problems, unplaced) = Lint();
+        foreach (var p in ProveLayouts())
+            problems.Add(p);
         var walk = walking.GetAwaiter().GetResult();
         foreach (var g in walk.Gates)
             Console.Error.WriteLine("walk, opened: " + g);
@@ -44,6 +47,31 @@ public static class Check
                 },
             }
         );
+    }
+
+    /// <summary>Every layout proved from its table, on every difficulty, with and without the guests.</summary>
+    public static List<string> ProveLayouts()
+    {
+        var problems = new List<string>();
+        for (int n = 1; n <= Layouts.Tables.Count; n++)
+        for (int difficulty = 0; difficulty <= 4; difficulty++)
+            foreach (bool guests in new[] { false, true })
+            {
+                var proof = LayoutProof.Prove(
+                    Layouts.Tables[n - 1],
+                    (Difficulty)difficulty,
+                    guests
+                );
+                foreach (var p in proof.Problems)
+                    problems.Add(
+                        $"layout {n}, difficulty {difficulty}{(guests ? ", guests" : "")}: {p}"
+                    );
+                if (difficulty == 0 && !guests)
+                    Console.Error.WriteLine(
+                        $"layout {n}: the longest chain is {proof.Deepest} gates deep"
+                    );
+            }
+        return problems;
     }
 
     /// <summary>

@@ -196,8 +196,9 @@ public static class CellarWorks
         var niche = r.Scene.Create("Niche/Flooded", r.Root.Transform);
         Places(
             niche,
-            new(SumpX0 + 0.65f, bottom + 0.01f, 1.72f, 0),
-            new(SumpX0 + 1.75f, bottom + 0.01f, 1.72f, 90)
+            // Clear of the steps' foot, where the biggest item (the cog) still lies flat.
+            new(SumpX0 + 0.6f, bottom + 0.01f, 1.64f, 0),
+            new(SumpX0 + 1.8f, bottom + 0.01f, 1.64f, 90)
         );
         var sound = SoundObject(
             r.Scene,

@@ -58,6 +58,7 @@ public static class GameScene
         var controller = scene.Find("GameController")!;
         var day = DayCycleWiring.Build(scene, hud, player, controller);
         ItemsWiring.Build(scene, house, hud, player, controller);
+        LayoutsWiring.Build(scene, house, day.Days);
         HallAmbience.Build(scene, hall, player);
         Content.Props.Ladders.ArmAll(scene, player.Root);
         YardAmbience.Build(scene);

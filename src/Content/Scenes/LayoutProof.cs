@@ -27,13 +27,7 @@ public static class LayoutProof
         int Deepest
     );
 
-    /// <summary>
-    /// The gate that an open spot's room lies behind: the yard's rooms are behind its door.
-    /// </summary>
-    public static Func<string, Gate> SpotBehind { get; set; } = _ => Gate.Open;
-
-    public static Gate Where(string place) =>
-        Layouts.GateOf(place) is var g && g != Gate.Open ? g : SpotBehind(place);
+    public static Gate Where(string place) => Layouts.GateOf(place);
 
     /// <summary>Proves one layout on one difficulty, with or without the guests.</summary>
     public static Result Prove(IReadOnlyList<Placed> layout, Difficulty difficulty, bool guests)

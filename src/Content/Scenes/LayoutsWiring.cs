@@ -50,6 +50,23 @@ public static class LayoutsWiring
                 g.SetActive(false);
             day.objectsPlace[n - 1] = [.. groups];
         }
+
+        // The mask, with the guests only, at one of its spots; the easier days' extra dynamite at theirs.
+        Transform Spot(string name) =>
+            Place(scene, name)?.Transform
+            ?? throw new InvalidOperationException($"no spot named {name}");
+        day.morvaneMaskSP = [.. Layouts.MaskSpots.Select(Spot)];
+        day.morvaneMask = Lay(house, ItemDesigns.Of("morvanemask"), all, day.morvaneMaskSP[0]);
+        day.morvaneMask.SetActive(false);
+        day.extraDynamite =
+        [
+            .. Layouts.ExtraDynamiteSpots.Select(name =>
+            {
+                var stick = Lay(house, ItemDesigns.Of("dynamite"), all, Spot(name));
+                stick.SetActive(false);
+                return stick;
+            }),
+        ];
     }
 
     /// <summary>

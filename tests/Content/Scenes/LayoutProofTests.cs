@@ -112,6 +112,29 @@ public class LayoutProofTests
     }
 
     [Fact]
+    public void The_six_shipped_layouts_keep_every_rule_on_every_difficulty()
+    {
+        Assert.Equal(6, Layouts.Tables.Count);
+        for (int n = 0; n < 6; n++)
+        for (int d = 0; d <= 4; d++)
+            foreach (bool guests in new[] { false, true })
+            {
+                var proof = LayoutProof.Prove(Layouts.Tables[n], (Difficulty)d, guests);
+                Assert.True(
+                    proof.Problems.Count == 0,
+                    $"layout {n + 1}, difficulty {d}, guests {guests}: {string.Join("; ", proof.Problems)}"
+                );
+            }
+        // Really different: no two layouts put more than a third of the items in the same places.
+        for (int a = 0; a < 6; a++)
+        for (int b = a + 1; b < 6; b++)
+        {
+            int same = Layouts.Tables[a].Intersect(Layouts.Tables[b]).Count();
+            Assert.True(same <= 9, $"layouts {a + 1} and {b + 1} share {same} places");
+        }
+    }
+
+    [Fact]
     public void The_mask_is_owed_only_with_the_guests_and_the_bandages_by_difficulty()
     {
         var extreme = LayoutProof.Prove(Sound(), Difficulty.Extreme, guests: true);
