@@ -68,10 +68,11 @@ public static class ItemsWiring
         ui.Bandages[1].OnClick += inventory.useBandage2;
         ui.Bandages[2].OnClick += inventory.useBandage3;
 
-        cam.Add(new AudioSource());
+        var raySound = cam.Add(new AudioSource());
         var ray = cam.Add(
             new PickUpSystem
             {
+                audioSource = raySound,
                 gameController = controller,
                 player = player.Root,
                 SeeRay = cam,

@@ -30,6 +30,12 @@ public partial class PickUpSystem : Component
     /// <summary>The press waits here until a row acts on it.</summary>
     public bool pickUp;
 
+    /// <summary>
+    /// Where the ray's sounds are played; the first source on its object when unset. The camera's first source
+    /// carries the footsteps, whose every halt stops it.
+    /// </summary>
+    public AudioSource? audioSource;
+
     public AudioClip? plockaUppObject;
     public AudioClip? plockaUppKey;
     public AudioClip? plockaUppKofot;
@@ -260,7 +266,7 @@ public partial class PickUpSystem : Component
     void Sound(AudioClip? clip)
     {
         if (clip is not null)
-            Get<AudioSource>()?.PlayOneShot(clip);
+            (audioSource ?? Get<AudioSource>())?.PlayOneShot(clip);
     }
 }
 
