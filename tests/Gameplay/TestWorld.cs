@@ -150,6 +150,16 @@ public sealed class TestWorld
             new GameOptions { Settings = SettingsStore.InMemory(Log.Silent()), Log = Log.Silent() }
         );
 
+    /// <summary>
+    /// Takes the layouts' items out of the house, for tests of the niches and spots themselves, which lay their
+    /// own things there.
+    /// </summary>
+    public static Game WithoutItems(Game game)
+    {
+        game.Scene.FindOptional("ItemLayouts")?.SetActive(false);
+        return game;
+    }
+
     public static void PassMorning(Game game)
     {
         for (int i = 0; i < 85; i++)

@@ -112,7 +112,9 @@ public static class CellarWorks
             run: SumpZ1 - SumpStepsZ,
             rise: SumpDepth,
             openLeft: false,
-            openRight: false
+            openRight: false,
+            // Three short steps leave the sump's south half a flat floor for what lies there.
+            risers: 3
         );
         // A tide line of slime round the sump's walls, where the water has stood for years.
         s.Box(
@@ -197,8 +199,8 @@ public static class CellarWorks
         Places(
             niche,
             // Clear of the steps' foot, where the biggest item (the cog) still lies flat.
-            new(SumpX0 + 0.6f, bottom + 0.01f, 1.64f, 0),
-            new(SumpX0 + 1.8f, bottom + 0.01f, 1.64f, 90)
+            new(SumpX0 + 0.6f, bottom + 0.01f, 1.6f, 0),
+            new(SumpX0 + 1.8f, bottom + 0.01f, 1.6f, 90)
         );
         var sound = SoundObject(
             r.Scene,

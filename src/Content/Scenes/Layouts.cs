@@ -113,7 +113,7 @@ public static class Layouts
             new("handwheel", "Spot/Pantry/2"),
             new("desinfectant", "Spot/Bathroom/1"),
             new("dirtyfabric", "Spot/Bedroom2/1"),
-            new("gunpart1", "Spot/Sauna/1"),
+            new("gunpart1", "Spot/Cell1/1"),
             new("ratpoison", "Spot/Study/2"),
             new("gascylinder", "Spot/Garage/2"),
             new("screwdriver", "Niche/BrokenPlanks/1"),

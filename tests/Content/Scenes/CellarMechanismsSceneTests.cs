@@ -15,7 +15,7 @@ public sealed class CellarWorksHouse
 {
     public CellarWorksHouse()
     {
-        Game = TestWorld.House();
+        Game = TestWorld.WithoutItems(TestWorld.House());
         TestWorld.PassMorning(Game);
     }
 

@@ -14,7 +14,7 @@ public sealed class MechanismsFixture
 {
     public MechanismsFixture()
     {
-        Game = TestWorld.House();
+        Game = TestWorld.WithoutItems(TestWorld.House());
         TestWorld.PassMorning(Game);
     }
 

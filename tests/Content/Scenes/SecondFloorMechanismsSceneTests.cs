@@ -12,7 +12,7 @@ namespace Nightlatch.Tests.Content.Scenes;
 /// <summary>The shipped house, started once; each test works a different one of the bedroom storey's works.</summary>
 public sealed class SecondFloorHouse
 {
-    public Game Game { get; } = TestWorld.House();
+    public Game Game { get; } = TestWorld.WithoutItems(TestWorld.House());
 
     public GameObject One(string name) => Assert.Single(Game.Scene.AllNamed(name));
 
