@@ -15,6 +15,20 @@ public class PilotTests
     }
 
     [Fact]
+    public void The_pilot_takes_the_crowbar_from_the_kitchen_cupboard()
+    {
+        var pilot = Practice(out var game);
+        pilot.Fetch("crowbar", []);
+        var inventory = game
+            .Scene.AllComponents<Nightlatch.Gameplay.Player.InventorySystem>()
+            .First();
+        Assert.True(
+            inventory[Nightlatch.Gameplay.Player.ItemKind.crowbar].hand,
+            string.Join("\n", pilot.Steps)
+        );
+    }
+
+    [Fact]
     public void The_pilot_walks_through_shut_doors_to_the_coffee_and_reads_it()
     {
         var pilot = Practice(out var game);

@@ -90,7 +90,7 @@ public class SoakWatchTests
             { "stick", 0.8f, "without the stick for 44 s" },
             { "body", 0.15f, "the loose Stone is below the world" },
             { "exception", 0.05f, "exception: GameFaultException" },
-            { "item gone", 0.2f, "the redkey is gone" },
+            { "item gone", 0.2f, "the gun is gone" },
             { "item lost", 0.25f, "the bluekey has come to rest out of reach" },
         };
 
@@ -102,7 +102,7 @@ public class SoakWatchTests
         GameObject? key = null;
         void Meddle(Game game, double now)
         {
-            // A key seen lying in the hall, and later gone without trace.
+            // A gun seen lying in the attic, and later gone without trace.
             if (fault == "item gone" && key is not null && now > 6 && !key.IsDestroyed)
                 game.Scene.Destroy(key);
             if (done || now < 1)
@@ -112,9 +112,10 @@ public class SoakWatchTests
             switch (fault)
             {
                 case "item gone":
-                    key = scene.Create("redkey");
-                    key.Tag = "redkey";
-                    key.Transform.Position = new Vector3(18, 0.3f, 12);
+                    key = scene.Create("gun");
+                    key.Tag = "gun";
+                    // Up in the attic, where the wandering player cannot have come in a few seconds.
+                    key.Transform.Position = new Vector3(20, 21.3f, 30);
                     break;
                 case "item lost":
                     // A ledge outside every room, and a key that falls onto it and lies there.

@@ -542,6 +542,30 @@ public sealed class Pilot
         Wait(0.5f);
     }
 
+    /// <summary>Opens the drawer an item lies in, or the cupboard or wardrobe door that shuts it in.</summary>
+    void OpenWhatHolds(GameObject item)
+    {
+        var at = item.Transform.Position;
+        var drawer = item.GetInParent<DrawerWatcher>();
+        var shut = drawer is { DoorOpen: false }
+            ? drawer
+            : Scene
+                .AllComponents<DoorWatcher>()
+                .Where(d =>
+                    d is not DrawerWatcher
+                    && !d.DoorOpen
+                    && OpenDoorsSystem.DoorRows.ContainsKey(d.GameObject.Tag)
+                    && Vector3.Distance(Middle(d.GameObject), at) < 1.6f
+                )
+                .MinBy(d => Vector3.Distance(Middle(d.GameObject), at));
+        if (shut is null)
+            return;
+        Say($"opening the {shut.GameObject.Name} that holds it");
+        Press(shut.GameObject);
+        for (float t = 0; t < 3f && (!shut.DoorOpen || shut.DoorMoving); t += Step)
+            walker.Frame();
+    }
+
     /// <summary>Holds the pump's button while looking at it, until the box's lock is open.</summary>
     void Pump()
     {
@@ -612,6 +636,7 @@ public sealed class Pilot
         if (item is null)
             Fail($"no {stem} to be found in the house");
         Say($"taking the {stem}");
+        OpenWhatHolds(item!);
         Use(item!);
         if (!Holds(stem))
             Fail($"pressed at the {stem} and did not get it");

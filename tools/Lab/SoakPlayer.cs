@@ -96,8 +96,8 @@ public sealed class SoakPlayer
     /// <summary>A day ended (a catch, a fall, a game over): the rooms of the next are counted afresh.</summary>
     public void NewDay()
     {
-        if (today.Count > 0)
-            roomsPerDay.Add(today.Count);
+        // A day caught before the player stood anywhere counts too, with no rooms.
+        roomsPerDay.Add(today.Count);
         today.Clear();
     }
 
