@@ -493,6 +493,7 @@ public sealed class Pilot
         );
         if (!walker.WalkToSpots(spots, out var why))
             Fail($"could not come to {target.Name}: {why}");
+        Say($"at {target.Name} in {walker.RoomAt(walker.Feet)}");
         if (!Aim(target, ray))
             Fail($"could not bring {target.Name} into view at {walker.Feet}");
     }
