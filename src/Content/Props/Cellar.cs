@@ -517,9 +517,8 @@ public static class CellarProps
             {
                 k.Bevel("iron", -0.6f, 0, 0, 0.6f, 1.4f, 0.35f, 0.03f);
                 k.Box("wax", -0.4f, 1.05f, 0.35f, 0.4f, 1.25f, 0.36f); // label
+                // The knife's pivot block; the knife itself moves, and is hung on it by the power's wiring.
                 k.Box("iron", 0.35f, 0.4f, 0.35f, 0.5f, 0.6f, 0.45f);
-                k.Rod("rust", V(0.42f, 0.5f, 0.45f), V(0.42f, 1.0f, 0.6f), 0.04f, 6);
-                k.Ball("wood", V(0.42f, 1.02f, 0.6f), 0.08f);
                 foreach (var x in new[] { -0.3f, -0.1f, 0.1f })
                     k.Rod("flex", V(x, 1.4f, 0.15f), V(x, 2.6f, 0.1f), 0.03f, 4);
                 k.Collider(-0.6f, 0, 0, 0.6f, 1.4f, 0.65f);

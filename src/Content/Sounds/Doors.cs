@@ -52,6 +52,56 @@ internal static class Doors
         // The cage door swung to: a short groan of its pins, and a bright ring of bar on bar as it meets the post.
         r["cageDoorShut"] = rng => Iron(rng, 1.05, 1.35, false);
         r["paintingSlide"] = PaintingSlide;
+        r["fuseSpark"] = FuseSpark;
+        r["powerDown"] = rng => Mains(rng, false);
+        r["powerUp"] = rng => Mains(rng, true);
+    }
+
+    /// <summary>The main switch's knife drawn out of its clips: a spitting arc that snaps off.</summary>
+    static float[] FuseSpark(Rng rng)
+    {
+        var x = Buffer(0.7);
+        var crackle = Scatter(
+            Buffer(0.25),
+            rng,
+            0,
+            0.24,
+            90,
+            (r, _) => Parts.Click(r, 2.0, 0.0015)
+        );
+        Add(x, Shape(Hp(crackle, 1800), t => 1 - Smooth(t, 0.05, 0.25)), 0, 0.6);
+        Add(x, Shape(Saw(0.2, _ => 100), t => 1 - Smooth(t, 0.1, 0.2)), 0, 0.15);
+        Add(x, Hp(Parts.Click(rng, 2.2, 0.003), 1200), 0.24, 0.7);
+        return Finish(Room(x, 0.7, 0.5, 0.2));
+    }
+
+    /// <summary>
+    /// The house's mains going off or coming on: the hum of every transformer and ballast sliding down into
+    /// silence, or a relay's thunk and the hum swelling up to pitch with a tick or two of filaments.
+    /// </summary>
+    static float[] Mains(Rng rng, bool on)
+    {
+        double s = on ? 1.6 : 2.2;
+        var x = Buffer(s + 0.6);
+        // 0 at the moment the power is full, 1 where it is gone.
+        Func<double, double> gone = on ? t => 1 - Smooth(t, 0, s * 0.6) : t => Smooth(t, 0, s);
+        Func<double, double> pitch = t => 100 * (1 - 0.6 * gone(t));
+        var hum = Add(Sine(s, pitch), Saw(s, t => 2 * pitch(t)), 0, 0.35);
+        var level = on
+            ? (Func<double, double>)(t => Smooth(t, 0, 0.15) * (1 - Smooth(t, s * 0.5, s)))
+            : t => 1 - gone(t);
+        Add(x, Shape(Lp(hum, 900), level), on ? 0.1 : 0, 0.55);
+        Add(x, Shape(Lp(Brown(s, rng), 200), t => level(t) * 0.5), on ? 0.1 : 0, 0.4);
+        if (on)
+        {
+            Add(x, Parts.Thud(rng, 70, 0.08), 0, 0.5);
+            Add(x, Lp(Parts.Clang(rng, 1.4, 0.03), 3500), 0.01, 0.3);
+            foreach (var at in new[] { 0.35, 0.62, 0.9 })
+                Add(x, Hp(Parts.Click(rng, 2.6, 0.002), 2000), at, 0.25);
+        }
+        else
+            Add(x, Hp(Parts.Click(rng, 1.2, 0.006), 500), 0, 0.5);
+        return Finish(Room(x, 1.2, 0.65, 0.3));
     }
 
     /// <summary>A heavy framed picture run aside on its hidden rail: rollers rumbling, the frame rubbing, a stop.</summary>
