@@ -167,8 +167,8 @@ public static class Hunt
     public const float NoiseLimit = 90f;
 
     /// <summary>
-    /// With every resident blind, the player steps on a creaking board in the hall and slips into the broom
-    /// cupboard; everyone who heard it must come to where it creaked, and the others keep to their rounds.
+    /// With every resident blind, the player steps on a creaking board in the hall and slips in behind the broom
+    /// cupboard's coats; everyone who heard it must come to where it creaked, and the others keep to their rounds.
     /// </summary>
     public static HuntResult Noise(int seed)
     {
@@ -185,7 +185,8 @@ public static class Hunt
             a => a,
             a => s.Scene.FindOptional(a.Design.Marker)?.Transform.Position
         );
-        s.PutPlayer(BroomCupboard);
+        // Behind the coats, where whoever comes by on a round cannot reach him.
+        s.PutPlayer(BehindTheCoats[^1]);
         var came = new HashSet<ResidentAI>();
         var nearest = heard.ToDictionary(a => a, _ => float.PositiveInfinity);
         s.RunUntil(

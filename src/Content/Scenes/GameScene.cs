@@ -76,6 +76,7 @@ public static class GameScene
         ShotSets.Escapes(house, house.Escapes);
         ResidentsWiring.Build(scene, house, hud, player, controller, day, gameOver);
         SecondFloorWiring.Build(scene, house, hud, player, controller);
+        UpperWiring.Build(scene, house, player, controller);
         then?.Invoke(house, player, hud);
     }
 }

@@ -109,7 +109,7 @@ public sealed class UpperMechanismsSceneTests(UpperHouse h) : IClassFixture<Uppe
         );
         Assert.Equal(9, h.Parts.dot.Length);
         Assert.Equal(4, h.Parts.DotCodeSP.Length);
-        // What a use shows, and the dots of the code, wait hidden.
+        // What a use shows waits hidden.
         foreach (
             var hidden in new[]
             {
@@ -124,7 +124,8 @@ public sealed class UpperMechanismsSceneTests(UpperHouse h) : IClassFixture<Uppe
             }
         )
             Assert.False(hidden.ActiveSelf, hidden.Name);
-        Assert.All(h.Parts.dot, d => Assert.False(d.ActiveSelf));
+        // Of the paper's dots, the drawn code inks one in each row.
+        Assert.All(h.Parts.dot.Chunk(3), row => Assert.Single(row, d => d.ActiveSelf));
         // The lamp and each button colour a material of their own, on their own renderer.
         var coloured = h
             .Parts.UppButt.Concat(h.Parts.MittButt)
@@ -133,8 +134,9 @@ public sealed class UpperMechanismsSceneTests(UpperHouse h) : IClassFixture<Uppe
             .Select(o => o.Require<MeshRenderer>().Materials[0])
             .ToList();
         Assert.Equal(coloured.Count, coloured.Distinct().Count());
-        coloured[0].Color = new(1, 0, 0, 1);
-        Assert.All(coloured.Skip(1), c => Assert.NotEqual(new Vector4(1, 0, 0, 1), c.Color));
+        var mark = new Vector4(0.1f, 0.6f, 0.3f, 1);
+        coloured[0].Color = mark;
+        Assert.All(coloured.Skip(1), c => Assert.NotEqual(mark, c.Color));
     }
 
     /// <summary>Each place is met first by its ray from where a player stands before it.</summary>
