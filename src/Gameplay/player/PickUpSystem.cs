@@ -30,6 +30,12 @@ public partial class PickUpSystem : Component
     /// <summary>The press waits here until a row acts on it.</summary>
     public bool pickUp;
 
+    /// <summary>
+    /// The ray's own source for its clips; without one, the first on its object. It must not be the footsteps'
+    /// source, which a player standing still stops every step, and every clip on it with it.
+    /// </summary>
+    public AudioSource? audioSource;
+
     public AudioClip? plockaUppObject;
     public AudioClip? plockaUppKey;
     public AudioClip? plockaUppKofot;
@@ -260,7 +266,7 @@ public partial class PickUpSystem : Component
     void Sound(AudioClip? clip)
     {
         if (clip is not null)
-            Get<AudioSource>()?.PlayOneShot(clip);
+            (audioSource ?? Get<AudioSource>())?.PlayOneShot(clip);
     }
 }
 
