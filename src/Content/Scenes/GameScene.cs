@@ -77,6 +77,7 @@ public static class GameScene
         ResidentsWiring.Build(scene, house, hud, player, controller, day, gameOver);
         SecondFloorWiring.Build(scene, house, hud, player, controller);
         UpperWiring.Build(scene, house, player, controller);
+        CellarWiring.Build(scene, house, player, controller);
         then?.Invoke(house, player, hud);
     }
 }

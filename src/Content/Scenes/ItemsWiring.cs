@@ -68,11 +68,12 @@ public static class ItemsWiring
         ui.Bandages[1].OnClick += inventory.useBandage2;
         ui.Bandages[2].OnClick += inventory.useBandage3;
 
-        var raySound = cam.Add(new AudioSource());
+        // Its own source: the camera's first is the footsteps', which standing still silences.
+        var raySource = cam.Add(new AudioSource());
         var ray = cam.Add(
             new PickUpSystem
             {
-                audioSource = raySound,
+                audioSource = raySource,
                 gameController = controller,
                 player = player.Root,
                 SeeRay = cam,
@@ -182,10 +183,18 @@ public static class ItemsWiring
         return new Texture(icon.Name + "-tinted", icon.Width, icon.Height, rgba) { Repeat = false };
     }
 
-    /// <summary>The copy that falls from the hand: it tumbles, clatters for Bob and Buck, and can be taken again.</summary>
-    static Template DropCopy(House house, ItemDesign design, AudioClip? clip) =>
+    /// <summary>
+    /// The copy that falls from the hand: it tumbles, clatters for Bob and Buck, and can be taken again. Named
+    /// "new" and the kind unless another name is given.
+    /// </summary>
+    internal static Template DropCopy(
+        House house,
+        ItemDesign design,
+        AudioClip? clip,
+        string? name = null
+    ) =>
         new(
-            "new" + design.Stem,
+            name ?? "new" + design.Stem,
             o =>
             {
                 var mesh = new MeshBuilder();
@@ -218,7 +227,7 @@ public static class ItemsWiring
         );
 
     /// <summary>What each kind sounds like when it lands.</summary>
-    static AudioClip? DropSound(ItemKind kind) =>
+    internal static AudioClip? DropSound(ItemKind kind) =>
         SoundBank.Get(
             kind switch
             {
