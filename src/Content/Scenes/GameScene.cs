@@ -74,6 +74,7 @@ public static class GameScene
         house.Escapes = EscapeSetsBuilder.Build(house, scene);
         ShotSets.Escapes(house, house.Escapes);
         ResidentsWiring.Build(scene, house, hud, player, controller, day, gameOver);
+        FirstFloorWiring.Build(scene, house, hud, player, controller);
         then?.Invoke(house, player, hud);
     }
 }
