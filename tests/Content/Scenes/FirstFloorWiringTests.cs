@@ -360,6 +360,7 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
     [Fact]
     public void The_well_crank_held_with_E_draws_the_bucket_up_to_its_stop_creaking_as_it_turns()
     {
+        f.EmptyHands();
         var crank = f.Scene.AllComponents<playerVevar>().Single();
         var creak = f.Scene.AllComponents<vevarBrunnLjud>().Single();
         var handle = f.Named("Brunnsvev");
@@ -436,5 +437,45 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
         f.Run(1.3f);
         Assert.True(f.Player.ActiveSelf);
         Assert.True(Vector3.Distance(f.Player.Transform.Position, inPos) < 0.6f);
+    }
+
+    [Fact]
+    public void Rat_poison_in_the_coffee_poisons_Bob_once_and_darkens_the_cup()
+    {
+        f.EmptyHands();
+        var mug = f.Named("Kaffemugg");
+        var bob = f.Named("BobParent").Require<Nightlatch.Gameplay.Residents.EnemyAIBob>();
+        f.Face(mug);
+        f.PressE();
+        Assert.True(f.Showing("CupOfCoffeeText"));
+        Assert.False(bob.poisonKaffe);
+        f.Take(ItemKind.ratpoison);
+        f.Face(mug);
+        f.PressE();
+        Assert.True(bob.poisonKaffe);
+        var coffee = f.Ray.Kaffe!.Require<MeshRenderer>();
+        Assert.Equal(PickUpSystem.PoisonedCoffee, coffee.Material.Color);
+        Assert.True(f.Inventory[ItemKind.ratpoison].hand);
+    }
+
+    [Fact]
+    public void The_end_of_the_day_puts_a_knocked_down_bronze_head_back_on_the_mantel()
+    {
+        f.EmptyHands();
+        var props = f.Named("GameController").Require<furnitureControlls>();
+        var head = props.bobBronzeHead!;
+        var home = props.bobBronzeHeadPos!.Position;
+        head.Require<Rigidbody>().IsKinematic = false;
+        head.Transform.Teleport(home + new Vector3(0.8f, -1f, 0.3f));
+        f.Run(1f);
+        Assert.True(Vector3.Distance(head.Transform.Position, home) > 0.5f);
+        f.Player.Require<playerCaught>().bobTakePlayer = true;
+        for (int i = 0; i < 600 && Vector3.Distance(head.Transform.Position, home) > 0.01f; i++)
+            f.Game.Frame(0.05f);
+        Assert.True(Vector3.Distance(head.Transform.Position, home) < 0.01f);
+        Assert.True(head.Require<Rigidbody>().IsKinematic);
+        // The next day comes, whatever the test after this one does.
+        for (int i = 0; i < 400 && f.Player.Require<FPSControllerNEW>().playerCaught; i++)
+            f.Game.Frame(0.05f);
     }
 }
