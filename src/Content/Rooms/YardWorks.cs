@@ -383,7 +383,8 @@ public static class YardWorks
                 k.Rod("iron", new(0, 0, 0), new(0, 0, 0.3f), 0.06f, 6);
                 k.Rod("iron", new(0, 0, 0.3f), new(0, -0.7f, 0.3f), 0.05f, 6);
                 k.Rod("wood", new(0, -0.7f, 0.3f), new(0, -0.7f, 0.7f), 0.08f, 6);
-                k.Collider(-0.15f, -0.85f, 0, 0.15f, 0.1f, 0.8f);
+                // The grip's whole sweep round the axle: held, the crank stays in view as it turns.
+                k.Collider(-0.85f, -0.85f, 0, 0.85f, 0.85f, 0.8f);
             }
         )
         {

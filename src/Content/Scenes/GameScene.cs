@@ -78,6 +78,7 @@ public static class GameScene
         SecondFloorWiring.Build(scene, house, hud, player, controller);
         UpperWiring.Build(scene, house, player, controller);
         CellarWiring.Build(scene, house, player, controller);
+        FirstFloorWiring.Build(scene, house, hud, player, controller);
         then?.Invoke(house, player, hud);
     }
 }

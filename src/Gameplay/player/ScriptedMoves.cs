@@ -160,7 +160,7 @@ public class PlayerWindowController : Component
     public required Transform PlayerInPos;
     public required GameObject crouchButton;
 
-    /// <summary>The ambience beds of the outside and of the room inside.</summary>
+    /// <summary>The ambience beds faded down and up as he climbs out: the room's inside, and the outside's.</summary>
     public GameObject? SoundOut,
         SoundIn;
 
