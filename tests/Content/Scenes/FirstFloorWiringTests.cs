@@ -443,6 +443,8 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
     public void Rat_poison_in_the_coffee_poisons_Bob_once_and_darkens_the_cup()
     {
         f.EmptyHands();
+        // The hints an earlier test left showing time out first.
+        f.Run(3.5f);
         var mug = f.Named("Kaffemugg");
         var bob = f.Named("BobParent").Require<Nightlatch.Gameplay.Residents.EnemyAIBob>();
         f.Face(mug);
