@@ -262,45 +262,48 @@ public class CheckExitDoors : Component
     // The escape endings ----------------------------------------------------------------------------------
 
     /// <summary>Bob turns on Buck in the hall; Buck goes down unless a shot has him already.</summary>
-    public virtual IEnumerator<Wait?> playerEscapeEntre()
-    {
-        bool practice = Opening(Exit.Entrance);
-        yield return Seconds(2.5f);
-        if (practice)
-        {
-            foreach (var w in PracticeEnding(7f))
-                yield return w;
-            yield break;
-        }
-        PrepareCongratulations();
-        Bob.Anim?.CrossFade("BobHitBuck");
-        Buck.Anim?.CrossFade("BuckHitBob");
-        GuestsTo("Look", "search");
-        blackScreenFade?.CrossFadeAlpha(0f, 1f);
-        yield return Seconds(11f);
-        FallAsRagdoll(Buck, buckRagdoll);
-        yield return Seconds(3f);
-        foreach (var w in Closing())
-            yield return w;
-    }
+    public virtual IEnumerator<Wait?> playerEscapeEntre() =>
+        DoorEnding(
+            Exit.Entrance,
+            7f,
+            ("BobHitBuck", "BuckHitBob", "Look", "search"),
+            buckFalls: true
+        );
 
     /// <summary>The residents stand and watch the player go by the cellar.</summary>
-    public virtual IEnumerator<Wait?> playerEscapeCellar()
+    public virtual IEnumerator<Wait?> playerEscapeCellar() =>
+        DoorEnding(Exit.Cellar, 9f, ("idle", "idle", "idle", "idle"), buckFalls: false);
+
+    /// <summary>
+    /// The two endings at a door: the residents play their clips there as the picture fades in, Buck falls
+    /// 11 s later at the entrance, and the words come up. Practice shows only the set.
+    /// </summary>
+    IEnumerator<Wait?> DoorEnding(
+        Exit exit,
+        float practiceWait,
+        (string bob, string buck, string vossa, string granpa) clips,
+        bool buckFalls
+    )
     {
-        bool practice = Opening(Exit.Cellar);
+        bool practice = Opening(exit);
         yield return Seconds(2.5f);
         if (practice)
         {
-            foreach (var w in PracticeEnding(9f))
+            foreach (var w in PracticeEnding(practiceWait))
                 yield return w;
             yield break;
         }
         PrepareCongratulations();
-        Bob.Anim?.CrossFade("idle");
-        Buck.Anim?.CrossFade("idle");
-        GuestsTo("idle", "idle");
+        Bob.Anim?.CrossFade(clips.bob);
+        Buck.Anim?.CrossFade(clips.buck);
+        GuestsTo(clips.vossa, clips.granpa);
         blackScreenFade?.CrossFadeAlpha(0f, 1f);
         yield return Seconds(11f);
+        if (buckFalls)
+        {
+            FallAsRagdoll(Buck, buckRagdoll);
+            yield return Seconds(3f);
+        }
         foreach (var w in Closing())
             yield return w;
     }
