@@ -155,26 +155,10 @@ public static class ResidentsWiring
         var exits = controller.Add(
             new CheckExitDoors
             {
-                Bob = Parts(
-                    bob,
-                    escapes,
-                    e => [e.bobStandPoint, e.bobStandPointCellar, e.bobStandPointRoof]
-                ),
-                Buck = Parts(
-                    buck,
-                    escapes,
-                    e => [e.buckStandPoint, e.buckStandPointCellar, e.buckStandPointRoof]
-                ),
-                vossa = Parts(
-                    vossa,
-                    escapes,
-                    e => [e.vossaStandPoint, e.vossaStandPointCellar, e.vossaStandPointRoof]
-                ),
-                granpa = Parts(
-                    granpa,
-                    escapes,
-                    e => [e.granpaStandPoint, e.granpaStandPointCellar, e.granpaStandPointRoof]
-                ),
+                Bob = Parts(bob, escapes, p => p.Bob),
+                Buck = Parts(buck, escapes, p => p.Buck),
+                vossa = Parts(vossa, escapes, p => p.Vossa),
+                granpa = Parts(granpa, escapes, p => p.Grandpa),
                 KnarrGolv = Asleep(scene, HouseNoises.CreakSet),
                 KnarrGolvExtreme = Asleep(scene, HouseNoises.CreakSetExtreme),
                 motionDec =
@@ -214,12 +198,15 @@ public static class ResidentsWiring
     static ResidentParts Parts(
         ResidentInScene r,
         EscapeSets? escapes,
-        Func<EscapeSets, Transform?[]> points
+        Func<ResidentPoints, Transform> point
     ) =>
         new(r.Figure.Root, r.Figure.Body, r.Figure.Rig)
         {
             Anim = r.Figure.Animator,
-            StandPoints = escapes is null ? new Transform?[3] : points(escapes),
+            // In the order of the exits: entrance, cellar, roof.
+            StandPoints = escapes is null
+                ? new Transform?[3]
+                : [point(escapes.Entre), point(escapes.Cellar), point(escapes.Roof)],
         };
 
     static ResidentInScene Make(
