@@ -28,7 +28,7 @@ public static class CellarWiring
             house.CaveMechanisms
             ?? throw new InvalidOperationException("the cave is built before it is wired");
 
-        var ray = player.Camera.Require<PickUpSystem>();
+        var ray = player.PickUpRay();
         ray.waterInCellar = cellar.waterInCellar;
         ray.waterInTank = cellar.waterInTank;
         ray.handwheelInPlace = cellar.handwheelInPlace;
@@ -53,7 +53,7 @@ public static class CellarWiring
             }
         );
 
-        var doors = player.Root.Require<OpenDoorsSystem>();
+        var doors = player.UseRay();
         doors.spakGrottan = cave.spakGrottan;
         doors.luckaGrottan = cave.luckaGrottan;
         doors.luckaGrottanLjud = cave.luckaGrottanLjud;
@@ -67,7 +67,7 @@ public static class CellarWiring
             Resident(scene, "GranpaParent")
         );
         // The lever pulled with no cog in the works says that nothing happens, for the hint timer to hide.
-        doors.NothingHappensText ??= controller.Require<disableText>().NothingHappensText2;
+        doors.NothingHappensText ??= Wires.NothingHappensText(controller);
         doors.lightsTurningOffSound ??= cellar.lightsTurningOffSound;
         doors.electricSwitchSound ??= cellar.electricSwitchSound;
 

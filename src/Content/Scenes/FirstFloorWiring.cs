@@ -29,7 +29,7 @@ public static class FirstFloorWiring
         GameObject controller
     )
     {
-        var ray = player.Camera.Require<PickUpSystem>();
+        var ray = player.PickUpRay();
         if (house.FirstFloorMechanisms is { } ground)
             FirstFloor(scene, ground, hud, player, controller, ray);
         if (house.YardMechanisms is { } yard)
@@ -80,7 +80,7 @@ public static class FirstFloorWiring
         ray.DoorSwitchInPlace = m.DoorSwitchInPlace;
         ray.kuggPushBoxInPlace = m.kuggPushBoxInPlace;
         ray.kuggPushBoxInPlaceCollider = m.kuggPushBoxInPlaceCollider;
-        var doors = player.Root.Require<OpenDoorsSystem>();
+        var doors = player.UseRay();
         doors.kuggStong = m.kuggStong;
         doors.motorSound = m.motorSound;
         controller.Add(
@@ -111,7 +111,7 @@ public static class FirstFloorWiring
         // The pantry's shelf drops, the kitchen's bread board is flung off its nail, the note shows its picture.
         m.rivNerObject.Add(new rivNerObject());
         if (m.rivNerTavla.Get<AudioSource>() is null)
-            m.rivNerTavla.Add(new AudioSource { MinDistance = 3f, MaxDistance = 30f });
+            m.rivNerTavla.Add(Wires.Nearby());
         m.rivNerTavla.Add(
             new rivNerTavla { pushPower = BoardPush, pushSound = SoundBank.Get(m.pushSound) }
         );
@@ -163,7 +163,7 @@ public static class FirstFloorWiring
         // The hand pump: its handle fitted by the pick-up ray, then worked with its held button.
         ray.pumpHandleInPlace = m.pumpHandleInPlace;
         ray.readyPumpCollider = m.readyPumpCollider;
-        var pumpButton = scene.AllNamed("pumpButton").Single();
+        var pumpButton = Wires.HiddenButton(scene, "pumpButton");
         cam.Add(
             new PumpControl
             {
@@ -181,17 +181,9 @@ public static class FirstFloorWiring
 
         // The well's crank, held turning until the bucket comes up to its stop.
         var creak = scene.Create("vevarBrunnLjud", m.winch.Transform);
-        creak.Add(
-            new AudioSource
-            {
-                Clip = SoundBank.Get("wellCrank"),
-                Loop = true,
-                MinDistance = 3f,
-                MaxDistance = 30f,
-            }
-        );
+        creak.Add(Wires.Nearby(SoundBank.Get("wellCrank"), loop: true));
         creak.Add(new vevarBrunnLjud { vevLjud = SoundBank.Get("wellCrank") });
-        var crankButton = scene.AllNamed("brunnsVevButton").Single();
+        var crankButton = Wires.HiddenButton(scene, "brunnsVevButton");
         cam.Add(
             new playerVevar
             {

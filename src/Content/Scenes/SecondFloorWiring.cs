@@ -42,13 +42,13 @@ public static class SecondFloorWiring
         days.safeCode = works.safeCode;
         days.safeCodeSP = works.safeCodeSP;
 
-        var pickUp = player.Camera.Require<PickUpSystem>();
+        var pickUp = player.PickUpRay();
         pickUp.screwLucka = works.screwLucka;
         pickUp.AllScrews = works.AllScrews;
         pickUp.paintingLucka = works.paintingLucka;
         pickUp.AllScrewsPainting = works.AllScrewsPainting;
 
-        var use = player.Root.Require<OpenDoorsSystem>();
+        var use = player.UseRay();
         use.sparkleMatta = works.sparkleMatta;
 
         controller.Add(

@@ -40,7 +40,7 @@ public static class UpperWiring
 
         Power(scene, house, player, controller);
 
-        var ray = player.Camera.Require<PickUpSystem>();
+        var ray = player.PickUpRay();
         ray.yellowkeyInPlace = m.yellowkeyInPlace;
         ray.yellowkeyCollider = m.yellowkeyCollider;
         ray.valveHandleInPlace = [m.valveHandle1InPlace, m.valveHandle2InPlace];
@@ -51,12 +51,12 @@ public static class UpperWiring
         ray.plankaInPlace = m.plankaInPlace;
         ray.silouettePlanka = m.silouettePlanka;
 
-        var doors = player.Root.Require<OpenDoorsSystem>();
+        var doors = player.UseRay();
         doors.HideLucka = m.HideLucka;
         doors.HideLuckaLjud = m.HideLuckaLjud;
         doors.speakerSound = m.speakerSound;
         // The lever pulled without its key says that nothing happens, in the hint the hint timer hides.
-        doors.NothingHappensText ??= controller.Require<disableText>().NothingHappensText2;
+        doors.NothingHappensText ??= Wires.NothingHappensText(controller);
 
         // Struck, shot or barged into, the split plank brings its fellow down with it; its volume, made with
         // it, is where a resident walking along the wall brushes it.
@@ -104,7 +104,7 @@ public static class UpperWiring
                 electricDoorLight = m.electricDoorLight,
             }
         );
-        var doors = player.Root.Require<OpenDoorsSystem>();
+        var doors = player.UseRay();
         doors.lightsTurningOffSound = cellar.lightsTurningOffSound;
         doors.electricSwitchSound = cellar.electricSwitchSound;
     }

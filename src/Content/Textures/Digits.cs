@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightlatch.Engine.Rendering;
 using static Nightlatch.Content.Textures.Canvas;
+using static Nightlatch.Content.Textures.Drawings;
 
 namespace Nightlatch.Content.Textures;
 
@@ -179,10 +180,7 @@ public static class Digits
         // A pencil sketch of the safe in the top left corner: its box, its door and its dial.
         float sketch = MathF.Min(
             Rect(p, 0.08f, 0.08f, 0.3f, 0.3f),
-            MathF.Min(
-                Rect(p, 0.11f, 0.15f, 0.27f, 0.27f),
-                MathF.Abs(Vector2.Distance(p, P(0.19f, 0.21f)) - 0.03f)
-            )
+            MathF.Min(Rect(p, 0.11f, 0.15f, 0.27f, 0.27f), Ring(p, 0.19f, 0.21f, 0.03f))
         );
         // An arrow from it to where the boxes are, and a scrawled underline beneath them.
         sketch = MathF.Min(sketch, Seg(p, P(0.32f, 0.2f), P(0.46f, 0.3f)));
@@ -194,28 +192,5 @@ public static class Digits
         float edge = MathF.Min(MathF.Min(u, 1 - u), MathF.Min(v, 1 - v));
         float tear = 0.02f + 0.015f * Grain.Fbm(u * 3, v * 3, 8, 8, 2);
         return edge < tear ? Rgb(0x6a5a40) : col * (0.85f + 0.15f * Smooth(0f, 0.08f, edge));
-    }
-
-    static float Smooth(float e0, float e1, float x)
-    {
-        float t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
-        return t * t * (3 - 2 * t);
-    }
-
-    static float Seg(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-8f), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
-    }
-
-    static float Rect(Vector2 p, float x0, float y0, float x1, float y1)
-    {
-        var c = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
-        var h = new Vector2((x1 - x0) / 2, (y1 - y0) / 2);
-        var d = Vector2.Abs(p - c) - h;
-        float outside = Vector2.Max(d, Vector2.Zero).Length();
-        float inside = MathF.Min(MathF.Max(d.X, d.Y), 0f);
-        return MathF.Abs(outside + inside);
     }
 }

@@ -6,14 +6,15 @@ namespace Nightlatch.Content.Textures;
 /// <summary>Poured floors, running water, and the workshop's drawings in white on blue.</summary>
 internal static class Drawings
 {
-    static float Smooth(float e0, float e1, float x)
+    /// <summary>A smooth step from 0 at <paramref name="e0"/> to 1 at <paramref name="e1"/>.</summary>
+    internal static float Smooth(float e0, float e1, float x)
     {
         float t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
         return t * t * (3 - 2 * t);
     }
 
     /// <summary>Distance from a point to a segment, in tile units.</summary>
-    static float Seg(Vector2 p, Vector2 a, Vector2 b)
+    internal static float Seg(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-8f), 0f, 1f);
@@ -21,7 +22,7 @@ internal static class Drawings
     }
 
     /// <summary>Distance from a point to the outline of an axis-aligned rectangle.</summary>
-    static float Rect(Vector2 p, float x0, float y0, float x1, float y1)
+    internal static float Rect(Vector2 p, float x0, float y0, float x1, float y1)
     {
         var c = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
         var h = new Vector2((x1 - x0) / 2, (y1 - y0) / 2);
@@ -31,7 +32,8 @@ internal static class Drawings
         return MathF.Abs(outside + inside);
     }
 
-    static float Ring(Vector2 p, float cx, float cy, float r) =>
+    /// <summary>Distance from a point to a circle's outline.</summary>
+    internal static float Ring(Vector2 p, float cx, float cy, float r) =>
         MathF.Abs(Vector2.Distance(p, new(cx, cy)) - r);
 
     /// <summary>Grey poured concrete: blotched, speckled with grit, stained, with a few hairline cracks.</summary>

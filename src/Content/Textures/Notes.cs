@@ -1,5 +1,6 @@
 using System.Numerics;
 using static Nightlatch.Content.Textures.Canvas;
+using static Nightlatch.Content.Textures.Drawings;
 
 namespace Nightlatch.Content.Textures;
 
@@ -9,21 +10,6 @@ namespace Nightlatch.Content.Textures;
 /// </summary>
 internal static class Notes
 {
-    static float Smooth(float e0, float e1, float x)
-    {
-        float t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
-        return t * t * (3 - 2 * t);
-    }
-
-    static float Seg(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-8f), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
-    }
-
-    static float Ring(Vector2 p, Vector2 c, float r) => MathF.Abs(Vector2.Distance(p, c) - r);
-
     /// <summary>Note <paramref name="which"/> (1 to 4).</summary>
     public static Canvas Paint(int seed, int size, int which)
     {
@@ -61,8 +47,8 @@ internal static class Notes
                 }
                 break;
             case 2: // a cog hung on a beam that lifts off a door
-                sketch.Add(p => Ring(p, new(0.3f, 0.7f), 0.09f));
-                sketch.Add(p => Ring(p, new(0.3f, 0.7f), 0.03f));
+                sketch.Add(p => Ring(p, 0.3f, 0.7f, 0.09f));
+                sketch.Add(p => Ring(p, 0.3f, 0.7f, 0.03f));
                 for (int i = 0; i < 8; i++)
                 {
                     float a = i * MathF.Tau / 8;
@@ -79,7 +65,7 @@ internal static class Notes
                 sketch.Add(p => Seg(p, new(0.66f, 0.22f), new(0.7f, 0.33f)));
                 break;
             case 3: // a face with its eyes scratched out
-                sketch.Add(p => Ring(p, new(0.5f, 0.32f), 0.2f));
+                sketch.Add(p => Ring(p, 0.5f, 0.32f, 0.2f));
                 foreach (var ex in new[] { 0.42f, 0.58f })
                 {
                     var e = new Vector2(ex, 0.27f);
@@ -96,7 +82,7 @@ internal static class Notes
                 for (int k = 0; k < 3; k++)
                 {
                     var o = new Vector2(0.14f + k * 0.05f, 0.62f + k * 0.1f);
-                    sketch.Add(p => Ring(p, o, 0.05f));
+                    sketch.Add(p => Ring(p, o.X, o.Y, 0.05f));
                     sketch.Add(p => Seg(p, o + new Vector2(0.05f, 0), o + new Vector2(0.55f, 0)));
                     sketch.Add(p =>
                         Seg(p, o + new Vector2(0.45f, 0), o + new Vector2(0.45f, 0.05f))
