@@ -139,6 +139,44 @@ public static class Works
         return o;
     }
 
+    /// <summary>
+    /// A sound object hidden from the start: each time it is shown it plays <paramref name="clip"/> once from
+    /// <paramref name="at"/> (in world units), then hides itself after <paramref name="seconds"/>, or after the
+    /// clip and <paramref name="tail"/> more.
+    /// </summary>
+    public static GameObject OneShot(
+        Scene scene,
+        Transform parent,
+        string name,
+        Vector3 at,
+        string clip,
+        float? seconds = null,
+        float tail = 0.2f,
+        float minDistance = 3f,
+        float maxDistance = 30f,
+        float spatial = 1f,
+        float volume = 1f
+    )
+    {
+        var o = scene.Create(name, parent);
+        o.SetActive(false);
+        o.Transform.Position = at;
+        var sound = SoundBank.Get(clip);
+        o.Add(
+            new AudioSource
+            {
+                Clip = sound,
+                PlayOnActivation = true,
+                Spatial = spatial,
+                MinDistance = minDistance,
+                MaxDistance = maxDistance,
+                Volume = volume,
+            }
+        );
+        o.Add(new disablescript3 { time = seconds ?? sound.Length + tail });
+        return o;
+    }
+
     /// <summary>A niche's place for an item: "Niche/<paramref name="gate"/>" with its numbered points.</summary>
     public static GameObject Niche(
         Scene scene,
@@ -184,6 +222,41 @@ public static class Works
         params (float time, Vector3 at)[] keys
     ) => new Clip(name, seconds).Move(path, Ease.Smooth, keys);
 
+    /// <summary>An empty object at the top of the scene, placed and turned in world units: a view or a point the game reads.</summary>
+    public static GameObject Mark(Scene scene, string name, Vector3 at, float pitch, float yaw)
+    {
+        var o = scene.Create(name);
+        o.Transform.Position = at;
+        o.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
+        return o;
+    }
+
+    /// <summary>
+    /// A workbench view of a mechanism, "View/Mechanisms/<paramref name="name"/>"; with things to show or clips
+    /// to play, it pictures the mechanism used.
+    /// </summary>
+    public static void View(
+        Scene scene,
+        string name,
+        Vector3 at,
+        float pitch,
+        float yaw,
+        GameObject[]? show = null,
+        params (GameObject o, string clip)[] play
+    )
+    {
+        var v = Mark(scene, "View/Mechanisms/" + name, at, pitch, yaw);
+        if (show is null && play.Length == 0)
+            return;
+        v.Add(
+            new Scenes.ShotShows
+            {
+                show = show ?? [],
+                play = [.. play.Select(c => (c.o.Require<Animator>(), c.clip))],
+            }
+        );
+    }
+
     /// <summary>
     /// A workbench view of a mechanism as it stands once used: the objects its use shows, and its clips held
     /// at the moment given. The game never looks through it.
@@ -198,9 +271,7 @@ public static class Works
         params (GameObject part, string clip, float at)[] hold
     )
     {
-        var o = scene.Create("View/Mechanisms/" + name);
-        o.Transform.Position = at;
-        o.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
+        var o = Mark(scene, "View/Mechanisms/" + name, at, pitch, yaw);
         o.Add(
             new Scenes.ShotShows
             {

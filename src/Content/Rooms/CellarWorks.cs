@@ -791,26 +791,19 @@ public static class CellarWorks
         string sound,
         float? seconds = null,
         bool spatial = true
-    )
-    {
-        var o = scene.Create(name, parent);
-        o.SetActive(false);
-        o.Transform.Position = at;
-        var clip = SoundBank.Get(sound);
-        o.Add(
-            new AudioSource
-            {
-                Clip = clip,
-                PlayOnActivation = true,
-                Spatial = spatial ? 1f : 0f,
-                MinDistance = 4f,
-                MaxDistance = 45f,
-                Volume = spatial ? 1f : 0.7f,
-            }
+    ) =>
+        Works.OneShot(
+            scene,
+            parent,
+            name,
+            at,
+            sound,
+            seconds,
+            minDistance: 4f,
+            maxDistance: 45f,
+            spatial: spatial ? 1f : 0f,
+            volume: spatial ? 1f : 0.7f
         );
-        o.Add(new disablescript3 { time = seconds ?? clip.Length + 0.2f });
-        return o;
-    }
 
     static void Solid(GameObject parent, string name, Vector3 min, Vector3 max)
     {

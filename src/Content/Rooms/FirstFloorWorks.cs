@@ -261,7 +261,7 @@ public static class FirstFloorWorks
         var plate = Hung("ironplate", "IronPlateInPlace", design.Width / 2);
         var cog = Hung("kugg", "Kugg1OnBalkEntre", ItemDesigns.Of("kugg").Model.Width / 2);
 
-        Mark(hall.Scene, "View/Mechanisms/Entrance", new(17.2f, 3.6f, 6.6f), 12, 180);
+        W.Mark(hall.Scene, "View/Mechanisms/Entrance", new(17.2f, 3.6f, 6.6f), 12, 180);
         return (collider, padlock, weight, hook, plate, cog);
     }
 
@@ -333,7 +333,7 @@ public static class FirstFloorWorks
                     )
             )
             .ToArray();
-        Mark(workshop.Scene, "View/Mechanisms/Blueprints", new(4.6f, 3.6f, 29.6f), 12, 272);
+        W.Mark(workshop.Scene, "View/Mechanisms/Blueprints", new(4.6f, 3.6f, 29.6f), 12, 272);
         W.UsedView(
             workshop.Scene,
             "BlueprintsMade",
@@ -358,7 +358,7 @@ public static class FirstFloorWorks
         mesh.Cylinder(kitchen.Palette["coffee"].Clone("coffee"), Vector3.Zero, 0.125f, 0.02f, 12);
         var (material, m) = mesh.Build("Kaffe").Single();
         var r = o.Add(new MeshRenderer { Mesh = m, Materials = [material] });
-        Mark(kitchen.Scene, "View/Mechanisms/Coffee", new(34.6f, 3.1f, 4.4f), 40, 320);
+        W.Mark(kitchen.Scene, "View/Mechanisms/Coffee", new(34.6f, 3.1f, 4.4f), 40, 320);
         return (mug, r);
     }
 
@@ -393,7 +393,7 @@ public static class FirstFloorWorks
             float roll = MathF.Atan2(b.Y - a.Y, b.X - a.X) * Euler.Rad2Deg;
             planks.Add(W.Part(house, passage.Root.Transform, plank, (a + b) / 2, new(0, 0, roll)));
         }
-        Mark(passage.Scene, "View/Mechanisms/YardDoor", new(14.8f, 3.2f, 39.2f), 6, 340);
+        W.Mark(passage.Scene, "View/Mechanisms/YardDoor", new(14.8f, 3.2f, 39.2f), 6, 340);
         return [.. planks];
     }
 
@@ -474,7 +474,7 @@ public static class FirstFloorWorks
             loop: true,
             maxDistance: 35f
         );
-        Mark(scene, "View/Mechanisms/RevolvingDoor", new(9.5f, 3.4f, 30.5f), 8, 315);
+        W.Mark(scene, "View/Mechanisms/RevolvingDoor", new(9.5f, 3.4f, 30.5f), 8, 315);
         W.UsedView(
             scene,
             "RevolvingDoorTurned",
@@ -624,7 +624,7 @@ public static class FirstFloorWorks
             }
         );
         var switch2 = W.Part(house, room.Root.Transform, button, new(6.6f, 2.5f, 36.27f));
-        Mark(scene, "View/Mechanisms/PushBox", new(2.4f, 3.6f, 37.0f), 14, 50);
+        W.Mark(scene, "View/Mechanisms/PushBox", new(2.4f, 3.6f, 37.0f), 14, 50);
         W.UsedView(
             scene,
             "PushBoxMoved",
@@ -676,32 +676,26 @@ public static class FirstFloorWorks
         }
         var bust = SoundBank.Get("fallBust");
         // The master's and his son's heads in bronze, on the sitting room's mantel.
-        result.Add(
-            Keep(
-                sitting,
-                BronzeHead(0),
-                "bobBronzeHead",
-                new(1.0f, 3.45f, 14.6f),
-                90,
-                new objectFallFloor { spawnObject = HouseNoises.Marker },
-                new(0, 0.45f, 0),
-                new(0.75f, 1.0f, 0.6f),
-                bust
-            )
-        );
-        result.Add(
-            Keep(
-                sitting,
-                BronzeHead(1),
-                "buckBronzeHead",
-                new(1.0f, 3.45f, 17.4f),
-                90,
-                new objectFallFloor { spawnObject = HouseNoises.Marker },
-                new(0, 0.45f, 0),
-                new(0.75f, 1.0f, 0.6f),
-                bust
-            )
-        );
+        foreach (
+            var (who, name, z) in new[]
+            {
+                (0, "bobBronzeHead", 14.6f),
+                (1, "buckBronzeHead", 17.4f),
+            }
+        )
+            result.Add(
+                Keep(
+                    sitting,
+                    BronzeHead(who),
+                    name,
+                    new(1.0f, 3.45f, z),
+                    90,
+                    new objectFallFloor { spawnObject = HouseNoises.Marker },
+                    new(0, 0.45f, 0),
+                    new(0.75f, 1.0f, 0.6f),
+                    bust
+                )
+            );
         // The beetle picture on its ledge by the dining room's west wall.
         var ledgeAt = dining.WallPoint(Wall.West, 24.6f, 0, Room.WallThickness + 0.02f);
         dining.Place(N.Ledge(1.8f, 2.2f, 0.4f), ledgeAt.X, ledgeAt.Z, Room.YawOf(Wall.West));
@@ -721,63 +715,43 @@ public static class FirstFloorWorks
         );
         // Two bottles of the master's port on the north sideboard, and both men's portraits on the south one.
         var bottle = SoundBank.Get("fallBottle");
-        result.Add(
-            Keep(
-                dining,
-                N.Bottle(),
-                "bottle",
-                new(34.0f, 1.87f, 27.15f),
-                0,
-                new objectFallFloor { spawnObject = HouseNoises.Marker },
-                new(0, 0.4f, 0),
-                new(0.25f, 0.85f, 0.25f),
-                bottle
-            )
-        );
-        result.Add(
-            Keep(
-                dining,
-                N.Bottle(),
-                "bottle2",
-                new(36.2f, 1.87f, 27.3f),
-                0,
-                new objectFallFloor { spawnObject = HouseNoises.Marker },
-                new(0, 0.4f, 0),
-                new(0.25f, 0.85f, 0.25f),
-                bottle
-            )
-        );
-        result.Add(
-            Keep(
-                dining,
-                N.StandingPortrait(1.2f, 1.5f),
-                "bobTavla",
-                new(30.0f, 1.87f, 12.55f),
-                0,
-                new objectsFallFloorTavla { spawnObject = HouseNoises.Marker, ObjectLjud = tavla },
-                new(0, 0.75f, 0),
-                new(1.3f, 1.6f, 0.3f),
-                null
-            )
-        );
-        result.Add(
-            Keep(
-                dining,
-                N.StandingPortrait(1.2f, 1.5f),
-                "buckTavla",
-                new(32.1f, 1.87f, 12.55f),
-                0,
-                new objectsFallFloorTavla { spawnObject = HouseNoises.Marker, ObjectLjud = tavla },
-                new(0, 0.75f, 0),
-                new(1.3f, 1.6f, 0.3f),
-                null
-            )
-        );
+        foreach (var (name, x, z) in new[] { ("bottle", 34.0f, 27.15f), ("bottle2", 36.2f, 27.3f) })
+            result.Add(
+                Keep(
+                    dining,
+                    N.Bottle(),
+                    name,
+                    new(x, 1.87f, z),
+                    0,
+                    new objectFallFloor { spawnObject = HouseNoises.Marker },
+                    new(0, 0.4f, 0),
+                    new(0.25f, 0.85f, 0.25f),
+                    bottle
+                )
+            );
+        foreach (var (name, x) in new[] { ("bobTavla", 30.0f), ("buckTavla", 32.1f) })
+            result.Add(
+                Keep(
+                    dining,
+                    N.StandingPortrait(1.2f, 1.5f),
+                    name,
+                    new(x, 1.87f, 12.55f),
+                    0,
+                    new objectsFallFloorTavla
+                    {
+                        spawnObject = HouseNoises.Marker,
+                        ObjectLjud = tavla,
+                    },
+                    new(0, 0.75f, 0),
+                    new(1.3f, 1.6f, 0.3f),
+                    null
+                )
+            );
         Landing(sitting, 0.25f, 4.6f, 12.4f, 19.6f);
         Landing(dining, 26.25f, 39.75f, 12.25f, 14.5f);
         Landing(dining, 26.25f, 30f, 21f, 27.75f);
         Landing(dining, 32.5f, 37.5f, 25.2f, 27.75f);
-        Mark(house.Scene, "View/Mechanisms/Keepsakes", new(34f, 3.6f, 21f), 10, 205);
+        W.Mark(house.Scene, "View/Mechanisms/Keepsakes", new(34f, 3.6f, 21f), 10, 205);
         return [.. result];
     }
 
@@ -911,8 +885,8 @@ public static class FirstFloorWorks
         mesh.Picture(paper, Vector3.Zero, new(-0.42f, 0, 0), new(0, 0.55f, 0));
         var (material, m) = mesh.Build("NoteChanging").Single();
         var renderer = note.Add(new MeshRenderer { Mesh = m, Materials = [material] });
-        Mark(house.Scene, "View/Mechanisms/Note", new(8.1f, 3.8f, 33.6f), 0, 0);
-        Mark(house.Scene, "View/Mechanisms/Pantry", new(24.2f, 3.4f, 30.2f), -2, 40);
+        W.Mark(house.Scene, "View/Mechanisms/Note", new(8.1f, 3.8f, 33.6f), 0, 0);
+        W.Mark(house.Scene, "View/Mechanisms/Pantry", new(24.2f, 3.4f, 30.2f), -2, 40);
         return (shelf, board, note, renderer);
     }
 
@@ -1084,7 +1058,7 @@ public static class FirstFloorWorks
         var gripOut = Grip("WindowGripOut", new(WindowX, WindowSill + 0.7f, -0.14f));
 
         BuildGarden(house);
-        Mark(scene, "View/Mechanisms/KitchenWindow", new(34.2f, 3.3f, 4.4f), 8, 150);
+        W.Mark(scene, "View/Mechanisms/KitchenWindow", new(34.2f, 3.3f, 4.4f), 8, 150);
         W.UsedView(
             scene,
             "KitchenWindowOpen",
@@ -1094,7 +1068,7 @@ public static class FirstFloorWorks
             [],
             (sash, "windowOpenClose", 1f)
         );
-        Mark(scene, "View/KitchenGarden", new(30f, 3.3f, -5f), 4, 70);
+        W.Mark(scene, "View/KitchenGarden", new(30f, 3.3f, -5f), 4, 70);
         return (sash, camIn, camOut, outPos.Transform, inPos.Transform, gripIn, gripOut);
     }
 
@@ -1179,12 +1153,5 @@ public static class FirstFloorWorks
         At("SittingRoom", 1, new(5.4f, 1.2f, 15.8f), 30);
         At("DiningRoom", 1, new(35.4f, 1.87f, 27.1f), 180);
         At("DiningRoom", 2, new(33.0f, 1.6f, 16.6f), 90);
-    }
-
-    static void Mark(Scene scene, string name, Vector3 at, float pitch, float yaw)
-    {
-        var o = scene.Create(name);
-        o.Transform.Position = at;
-        o.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
     }
 }

@@ -91,14 +91,34 @@ static class SecondFloorWorks
         r.Solid(name, lo, hi);
     }
 
-    /// <summary>An empty object marking where an item lies: its position is the surface, its yaw the item's.</summary>
-    static Transform Mark(Scene scene, string name, Transform parent, Vector3 at, float yaw = 0)
+    /// <summary>
+    /// A chimney breast filling x0..x1 and z0..z1 from floor to ceiling, round a recess standing ny0..ny1 above
+    /// the floor and running nz0..nz1; the recess's back is the old flue's brick, from bx0 to bx1.
+    /// </summary>
+    static void ChimneyBreast(
+        Room r,
+        float x0,
+        float x1,
+        float z0,
+        float z1,
+        (float ny0, float ny1, float nz0, float nz1) recess,
+        float bx0,
+        float bx1
+    )
     {
-        var o = scene.Create(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalRotation = Euler.ToQuaternion(0, yaw, 0);
-        return o.Transform;
+        var (ny0, ny1, nz0, nz1) = recess;
+        var y = Y;
+        float top = r.CeilingY;
+        Block(r, "ChimneyBreast", "wallpaper", V(x0, y, z0), V(x1, y + ny0, z1));
+        Block(r, "ChimneyBreast", "wallpaper", V(x0, y + ny1, z0), V(x1, top, z1));
+        Block(r, "ChimneyBreast", "wallpaper", V(x0, y + ny0, z0), V(x1, y + ny1, nz0));
+        Block(r, "ChimneyBreast", "wallpaper", V(x0, y + ny0, nz1), V(x1, y + ny1, z1));
+        Block(r, "ChimneyBreast", "brick", V(bx0, y + ny0, nz0), V(bx1, y + ny1, nz1));
     }
+
+    /// <summary>An empty object marking where an item lies: its position is the surface, its yaw the item's.</summary>
+    static Transform Mark(Scene scene, string name, Transform parent, Vector3 at, float yaw = 0) =>
+        Props.Works.Pivot(scene, parent, name, at, V(0, yaw, 0)).Transform;
 
     /// <summary>A niche's places, "1" and "2", under "Niche/<paramref name="gate"/>".</summary>
     static void Niche(Room r, string gate, params (Vector3 at, float yaw)[] places) =>
@@ -204,14 +224,9 @@ static class SecondFloorWorks
             ny0 = 1.95f,
             ny1 = 3.15f,
             nBack = 17.6f;
-        float top = r.CeilingY;
         var y = Y;
         // The breast, built round its recess; the recess is the old flue's brick.
-        Block(r, "ChimneyBreast", "wallpaper", V(face, y, z0), V(back, y + ny0, z1));
-        Block(r, "ChimneyBreast", "wallpaper", V(face, y + ny1, z0), V(back, top, z1));
-        Block(r, "ChimneyBreast", "wallpaper", V(face, y + ny0, z0), V(back, y + ny1, nz0));
-        Block(r, "ChimneyBreast", "wallpaper", V(face, y + ny0, nz1), V(back, y + ny1, z1));
-        Block(r, "ChimneyBreast", "brick", V(nBack, y + ny0, nz0), V(back, y + ny1, nz1));
+        ChimneyBreast(r, face, back, z0, z1, (ny0, ny1, nz0, nz1), nBack, back);
         var s = r.Statics;
         var p = r.Palette;
         s.Box(p["brick"], V(face + 0.01f, y + ny0 - 0.01f, nz0), V(nBack, y + ny0, nz1)); // its sooty floor
@@ -279,13 +294,8 @@ static class SecondFloorWorks
             ny0 = 0.15f,
             ny1 = 1.55f,
             nBack = 18.4f;
-        float top = r.CeilingY;
         var y = Y;
-        Block(r, "ChimneyBreast", "wallpaper", V(back, y, z0), V(face, y + ny0, z1));
-        Block(r, "ChimneyBreast", "wallpaper", V(back, y + ny1, z0), V(face, top, z1));
-        Block(r, "ChimneyBreast", "wallpaper", V(back, y + ny0, z0), V(face, y + ny1, nz0));
-        Block(r, "ChimneyBreast", "wallpaper", V(back, y + ny0, nz1), V(face, y + ny1, z1));
-        Block(r, "ChimneyBreast", "brick", V(back, y + ny0, nz0), V(nBack, y + ny1, nz1));
+        ChimneyBreast(r, back, face, z0, z1, (ny0, ny1, nz0, nz1), back, nBack);
         var s = r.Statics;
         var p = r.Palette;
         s.Box(p["trim"], V(face, y, z0), V(face + 0.04f, y + 0.12f, nz0 - 0.1f));
@@ -937,15 +947,14 @@ static class SecondFloorWorks
     static void Views(House house)
     {
         var scene = house.Scene;
-        Animator A(string name) => scene.AllNamed(name).Single().Require<Animator>();
-        void View(string name, Vector3 at, float pitch, float yaw, params (Animator, string)[] play)
-        {
-            var o = scene.Create("View/Mechanisms/" + name);
-            o.Transform.Position = at;
-            o.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
-            if (play.Length > 0)
-                o.Add(new ShotShows { show = [], play = play });
-        }
+        GameObject A(string name) => scene.AllNamed(name).Single();
+        void View(
+            string name,
+            Vector3 at,
+            float pitch,
+            float yaw,
+            params (GameObject, string)[] play
+        ) => Props.Works.View(scene, name, at, pitch, yaw, null, play);
         var y = Y;
         View("ScrewHatch", V(22.6f, y + 3.0f, 29.6f), 28, 225);
         View(

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Nightlatch.Content.Props;
 using Nightlatch.Content.Scenes;
-using Nightlatch.Content.Sounds;
 using Nightlatch.Engine.Animation;
-using Nightlatch.Engine.Audio;
 using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Rendering;
 using Nightlatch.Engine.Scenes;
@@ -53,25 +51,16 @@ static class UpperWorks
         Vector3 at,
         string clip,
         float maxDistance = 30f
-    )
-    {
-        var o = parent.GameObject.Scene.Create(name, parent);
-        o.SetActive(false);
-        o.Transform.Position = at;
-        var c = SoundBank.Get(clip);
-        o.Add(
-            new AudioSource
-            {
-                Clip = c,
-                PlayOnActivation = true,
-                Spatial = 1f,
-                MinDistance = 3f,
-                MaxDistance = maxDistance,
-            }
+    ) =>
+        Works.OneShot(
+            parent.GameObject.Scene,
+            parent,
+            name,
+            at,
+            clip,
+            tail: 0.3f,
+            maxDistance: maxDistance
         );
-        o.Add(new disablescript3 { time = c.Length + 0.3f });
-        return o;
-    }
 
     /// <summary>
     /// A turn from one pose to another, keyed every <paramref name="step"/> degrees or less so that the blend
@@ -158,34 +147,6 @@ static class UpperWorks
         return o;
     }
 
-    /// <summary>
-    /// A workbench view of a mechanism, "View/Mechanisms/<paramref name="name"/>"; with things to show or clips
-    /// to play, it pictures the mechanism used.
-    /// </summary>
-    public static void View(
-        Scene scene,
-        string name,
-        Vector3 at,
-        float pitch,
-        float yaw,
-        GameObject[]? show = null,
-        params (GameObject o, string clip)[] play
-    )
-    {
-        var v = scene.Create("View/Mechanisms/" + name);
-        v.Transform.Position = at;
-        v.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
-        if (show is null && play.Length == 0)
-            return;
-        v.Add(
-            new ShotShows
-            {
-                show = show ?? [],
-                play = [.. play.Select(c => (c.o.Require<Animator>(), c.clip))],
-            }
-        );
-    }
-
     /// <summary>The mechanisms of the third floor, the attic and the roof, each as it stands and as it is once used.</summary>
     public static void Views(House house)
     {
@@ -196,8 +157,8 @@ static class UpperWorks
             roof = Attic.RoofWalkY;
         GameObject Named(string n) => s.AllNamed(n).Single();
         var control = new Vector3(7.2f, y3 + 3.4f, 6.4f);
-        View(s, "ControlRoom", control, 14, 268);
-        View(
+        Works.View(s, "ControlRoom", control, 14, 268);
+        Works.View(
             s,
             "ControlRoomUsed",
             control,
@@ -207,11 +168,11 @@ static class UpperWorks
             (Named("SpakKontrollrum"), "SpakHideLucka"),
             (m.HideLucka, "HidingLuckaNer")
         );
-        View(s, "Speaker", new(5.8f, y3 + 2.4f, 36.7f), -42, 0);
-        View(s, "ElectricDoor", new(22.4f, y3 + 3.2f, 39.5f), 6, 215);
+        Works.View(s, "Speaker", new(5.8f, y3 + 2.4f, 36.7f), -42, 0);
+        Works.View(s, "ElectricDoor", new(22.4f, y3 + 3.2f, 39.5f), 6, 215);
         var ante = new Vector3(21.6f, y3 + 2.9f, 35.3f);
-        View(s, "Vault", ante, 8, 205);
-        View(
+        Works.View(s, "Vault", ante, 8, 205);
+        Works.View(
             s,
             "VaultUsed",
             ante,
@@ -223,9 +184,9 @@ static class UpperWorks
             (m.vaultDoor2, "ValveDoorV")
         );
         var study = new Vector3(5.2f, y3 + 3.4f, 25.4f);
-        View(s, "DotCode", study, 8, 270);
-        View(s, "DotCodeUsed", study, 8, 270, [], (m.tavla, "TavlaMove"));
-        View(
+        Works.View(s, "DotCode", study, 8, 270);
+        Works.View(s, "DotCodeUsed", study, 8, 270, [], (m.tavla, "TavlaMove"));
+        Works.View(
             s,
             "DotCodePaper",
             new(3.6f, y3 + 3.6f, 20.2f),
@@ -233,13 +194,13 @@ static class UpperWorks
             270,
             [m.dot[1], m.dot[3], m.dot[8]]
         );
-        View(s, "BrokenPlanks", new(29.4f, y3 + 3.2f, 30.4f), 12, 300);
+        Works.View(s, "BrokenPlanks", new(29.4f, y3 + 3.2f, 30.4f), 12, 300);
         var gap = new Vector3(25.2f, y4 + 3.3f, 30.4f);
-        View(s, "PlankPlace", gap, 14, 282, [m.silouettePlanka]);
-        View(s, "PlankLaid", gap, 14, 282, [m.plankaInPlace]);
+        Works.View(s, "PlankPlace", gap, 14, 282, [m.silouettePlanka]);
+        Works.View(s, "PlankLaid", gap, 14, 282, [m.plankaInPlace]);
         var ladder = new Vector3(13.4f, y4 + 2.6f, 27.2f);
-        View(s, "RoofWindow", ladder, -48, 330);
-        View(
+        Works.View(s, "RoofWindow", ladder, -48, 330);
+        Works.View(
             s,
             "RoofWindowOpen",
             ladder,
@@ -248,6 +209,6 @@ static class UpperWorks
             [],
             (Named("takwindowlocked"), "BrakeWindowRoof")
         );
-        View(s, "RoofExit", new(31.5f, roof + 3.4f, 32.8f), 10, 95);
+        Works.View(s, "RoofExit", new(31.5f, roof + 3.4f, 32.8f), 10, 95);
     }
 }

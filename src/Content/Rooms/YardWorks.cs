@@ -38,7 +38,7 @@ public static class YardWorks
         var well = Well(yard);
         Spots(house, yard, garage);
         // The grill's lid and the stocks' yoke, which the game-over set moves, are worked here too.
-        Mark(house.Scene, "View/Mechanisms/Stocks", new(12.2f, 3.6f, 56.2f), 10, 232);
+        W.Mark(house.Scene, "View/Mechanisms/Stocks", new(12.2f, 3.6f, 56.2f), 10, 232);
         return new YardMechanisms
         {
             pumpHandle = pump.handle,
@@ -222,7 +222,7 @@ public static class YardWorks
         // Behind the nailed yard door the whole yard waits; its niche is the gravel just outside it.
         W.Niche(scene, "YardDoor", (new(10.6f, 0.02f, 46.6f), 30), (new(14.2f, 0.02f, 47.2f), -20));
         W.Niche(scene, "PlasmaBox", (new(13.4f, 0.12f, 70.2f), 0), (new(14.6f, 0.12f, 70.2f), 0));
-        Mark(scene, "View/Mechanisms/Pump", new(11.6f, 3.8f, 74.6f), 18, 160);
+        W.Mark(scene, "View/Mechanisms/Pump", new(11.6f, 3.8f, 74.6f), 18, 160);
         W.UsedView(
             scene,
             "PumpWorked",
@@ -319,7 +319,7 @@ public static class YardWorks
             (at + new Vector3(0, 0.02f, -0.6f), 0),
             (at + new Vector3(0, 0.02f, 0.6f), 0)
         );
-        Mark(scene, "View/Mechanisms/WoodBox", new(45.2f, 3.6f, 57.6f), 16, 125);
+        W.Mark(scene, "View/Mechanisms/WoodBox", new(45.2f, 3.6f, 57.6f), 16, 125);
         return (box, sides, broken);
     }
 
@@ -446,7 +446,7 @@ public static class YardWorks
             WellAt + new Vector3(0.2f, BucketStop + 1.3f + 0.15f, 0)
         );
         trigger.Add(new BoxCollider { Size = new(0.8f, 0.3f, 0.8f), IsTrigger = true });
-        Mark(scene, "View/Mechanisms/Well", new(25.2f, 3.6f, 52.4f), 10, 300);
+        W.Mark(scene, "View/Mechanisms/Well", new(25.2f, 3.6f, 52.4f), 10, 300);
         return (crank, winch, rope, stop, trigger);
     }
 
@@ -460,12 +460,5 @@ public static class YardWorks
         W.Spot(scene, garage.Root.Transform, "Garage", 2, new(37.2f, 0.02f, 52.4f), 20);
         W.Spot(scene, outhouse.Root.Transform, "Outhouse", 1, new(4.6f, 0.02f, 61.1f), 0);
         W.Spot(scene, yard.Root.Transform, "Yard", 1, new(28f, 1.9f, 60f), 80);
-    }
-
-    static void Mark(Scene scene, string name, Vector3 at, float pitch, float yaw)
-    {
-        var o = scene.Create(name);
-        o.Transform.Position = at;
-        o.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
     }
 }

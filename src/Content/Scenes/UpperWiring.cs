@@ -79,8 +79,8 @@ public static class UpperWiring
         var view = lightSwitch.Transform.TransformPoint(new(1.8f, 1.1f, 3.6f));
         var toward = lightSwitch.Transform.TransformPoint(new(0.3f, 0.7f, 0.4f)) - view;
         float yaw = MathF.Atan2(toward.X, toward.Z) * Euler.Rad2Deg;
-        UpperWorks.View(scene, "PowerSwitch", view, 12, yaw);
-        UpperWorks.View(
+        Props.Works.View(scene, "PowerSwitch", view, 12, yaw);
+        Props.Works.View(
             scene,
             "PowerSwitchThrown",
             view,
