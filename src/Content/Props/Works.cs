@@ -120,6 +120,8 @@ public static class Works
     )
     {
         var o = scene.Create(name, parent);
+        // Hidden before its source is added, so that it never plays while the house is being built.
+        o.SetActive(false);
         o.Transform.LocalPosition = at;
         var sound = SoundBank.Get(clip);
         o.Add(
@@ -135,7 +137,6 @@ public static class Works
         );
         if (!loop)
             o.Add(new disablescript3 { time = sound.Length + 0.1f });
-        o.SetActive(false);
         return o;
     }
 

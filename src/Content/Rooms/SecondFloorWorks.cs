@@ -145,24 +145,7 @@ static class SecondFloorWorks
         string sound,
         float seconds,
         float spatial = 1f
-    )
-    {
-        var o = scene.Create(name, parent);
-        o.Transform.Position = at;
-        o.Add(
-            new AudioSource
-            {
-                Clip = SoundBank.Get(sound),
-                PlayOnActivation = true,
-                Spatial = spatial,
-                MinDistance = 3f,
-                MaxDistance = 30f,
-            }
-        );
-        o.Add(new disablescript3 { time = seconds });
-        o.SetActive(false);
-        return o;
-    }
+    ) => Props.Works.OneShot(scene, parent, name, at, sound, seconds, spatial: spatial);
 
     /// <summary>
     /// A brass screw through a plate, its head <paramref name="outward"/> (along world x): "ScrewOut" spins it
