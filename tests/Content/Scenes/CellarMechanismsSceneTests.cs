@@ -27,14 +27,7 @@ public sealed class CellarWorksHouse
         ?? Scene.AllNamed(name).FirstOrDefault()
         ?? throw new InvalidOperationException($"no {name} in the scene");
 
-    public void Run(float seconds)
-    {
-        for (int i = 0; i < seconds * 50; i++)
-        {
-            Game.Ui.Input.FrameSeconds = 0.02f;
-            Game.Frame(0.02f);
-        }
-    }
+    public void Run(float seconds) => HouseHands.Run(Game, seconds);
 }
 
 /// <summary>The cellar's and the cave's working parts in the shipped scene: what the components will find and move.</summary>

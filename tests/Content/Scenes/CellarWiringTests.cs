@@ -44,30 +44,16 @@ sealed class CellarPlayer
         Scene.AllNamed(name).FirstOrDefault()
         ?? throw new InvalidOperationException($"no {name} in the house");
 
-    public void Run(float seconds)
-    {
-        for (int i = 0; i < seconds * 50; i++)
-        {
-            Game.Ui.Input.FrameSeconds = 0.02f;
-            Game.Frame(0.02f);
-        }
-    }
+    public void Run(float seconds) => HouseHands.Run(Game, seconds);
 
     /// <summary>Stands the player on the floor at (x, z).</summary>
-    public void Stand(float x, float floor, float z)
-    {
-        Player.Transform.Teleport(new Vector3(x, floor + 1.3f, z));
-        Run(0.4f);
-    }
+    public void Stand(float x, float floor, float z) =>
+        HouseHands.Stand(Game, Player, new Vector3(x, floor + 1.3f, z), 0.4f);
 
     /// <summary>Turns the body and tilts the head until the view runs through <paramref name="at"/>.</summary>
     public void Look(Vector3 at)
     {
-        var d = at - Eye.Position;
-        float yaw = MathF.Atan2(d.X, d.Z) * 180 / MathF.PI;
-        float tilt = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180 / MathF.PI;
-        Player.Transform.EulerAngles = new Vector3(0, yaw, 0);
-        Scene.Find("Main Camera")!.Require<CameraFollowExample>().rotationx = tilt;
+        HouseHands.Aim(Player, Eye.GameObject, at);
         Run(0.1f);
     }
 
@@ -99,10 +85,25 @@ sealed class CellarPlayer
             ? o.Transform.TransformPoint(box.Center)
             : o.Transform.Position;
 
-    public void Press()
+    public void Press() => HouseHands.PressE(Game, 0.1f);
+
+    /// <summary>Looks at the thing's middle and checks that the pick-up ray meets it there.</summary>
+    public void LookAt(GameObject thing) => LookAt(thing, Middle(thing));
+
+    /// <summary>Looks at the thing, checks that the ray meets it, and presses E.</summary>
+    public void PressOn(GameObject thing, Vector3 at, bool use = false)
     {
-        Game.Ui.Input.Tap(Key.E);
-        Run(0.1f);
+        LookAt(thing, at, use);
+        Press();
+    }
+
+    public void PressOn(GameObject thing) => PressOn(thing, Middle(thing));
+
+    /// <summary>Takes the kind into the hand and presses E on the thing with it.</summary>
+    public void Bring(ItemKind kind, GameObject thing)
+    {
+        Take(kind);
+        PressOn(thing);
     }
 
     /// <summary>Takes a kind the way the game lets it be taken: its copy laid before the player, looked at, E.</summary>
@@ -110,12 +111,7 @@ sealed class CellarPlayer
     {
         // Close by and low, nearer than whatever the player stands before.
         var ahead = Eye.Position + Vector3.Normalize(Eye.Forward with { Y = 0 }) * 0.8f;
-        var copy = Scene.Instantiate(
-            Inventory[kind].newTemplate!,
-            ahead - new Vector3(0, 0.9f, 0),
-            Quaternion.Identity
-        );
-        copy.Require<Rigidbody>().IsKinematic = true;
+        var copy = HouseHands.Lay(Scene, Inventory, kind, ahead - new Vector3(0, 0.9f, 0));
         Run(0.05f);
         LookAt(copy, Middle(copy));
         Press();
@@ -147,14 +143,11 @@ public class CellarWiringTests
         var place = p.Named("HandWheelCollider");
         p.Stand(13.0f, Y, 23.0f);
         // Without the wheel the spindle says what it lacks, and nothing drains.
-        p.LookAt(place, CellarPlayer.Middle(place));
-        p.Press();
+        p.PressOn(place);
         Assert.True(p.Says("NeedHandwheelText"));
         Assert.False(p.Pick.emptyWater);
 
-        p.Take(ItemKind.handwheel);
-        p.LookAt(place, CellarPlayer.Middle(place));
-        p.Press();
+        p.Bring(ItemKind.handwheel, place);
         Assert.False(p.Inventory[ItemKind.handwheel].hand);
         Assert.True(place.IsDestroyed);
         Assert.True(p.Named("HandWheelInPlace").ActiveSelf);
@@ -183,8 +176,7 @@ public class CellarWiringTests
         );
         p.Run(1f);
         p.Stand(3.2f, Y - CellarWorks.SumpDepth, 2.9f);
-        p.LookAt(coin, CellarPlayer.Middle(coin));
-        p.Press();
+        p.PressOn(coin);
         Assert.True(p.Inventory[ItemKind.goldcoin].hand);
     }
 
@@ -198,13 +190,10 @@ public class CellarWiringTests
         var pan = p.Named("BalkCollider2");
         float shut = grating.Position.Y;
         p.Stand(13.4f, Y, 32.3f);
-        p.LookAt(pan, CellarPlayer.Middle(pan));
-        p.Press();
+        p.PressOn(pan);
         Assert.True(p.Says("NeedSomethingHeavyText"));
 
-        p.Take(ItemKind.ironplate);
-        p.LookAt(pan, CellarPlayer.Middle(pan));
-        p.Press();
+        p.Bring(ItemKind.ironplate, pan);
         var plate = p.Named("IronPlateInPlaceBalk2");
         Assert.True(plate.ActiveSelf && weight.WeightInPlace);
         Assert.False(p.Inventory[ItemKind.ironplate].hand);
@@ -215,8 +204,7 @@ public class CellarWiringTests
             $"the grating rose only {grating.Position.Y - shut}"
         );
 
-        p.LookAt(plate, CellarPlayer.Middle(plate));
-        p.Press();
+        p.PressOn(plate);
         Assert.True(p.Inventory[ItemKind.ironplate].hand);
         Assert.False(plate.ActiveSelf || weight.WeightInPlace);
         p.Run(4f);
@@ -232,15 +220,11 @@ public class CellarWiringTests
         Assert.Same(p.Named("ExitDoorCellar"), exits.ExitDoorCellar);
         var padlock = p.Named("GreenPadlock");
         p.Stand(26.6f, Y, 37.8f);
-        p.Take(ItemKind.bluekey);
-        p.LookAt(padlock, CellarPlayer.Middle(padlock));
-        p.Press();
+        p.Bring(ItemKind.bluekey, padlock);
         Assert.True(p.Says("NeedGreenKeyText"));
         Assert.False(exits.GreenPadlock);
 
-        p.Take(ItemKind.greenkey);
-        p.LookAt(padlock, CellarPlayer.Middle(padlock));
-        p.Press();
+        p.Bring(ItemKind.greenkey, padlock);
         Assert.True(exits.GreenPadlock);
         Assert.Equal("GreenPadlockOK", padlock.Name);
         Assert.True(p.RaySounds(p.Pick.KeyPadlock));
@@ -269,8 +253,7 @@ public class CaveAndCageWiringTests
 
         // Pulled with nothing in the works, it only says so and springs back.
         p.Stand(14.9f, Cave.FloorY, -3.6f);
-        p.LookAt(lever, leverAt, use: true);
-        p.Press();
+        p.PressOn(lever, leverAt, use: true);
         Assert.True(p.Use.NothingHappensText!.ActiveSelf);
         Assert.False(p.Use.luckaIsClosed);
         p.Run(OpenDoorsSystem.LeverRearm + 0.2f);
@@ -278,18 +261,14 @@ public class CaveAndCageWiringTests
 
         var axle = p.Named("KuggCollider");
         p.Stand(21.0f, Cave.FloorY, -3.8f);
-        p.LookAt(axle, CellarPlayer.Middle(axle));
-        p.Press();
+        p.PressOn(axle);
         Assert.True(p.Says("NeedCogwheelText"));
-        p.Take(ItemKind.kugg);
-        p.LookAt(axle, CellarPlayer.Middle(axle));
-        p.Press();
+        p.Bring(ItemKind.kugg, axle);
         Assert.True(p.Named("Kugg1InPlace").ActiveSelf && p.Use.kugghjulOnPlace);
         Assert.False(axle.ActiveSelf);
 
         p.Stand(14.9f, Cave.FloorY, -3.6f);
-        p.LookAt(lever, leverAt, use: true);
-        p.Press();
+        p.PressOn(lever, leverAt, use: true);
         Assert.True(p.Use.luckaIsClosed);
         Assert.True(p.Named("LuckaGrottanLjud").ActiveSelf);
         Assert.True(hatch.Require<Animator>().IsPlaying("luckaGrottaClose"));
@@ -318,26 +297,22 @@ public class CaveAndCageWiringTests
         // The door holds without the key.
         var doorAt = CellarPlayer.Middle(door);
         p.Stand(doorAt.X - 1.3f, Y, doorAt.Z);
-        p.LookAt(door, doorAt, use: true);
-        p.Press();
+        p.PressOn(door, doorAt, use: true);
         Assert.Equal("burdoor", door.Tag);
         Assert.True(p.UseSounds(p.Use.burdoorLocked));
         Assert.True(p.Named("playerInBur").ActiveSelf);
 
         p.Stand(4.2f, Y, 28.4f);
-        p.LookAt(bell, bell.Transform.Position + new Vector3(0, -1.35f, 0), use: true);
-        p.Press();
+        p.PressOn(bell, bell.Transform.Position + new Vector3(0, -1.35f, 0), use: true);
         Assert.True(bell.Require<Animator>().IsPlaying("burkKlocka"));
         p.Run(CellarWorks.BellSeconds + 0.2f);
         p.Stand(4.3f, Y, 31.8f);
-        p.LookAt(key, CellarPlayer.Middle(key));
-        p.Press();
+        p.PressOn(key);
         Assert.True(p.Inventory[ItemKind.burkey].hand);
         Assert.False(key.ActiveSelf);
 
         p.Stand(doorAt.X - 1.3f, Y, doorAt.Z);
-        p.LookAt(door, doorAt, use: true);
-        p.Press();
+        p.PressOn(door, doorAt, use: true);
         Assert.NotEqual("burdoor", door.Tag);
         Assert.True(p.UseSounds(p.Use.burdoorOpen));
         Assert.False(p.Named("playerInBur").ActiveSelf);
@@ -369,7 +344,7 @@ public class CaveAndCageWiringTests
         var key = Assert.Single(p.Scene.FindAllNamed("BurKeySpawnCellar(Clone)"));
         Assert.Equal("burkey", key.Tag);
         p.Stand(2.6f, Y, 30f);
-        p.LookAt(key, CellarPlayer.Middle(key));
+        p.LookAt(key);
 
         // Left lying there, it goes with the day's end rather than piling up day after day.
         p.Player.Require<playerCaught>().bobTakePlayer = true;

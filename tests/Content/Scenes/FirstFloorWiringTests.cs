@@ -120,15 +120,10 @@ public sealed class GroundFloorHouse
     /// <summary>Turns the body and tilts the head as the look pad would, until the ray's middle meets the thing.</summary>
     public bool LookAt(GameObject thing, bool pickUp = true)
     {
-        var look = Cam.Require<CameraFollowExample>();
         var at = Middle(thing);
         for (int i = 0; i < 3; i++)
         {
-            var d = at - Cam.Transform.Position;
-            float yaw = MathF.Atan2(d.X, d.Z) * Euler.Rad2Deg;
-            float pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * Euler.Rad2Deg;
-            Player.Transform.Rotation = Euler.ToQuaternion(0, yaw, 0);
-            look.rotationx = pitch;
+            HouseHands.Aim(Player, Cam, at);
             Game.Frame(0.02f);
         }
         var t = Cam.Transform;
@@ -144,6 +139,20 @@ public sealed class GroundFloorHouse
         Run(0.1f);
     }
 
+    /// <summary>Stands before the thing, looks at it and presses E.</summary>
+    public void PressOn(GameObject thing, bool pickUp = true, float floorY = 0f)
+    {
+        Face(thing, pickUp, floorY);
+        PressE();
+    }
+
+    /// <summary>Takes the kind into the hand and presses E on the thing with it.</summary>
+    public void Bring(ItemKind kind, GameObject thing)
+    {
+        Take(kind);
+        PressOn(thing);
+    }
+
     /// <summary>Takes an item into the hand the game's own way: a copy laid before him, looked at, E.</summary>
     public void Take(ItemKind kind)
     {
@@ -153,12 +162,7 @@ public sealed class GroundFloorHouse
         Cam.Require<CameraFollowExample>().rotationx = -20f;
         Run(0.1f);
         var eye = Cam.Transform;
-        var copy = Scene.Instantiate(
-            Inventory[kind].newTemplate!,
-            eye.Position + eye.Forward * 1.6f,
-            Quaternion.Identity
-        );
-        copy.Require<Rigidbody>().IsKinematic = true;
+        var copy = HouseHands.Lay(Scene, Inventory, kind, eye.Position + eye.Forward * 1.6f);
         Assert.True(LookAt(copy), $"the {kind} is not in view");
         PressE();
         Assert.True(Inventory[kind].hand, $"the {kind} was not taken");
@@ -191,24 +195,21 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
         Assert.Equal(3, planks.Count);
         var door = f.Named("Door/Yard");
         // Bare-handed, the plank only says what it is.
-        f.Face(planks[0]);
-        f.PressE();
+        f.PressOn(planks[0]);
         Assert.Equal("PlankaOnDoor", planks[0].Tag);
         Assert.True(f.Showing("PlankText"));
 
         f.Take(ItemKind.crowbar);
         foreach (var plank in planks)
         {
-            f.Face(plank);
-            f.PressE();
+            f.PressOn(plank);
             Assert.Equal("planka", plank.Tag);
             Assert.False(plank.Require<Rigidbody>().IsKinematic);
         }
         Assert.Equal("innerdoorclosed", door.Tag);
         f.Run(2f);
         var hinge = door.Transform.Rotation;
-        f.Face(door, pickUp: false);
-        f.PressE();
+        f.PressOn(door, pickUp: false);
         Assert.True(door.Require<Animator>().IsPlaying("HouseDoorOpen"));
         f.Run(1.5f);
         Assert.NotEqual(hinge, door.Transform.Rotation);
@@ -220,14 +221,11 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
         f.EmptyHands();
         var exits = f.Named("GameController").Require<CheckExitDoors>();
         var hook = f.Named("BalkCollider");
-        f.Face(hook);
-        f.PressE();
+        f.PressOn(hook);
         Assert.True(f.Showing("NeedSomethingHeavyText"));
         Assert.False(exits.balkLockEntre);
 
-        f.Take(ItemKind.ironplate);
-        f.Face(hook);
-        f.PressE();
+        f.Bring(ItemKind.ironplate, hook);
         Assert.True(exits.balkLockEntre);
         Assert.False(f.Inventory[ItemKind.ironplate].hand);
         Assert.True(f.Named("IronPlateInPlace").ActiveSelf);
@@ -247,15 +245,12 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
     {
         f.EmptyHands();
         var blueprint = f.Named("GunBlueprint");
-        f.Face(blueprint);
-        f.PressE();
+        f.PressOn(blueprint);
         Assert.True(f.Showing("aRevolverBlueprintText"));
         foreach (var part in new[] { ItemKind.gunpart3, ItemKind.gunpart1, ItemKind.gunpart2 })
         {
             Assert.False(f.Named("CompleteGun").ActiveSelf);
-            f.Take(part);
-            f.Face(blueprint);
-            f.PressE();
+            f.Bring(part, blueprint);
             Assert.False(f.Inventory[part].hand);
         }
         Assert.True(f.Named("CompleteGun").ActiveSelf);
@@ -268,19 +263,15 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
     {
         f.EmptyHands();
         var place = f.Named("DoorSwitchPlace");
-        f.Face(place);
-        f.PressE();
+        f.PressOn(place);
         Assert.True(f.Showing("NeedButtonText"));
-        f.Take(ItemKind.doorswitch);
-        f.Face(place);
-        f.PressE();
+        f.Bring(ItemKind.doorswitch, place);
         var inPlace = f.Named("DoorswitchInPlace");
         Assert.True(inPlace.ActiveSelf);
         Assert.True(place.IsDestroyed);
 
         var turner = f.Named("GameController").Require<snurrDoorControll>();
-        f.Face(inPlace, pickUp: false);
-        f.PressE();
+        f.PressOn(inPlace, pickUp: false);
         Assert.True(turner.doorSnurrar);
         Assert.True(f.Named("RevolvingDoor").Require<Animator>().IsPlaying("snurrDoorAnim"));
         f.Run(1.2f);
@@ -296,26 +287,21 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
         f.EmptyHands();
         var place = f.Named("KuggPlaceCollider");
         var rack = f.Named("kuggStong");
-        f.Face(place);
-        f.PressE();
+        f.PressOn(place);
         Assert.True(f.Showing("NeedCogwheelText"));
         var button = f.Named("Doorswitch2");
         var box = rack.Transform.Find("PushBox")!;
         var rest = box.Position;
         // The switch without the cog only runs the motor a while: the rack stays.
-        f.Face(button, pickUp: false);
-        f.PressE();
+        f.PressOn(button, pickUp: false);
         f.Run(1f);
         Assert.Equal(rest, box.Position);
 
-        f.Take(ItemKind.kugg);
-        f.Face(place);
-        f.PressE();
+        f.Bring(ItemKind.kugg, place);
         Assert.True(f.Doors.kuggPushBoxOK);
         Assert.True(f.Named("KuggSpinDoorRoomInPlace").ActiveSelf);
         f.Run(OpenDoorsSystem.MotorSeconds + 0.5f);
-        f.Face(button, pickUp: false);
-        f.PressE();
+        f.PressOn(button, pickUp: false);
         Assert.True(rack.Require<Animator>().IsPlaying("KuggStongMove"));
         Assert.True(f.Named("motorSound").ActiveSelf);
         f.Run(5f);
@@ -328,12 +314,9 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
         f.EmptyHands();
         var pump = f.Scene.AllComponents<PumpControl>().Single();
         var socket = f.Named("PumpHandtagPlaceCollider");
-        f.Face(socket);
-        f.PressE();
+        f.PressOn(socket);
         Assert.True(f.Showing("NeedPumpHandleText"));
-        f.Take(ItemKind.pumphandle);
-        f.Face(socket);
-        f.PressE();
+        f.Bring(ItemKind.pumphandle, socket);
         var ready = f.Named("ReadyPumpCollider");
         Assert.True(ready.ActiveSelf);
         Assert.True(f.Named("pumpHandleInPlace").ActiveSelf);
@@ -352,8 +335,7 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
         Assert.False(pump.playerHoldButton);
         // The bar stands clear of the lid, which the use ray now reaches and lifts.
         var lid = f.Named("PlasmagunBoxLock");
-        f.Face(lid, pickUp: false);
-        f.PressE();
+        f.PressOn(lid, pickUp: false);
         Assert.True(lid.Require<Animator>().IsPlaying("plasmaBoxLock"));
     }
 
@@ -394,13 +376,10 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
     {
         f.EmptyHands();
         var box = f.Named("BrakeableBoxParent");
-        f.Face(box);
-        f.PressE();
+        f.PressOn(box);
         Assert.True(f.Showing("breakableBoxText"));
         Assert.True(box.Get<MeshRenderer>()!.Enabled);
-        f.Take(ItemKind.crowbar);
-        f.Face(box);
-        f.PressE();
+        f.Bring(ItemKind.crowbar, box);
         Assert.False(box.Get<MeshRenderer>()!.Enabled);
         Assert.All(box.GetAll<Collider>(), c => Assert.False(c.Enabled));
         var sides = box.Transform.Children.First(c => c.GameObject.Name == "BrakeableBoxParent");
@@ -430,8 +409,7 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
         f.Run(1f);
         Assert.True(night.Volume > house.Volume, $"outdoor {night.Volume}, house {house.Volume}");
 
-        f.Face(f.Named("WindowGripOut"), pickUp: false, floorY: 0f);
-        f.PressE();
+        f.PressOn(f.Named("WindowGripOut"), pickUp: false, floorY: 0f);
         Assert.False(f.Player.ActiveSelf);
         Assert.True(f.Named("camOutdoor").ActiveSelf);
         f.Run(1.3f);
@@ -447,13 +425,10 @@ public sealed class FirstFloorWiringTests(GroundFloorHouse f) : IClassFixture<Gr
         f.Run(3.5f);
         var mug = f.Named("Kaffemugg");
         var bob = f.Named("BobParent").Require<Nightlatch.Gameplay.Residents.EnemyAIBob>();
-        f.Face(mug);
-        f.PressE();
+        f.PressOn(mug);
         Assert.True(f.Showing("CupOfCoffeeText"));
         Assert.False(bob.poisonKaffe);
-        f.Take(ItemKind.ratpoison);
-        f.Face(mug);
-        f.PressE();
+        f.Bring(ItemKind.ratpoison, mug);
         Assert.True(bob.poisonKaffe);
         var coffee = f.Ray.Kaffe!.Require<MeshRenderer>();
         Assert.Equal(PickUpSystem.PoisonedCoffee, coffee.Material.Color);

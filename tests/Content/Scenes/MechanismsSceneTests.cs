@@ -49,9 +49,7 @@ public sealed class MechanismsFixture
     public GameObject Drop(ItemKind kind, Vector3 at, bool kinematic)
     {
         var inventory = Named("GameController").Require<InventorySystem>();
-        var o = Scene.Instantiate(inventory[kind].newTemplate!, at, Quaternion.Identity);
-        o.Require<Rigidbody>().IsKinematic = kinematic;
-        return o;
+        return HouseHands.Lay(Scene, inventory, kind, at, kinematic);
     }
 
     /// <summary>Eyes round a point, standing and crouched, from where a player could look at it.</summary>

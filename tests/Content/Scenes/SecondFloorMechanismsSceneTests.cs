@@ -16,14 +16,7 @@ public sealed class SecondFloorHouse
 
     public GameObject One(string name) => Assert.Single(Game.Scene.AllNamed(name));
 
-    public void Run(float seconds)
-    {
-        for (int i = 0; i < seconds * 50; i++)
-        {
-            Game.Ui.Input.FrameSeconds = 0.02f;
-            Game.Frame(0.02f);
-        }
-    }
+    public void Run(float seconds) => HouseHands.Run(Game, seconds);
 
     public void Play(string name, string clip) => One(name).Require<Animator>().Play(clip);
 }

@@ -36,47 +36,23 @@ public sealed class BedroomStorey
 
     public GameObject One(string name) => Assert.Single(Scene.AllNamed(name));
 
-    public void Run(float seconds)
-    {
-        for (int i = 0; i < seconds * 50; i++)
-        {
-            Game.Ui.Input.FrameSeconds = 0.02f;
-            Game.Frame(0.02f);
-        }
-    }
+    public void Run(float seconds) => HouseHands.Run(Game, seconds);
 
     /// <summary>Stands the player on the storey's floor at (x, z) and turns his eye onto the point.</summary>
     public void Look(float x, float z, Vector3 at)
     {
-        Player.Transform.Teleport(new Vector3(x, Y + 1.3f, z));
-        Run(0.3f);
-        var eye = PickUp.SeeRay!.Transform.Position;
-        var d = Vector3.Normalize(at - eye);
-        Player.Transform.Rotation = Euler.ToQuaternion(
-            0,
-            MathF.Atan2(d.X, d.Z) * 180 / MathF.PI,
-            0
-        );
-        PickUp.SeeRay.Require<CameraFollowExample>().rotationx = MathF.Asin(d.Y) * 180 / MathF.PI;
+        HouseHands.Stand(Game, Player, new Vector3(x, Y + 1.3f, z), 0.3f);
+        HouseHands.Aim(Player, PickUp.SeeRay!, at);
         Run(0.1f);
     }
 
-    public void Press()
-    {
-        Game.Ui.Input.Tap(Key.E);
-        Run(0.1f);
-    }
+    public void Press() => HouseHands.PressE(Game, 0.1f);
 
     /// <summary>Takes a kind into the hand as the player does: a copy laid before his eye, looked at, E.</summary>
     public void Take(ItemKind kind)
     {
         var eye = PickUp.SeeRay!.Transform;
-        var copy = Scene.Instantiate(
-            Inventory[kind].newTemplate!,
-            eye.Position + eye.Forward * 1.5f,
-            Quaternion.Identity
-        );
-        copy.Require<Rigidbody>().IsKinematic = true;
+        HouseHands.Lay(Scene, Inventory, kind, eye.Position + eye.Forward * 1.5f);
         Run(0.1f);
         Press();
         Assert.True(Inventory[kind].hand, $"{kind} was not taken");

@@ -36,54 +36,50 @@ public class UpperWiringTests
 
         public Play() => TestWorld.PassMorning(Game);
 
-        public void Run(float seconds)
-        {
-            for (int i = 0; i < seconds * 50; i++)
-            {
-                Game.Ui.Input.FrameSeconds = 0.02f;
-                Game.Frame(0.02f);
-            }
-        }
+        public void Run(float seconds) => HouseHands.Run(Game, seconds);
 
         /// <summary>Puts the player on his feet at a spot of a floor.</summary>
-        public void Stand(float x, float floor, float z, float yaw = 0)
-        {
-            Player.Transform.Teleport(new(x, floor + 2.2f, z));
-            Player.Transform.Rotation = Euler.ToQuaternion(0, yaw, 0);
-            Run(0.5f);
-        }
+        public void Stand(float x, float floor, float z, float yaw = 0) =>
+            HouseHands.Stand(Game, Player, new(x, floor + 2.2f, z), 0.5f, yaw);
 
         /// <summary>Turns the body and tilts the head so that the view runs through the point.</summary>
         public void LookAt(Vector3 at)
         {
-            var d = at - Eye.Position;
-            float yaw = MathF.Atan2(d.X, d.Z) * Euler.Rad2Deg;
-            float down = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * Euler.Rad2Deg;
-            Player.Transform.Rotation = Euler.ToQuaternion(0, yaw, 0);
-            Scene.AllComponents<CameraFollowExample>().Single().rotationx = -down;
+            HouseHands.Aim(Player, Eye.GameObject, at);
             Run(0.1f);
         }
 
         public void LookAt(GameObject o) => LookAt(UpperHouse.Centre(o));
 
-        public void PressE()
+        public void PressE() => HouseHands.PressE(Game, 0.06f);
+
+        /// <summary>Looks at the point or the thing and presses E.</summary>
+        public void PressOn(Vector3 at)
         {
-            Game.Ui.Input.Tap(Key.E);
-            Run(0.06f);
+            LookAt(at);
+            PressE();
+        }
+
+        public void PressOn(GameObject o)
+        {
+            LookAt(o);
+            PressE();
         }
 
         /// <summary>Takes an item of the kind into the hand, as it would be found lying before him.</summary>
         public void Take(ItemKind kind)
         {
-            var copy = Scene.Instantiate(
-                Inventory[kind].newTemplate!,
-                Eye.Position + Eye.Forward * 1.5f,
-                Quaternion.Identity
-            );
-            copy.Require<Rigidbody>().IsKinematic = true;
+            var copy = HouseHands.Lay(Scene, Inventory, kind, Eye.Position + Eye.Forward * 1.5f);
             LookAt(copy.Transform.Position + new Vector3(0, 0.05f, 0));
             PressE();
             Assert.True(Inventory[kind].hand, $"the {kind} was not taken");
+        }
+
+        /// <summary>Takes the kind into the hand and presses E on the thing with it.</summary>
+        public void Bring(ItemKind kind, GameObject o)
+        {
+            Take(kind);
+            PressOn(o);
         }
 
         public bool Showing(string text) =>
@@ -102,40 +98,35 @@ public class UpperWiringTests
         p.Stand(3f, Y3, 3.3f);
 
         // Without the key the lever does nothing, and says so.
-        p.LookAt(lever);
-        p.PressE();
+        p.PressOn(lever);
         Assert.True(p.Controller.Require<disableText>().NothingHappensText2.ActiveSelf);
         p.Run(0.5f);
         Assert.Equal(Vector3.Zero, Turn(hatch));
 
-        p.LookAt(keyPlace);
-        p.PressE();
+        p.PressOn(keyPlace);
         Assert.True(p.Showing("NeedSwitchboardKeyText"));
-        p.Take(ItemKind.yellowkey);
-        p.LookAt(keyPlace);
-        p.PressE();
+        p.Bring(ItemKind.yellowkey, keyPlace);
         Assert.True(p.Doors.spakControlRoomOK);
         Assert.True(p.Ray.yellowkeyInPlace!.ActiveSelf);
         Assert.False(keyPlace.ActiveSelf);
         Assert.False(p.Inventory[ItemKind.yellowkey].hand);
 
-        p.LookAt(lever);
-        p.PressE();
+        p.PressOn(lever);
         Assert.True(p.Doors.HideLuckaLjud!.ActiveSelf);
         p.Run(1.5f);
         Assert.True(p.Doors.dragitControlRoomSpak);
         Assert.InRange(Turn(hatch).Z, 250f, 275f); // let down by 95 degrees
         // What lay in the cabinet is now in the pick-up ray's reach.
         var niche = p.Scene.Find("Niche/ControlHatch")!.Transform.Children.First();
-        var item = p.Scene.Instantiate(
-            p.Inventory[ItemKind.redkey].newTemplate!,
+        var item = HouseHands.Lay(
+            p.Scene,
+            p.Inventory,
+            ItemKind.redkey,
             niche.Position + new Vector3(0, 0.05f, 0),
-            niche.Rotation
+            turn: niche.Rotation
         );
-        item.Require<Rigidbody>().IsKinematic = true;
         p.Stand(3.2f, Y3, 9f);
-        p.LookAt(item.Transform.Position + new Vector3(0, 0.05f, 0));
-        p.PressE();
+        p.PressOn(item.Transform.Position + new Vector3(0, 0.05f, 0));
         Assert.True(p.Inventory[ItemKind.redkey].hand);
     }
 
@@ -145,20 +136,15 @@ public class UpperWiringTests
         var p = new Play();
         var wheel = p.Ray.vaultDoorLock!;
         p.Stand(18f, Y3, 34f);
-        p.LookAt(wheel);
-        p.PressE();
+        p.PressOn(wheel);
         Assert.True(p.Showing("NeedDoorhandleText"));
 
-        p.Take(ItemKind.valvehandle2);
-        p.LookAt(wheel);
-        p.PressE();
+        p.Bring(ItemKind.valvehandle2, wheel);
         Assert.True(p.Ray.valveHandleInPlace[1]!.ActiveSelf);
         Assert.False(p.Ray.valveHandleInPlace[0]!.ActiveSelf);
         Assert.Equal("ValveDoorLock", wheel.Name);
 
-        p.Take(ItemKind.valvehandle1);
-        p.LookAt(wheel);
-        p.PressE();
+        p.Bring(ItemKind.valvehandle1, wheel);
         Assert.Equal("ValveDoorLockOpen", wheel.Name);
         Assert.True(p.Ray.valveDoorSound!.ActiveSelf);
         Assert.True(wheel.Require<Animator>().IsPlaying("ValveDoorLockSpin"));
@@ -193,8 +179,7 @@ public class UpperWiringTests
         int wrong = (int)board.NerDotsCode % 3 + 1;
         foreach (var n in new[] { (int)board.UppDotsCode, 3 + (int)board.MittDotsCode, 6 + wrong })
         {
-            p.LookAt(p.Scene.Find("DotCodeButton" + n)!);
-            p.PressE();
+            p.PressOn(p.Scene.Find("DotCodeButton" + n)!);
         }
         p.Run(1.5f);
         Assert.False(board.CodeOK);
@@ -204,8 +189,7 @@ public class UpperWiringTests
             board.NerButt[wrong - 1].Require<MeshRenderer>().Material.Color
         );
 
-        p.LookAt(p.Scene.Find("DotCodeButton" + (6 + (int)board.NerDotsCode))!);
-        p.PressE();
+        p.PressOn(p.Scene.Find("DotCodeButton" + (6 + (int)board.NerDotsCode))!);
         Assert.True(board.CodeOK);
         Assert.Equal(
             DotCodeController.Unselected,
@@ -237,13 +221,10 @@ public class UpperWiringTests
 
         p.Stand(Attic.GapX1 + 1.5f, Y4, Attic.PlankZ, yaw: 270);
         Assert.True(p.Ray.silouettePlanka!.ActiveSelf, "no outline at the plank's place");
-        p.LookAt(place);
-        p.PressE();
+        p.PressOn(place);
         Assert.True(p.Showing("SomethingMissingHereText"));
         p.LookAt(p.Player.Transform.Position + new Vector3(5, 0, 0)); // away from the gap
-        p.Take(ItemKind.planka);
-        p.LookAt(place);
-        p.PressE();
+        p.Bring(ItemKind.planka, place);
         p.Run(0.1f);
         Assert.True(p.Ray.plankaInPlace!.ActiveSelf);
         Assert.False(p.Ray.silouettePlanka.ActiveSelf);
@@ -294,16 +275,14 @@ public class UpperWiringTests
 
         // Powered, the door only says why it will not open.
         p.Stand(gallery.x, Y3, gallery.z, yaw: 180);
-        p.LookAt(door.Transform.Position);
-        p.PressE();
+        p.PressOn(door.Transform.Position);
         Assert.True(p.Doors.electricDoorLockText!.ActiveSelf);
         Assert.Equal(LightControlHouse.DoorLocked, door.Name);
 
         var lightSwitch = p.Scene.Find(LightControlHouse.SwitchUsable)!;
         var knife = lightSwitch.Transform.Find("Lever")!;
         p.Stand(13f, Storey.Cellar.FloorY(), 11f, yaw: 90);
-        p.LookAt(UpperHouse.Centre(lightSwitch));
-        p.PressE();
+        p.PressOn(UpperHouse.Centre(lightSwitch));
         Assert.True(power.houseLightOff);
         Assert.Equal(LightControlHouse.SwitchSpent, lightSwitch.Name);
         Assert.Equal(LightControlHouse.DoorUnlocked, door.Name);
@@ -321,8 +300,7 @@ public class UpperWiringTests
 
         var shut = door.Transform.Position;
         p.Stand(gallery.x, Y3, gallery.z, yaw: 180);
-        p.LookAt(door.Transform.Position);
-        p.PressE();
+        p.PressOn(door.Transform.Position);
         Assert.Equal("electricDoorOpen", door.Name);
         p.Run(3f);
         Assert.True(Vector3.Distance(shut, door.Transform.Position) > 2.5f);
@@ -348,13 +326,10 @@ public class UpperWiringTests
         Assert.Same(p.Scene.Find("otherFall"), other);
         var top = plank.Transform.Position.Y;
         p.Stand(28.5f, Y3, 32.5f);
-        p.LookAt(UpperHouse.Centre(plank));
-        p.PressE();
+        p.PressOn(UpperHouse.Centre(plank));
         Assert.True(p.Showing("PlankText"));
 
-        p.Take(ItemKind.hammer);
-        p.LookAt(UpperHouse.Centre(plank));
-        p.PressE();
+        p.Bring(ItemKind.hammer, plank);
         Assert.Equal("brokenPlankaOK", plank.Name);
         Assert.Equal("brokenPlankaOK", other.Name);
         p.Run(2f);
