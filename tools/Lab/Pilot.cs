@@ -153,7 +153,14 @@ public static class Play
             }
         );
         Console.Error.WriteLine($"pictures in {dir}");
-        return pilot.Fly();
+        var report = pilot.Fly();
+        // Where it stuck, as the player saw it.
+        if (!report.escaped)
+        {
+            window.Draw(game);
+            window.SaveScreenshot(Path.Combine(dir, "stuck.png"));
+        }
+        return report;
     }
 }
 
@@ -187,6 +194,7 @@ public sealed class Pilot
         {
             FrameStep = Step,
             AfterFrame = afterFrame is null ? null : () => afterFrame(game),
+            Retried = why => Say("walking again: " + why),
         };
         Wait(8.5f);
     }
@@ -467,35 +475,48 @@ public sealed class Pilot
     /// <summary>Walks to where the ray can meet a thing and turns the view onto it.</summary>
     void Approach(GameObject target, Ray ray)
     {
-        if (RayHits(ray, target))
-            return;
-        var at = Middle(target);
-        var (from, _, mask, reach) = RayOf(ray);
-        var eye = from - walker.Feet;
-        var spots = walker.StandNear(
-            at,
-            reach - 0.6f,
-            s =>
+        // A door opened on the way may swing across the view: then choose where to stand again.
+        for (int attempt = 0; !RayHits(ray, target); attempt++)
+        {
+            var at = Middle(target);
+            var (from, _, mask, reach) = RayOf(ray);
+            var eye = from - walker.Feet;
+            var spots = walker.StandNear(
+                at,
+                reach - 0.6f,
+                s =>
+                {
+                    var e = s + eye;
+                    var d = at - e;
+                    return d.Length() < reach - 0.3f
+                        && (
+                            !game.Physics.Raycast(
+                                e,
+                                Vector3.Normalize(d),
+                                out var hit,
+                                d.Length() + 0.2f,
+                                mask
+                            ) || Is(hit.Collider.GameObject, target)
+                        );
+                }
+            );
+            if (!walker.WalkToSpots(spots, out var why))
+                Fail($"could not come to {target.Name}: {why}");
+            Say($"at {target.Name} in {walker.RoomAt(walker.Feet)}");
+            if (Aim(target, ray))
+                return;
+            if (attempt == 1)
             {
-                var e = s + eye;
-                var d = at - e;
-                return d.Length() < reach - 0.3f
-                    && (
-                        !game.Physics.Raycast(
-                            e,
-                            Vector3.Normalize(d),
-                            out var hit,
-                            d.Length() + 0.2f,
-                            mask
-                        ) || Is(hit.Collider.GameObject, target)
-                    );
+                var (f, d, m, r) = RayOf(ray);
+                string seen = game.Physics.Raycast(f, d, out var h, r, m)
+                    ? $"{h.Collider.GameObject.Name} at {h.Distance:0.0} m"
+                    : "nothing";
+                Fail(
+                    $"could not bring {target.Name} into view at {walker.Feet} (the view from {f} meets {seen}; "
+                        + $"the {target.Name} is at {Middle(target)})"
+                );
             }
-        );
-        if (!walker.WalkToSpots(spots, out var why))
-            Fail($"could not come to {target.Name}: {why}");
-        Say($"at {target.Name} in {walker.RoomAt(walker.Feet)}");
-        if (!Aim(target, ray))
-            Fail($"could not bring {target.Name} into view at {walker.Feet}");
+        }
     }
 
     /// <summary>Turns the view until the ray meets the thing.</summary>

@@ -196,6 +196,9 @@ public sealed class Walker
     /// <summary>Runs after each frame (a window draws it).</summary>
     public Action? AfterFrame { get; init; }
 
+    /// <summary>Told of each walk that went wrong and was tried again.</summary>
+    public Action<string>? Retried { get; init; }
+
     /// <summary>The player's height standing and crouched, in world units.</summary>
     public const float StandingHeight = playerCrawl.StandHeight * Content.Characters.Player.Scale,
         CrouchedHeight = playerCrawl.CrouchHeight * Content.Characters.Player.Scale;
@@ -259,15 +262,28 @@ public sealed class Walker
     readonly bool honest;
 
     /// <summary>
-    /// Surveys the walkable floor afresh: the player's way is shut by everything solid, the swung leaves of
+    /// Surveys the walkable floor afresh: the player's way is shut by everything solid (loose things where they
+    /// have come to lie, not what hangs fixed on its body), the swung leaves of
     /// the open doors too, which the residents' surface leaves to their obstacles. A walker that opens
-    /// nothing leaves every door's leaf out, and opens the door when it comes to it.
+    /// nothing leaves the leaf of every shut door that it can open out, and opens the door when it comes to it.
     /// </summary>
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(nav), nameof(ladders))]
     public void Survey()
     {
+        // A locked door (a tag the use button does not work) stays as solid as a wall, and an open one's leaf
+        // stands where it swung; a grille bank opens by its lever.
         var leaves = honest
-            ? game.Scene.AllComponents<DoorWatcher>().Select(d => d.GameObject).ToHashSet()
+            ? game
+                .Scene.AllComponents<DoorWatcher>()
+                .Where(d =>
+                    !d.DoorOpen
+                    && (
+                        d is OpenGallerDoors
+                        || OpenDoorsSystem.DoorRows.ContainsKey(d.GameObject.Tag)
+                    )
+                )
+                .Select(d => d.GameObject)
+                .ToHashSet()
             : [];
         var solids = game
             .Scene.AllComponents<BoxCollider>()
@@ -275,7 +291,8 @@ public sealed class Walker
                 c.IsActiveAndEnabled
                 && !c.IsTrigger
                 && !c.QueryOnly
-                && c.AttachedRigidbody is null
+                && c.AttachedRigidbody is not { IsKinematic: true }
+                && !c.CompareTag("Player")
                 && !OnLeaf(c.GameObject, leaves)
             )
             .Select(NavMesh.Box.Of)
@@ -936,7 +953,7 @@ public sealed class Walker
                     return false;
                 }
                 // A shut door across the way ahead: open it with the use button, as a player would.
-                if (honest && DoorAcross(f, goal) is { } door)
+                if (honest && DoorAcross(f, goal, last) is { } door)
                 {
                     if (!OpenDoor(door, out stuck))
                     {
@@ -971,29 +988,33 @@ public sealed class Walker
 
     // Doors ------------------------------------------------------------------------------------------------
 
-    /// <summary>A shut door whose leaf stands close ahead, across the way from the feet toward a point.</summary>
-    DoorWatcher? DoorAcross(Vector3 feet, Vector3 next)
+    /// <summary>
+    /// A shut door whose leaf stands close ahead, across the way from the feet toward a point; a door just past
+    /// the walk's end point is left shut.
+    /// </summary>
+    DoorWatcher? DoorAcross(Vector3 feet, Vector3 next, bool end)
     {
         DoorWatcher? near = null;
         float bestD = 2.4f;
         foreach (var d in game.Scene.AllComponents<DoorWatcher>())
         {
-            if (d is DrawerWatcher || d.DoorOpen || d.DoorMoving || d.Innerdoor is not { } leaf)
+            if (d is DrawerWatcher || d.DoorOpen || d.DoorMoving || LeafMiddle(d) is not { } at)
                 continue;
-            var at = leaf.Transform.TransformPoint(leaf.Center);
-            if (at.Y < feet.Y - 0.5f || at.Y > feet.Y + 3f)
+            if (at.Y < feet.Y - 0.5f || at.Y > feet.Y + 4.5f)
                 continue;
             Vector2 a = Flat(feet),
                 b = Flat(next),
                 ab = b - a,
                 p = Flat(at);
-            float t =
-                ab.LengthSquared() > 1e-4f
-                    ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1)
-                    : 0;
+            float t = ab.LengthSquared() > 1e-4f ? Vector2.Dot(p - a, ab) / ab.LengthSquared() : 0;
             float dd = Vector2.Distance(a, p);
-            // Beside the way (a door into a side room) is no door across it.
-            if (t > 0 && Vector2.Distance(a + ab * t, p) < 1.0f && dd < bestD)
+            // Beside the way (a door into a side room) is no door across it, nor is one beyond where it ends.
+            if (
+                t > 0
+                && (!end || t < 1)
+                && Vector2.Distance(a + ab * Math.Min(t, 1), p) < 1.0f
+                && dd < bestD
+            )
             {
                 bestD = dd;
                 near = d;
@@ -1001,6 +1022,12 @@ public sealed class Walker
         }
         return near;
     }
+
+    /// <summary>The middle of a door's leaf: of its obstacle, or else of its solid box.</summary>
+    static Vector3? LeafMiddle(DoorWatcher d) =>
+        d.Innerdoor is { } leaf ? leaf.Transform.TransformPoint(leaf.Center)
+        : d.GameObject.Get<BoxCollider>() is { } box ? d.Transform.TransformPoint(box.Center)
+        : null;
 
     /// <summary>Whether a button with a key is shown and can be pressed.</summary>
     public bool Shown(ControlKey key) =>
@@ -1012,11 +1039,12 @@ public sealed class Walker
         stuck = "";
         var input = game.Ui.Input;
         input.Release(Key.W);
-        var leaf = door.Innerdoor!;
+        if (door is OpenGallerDoors)
+            return PullLever(door, out stuck);
         float waited = 0;
         while (!door.DoorOpen || door.DoorMoving)
         {
-            var at = leaf.Transform.TransformPoint(leaf.Center);
+            var at = LeafMiddle(door)!.Value;
             var f = Feet;
             var d = new Vector2(at.X - f.X, at.Z - f.Z);
             float heading = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
@@ -1034,6 +1062,13 @@ public sealed class Walker
                     Frame();
                 }
                 input.Release(Key.S);
+                waited += 0.6f;
+                // A locked door answers with its lock: no use pressing again.
+                if (door.doorLocked && !door.DoorMoving)
+                {
+                    stuck = $"the door {door.GameObject.Name} at {Say(at)} is locked";
+                    return false;
+                }
             }
             else
             {
@@ -1050,6 +1085,55 @@ public sealed class Walker
         }
         input.Release(Key.W);
         return true;
+    }
+
+    static readonly string[] GrilleLevers = ["spak1galler", "spak2galler", "kuggwall"];
+
+    /// <summary>Opens a grille bank by the lever (or wall cog) on this side of it, within reach of where it stands.</summary>
+    bool PullLever(DoorWatcher grille, out string stuck)
+    {
+        stuck = "";
+        var input = game.Ui.Input;
+        var ray = game.Scene.AllComponents<OpenDoorsSystem>().First();
+        var eye = ray.doorRay.Transform;
+        var lever = GrilleLevers
+            .SelectMany(game.Scene.FindAllWithTag)
+            .Where(l => l.ActiveInHierarchy)
+            .MinBy(l => Vector3.Distance(l.Transform.Position, eye.Position));
+        if (
+            lever is null
+            || Vector3.Distance(lever.Transform.Position, eye.Position) > OpenDoorsSystem.Reach
+        )
+        {
+            stuck = $"no lever within reach for the grille {grille.GameObject.Name}";
+            return false;
+        }
+        bool pulled = false;
+        for (float t = 0; t < 8f && !grille.DoorOpen; t += FrameStep)
+        {
+            var d = lever.Transform.Position - eye.Position;
+            TurnTo(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI);
+            Pitch(MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI);
+            bool onIt =
+                game.Physics.Raycast(
+                    eye.Position,
+                    eye.Forward,
+                    out var hit,
+                    OpenDoorsSystem.Reach,
+                    ray.layerMask
+                )
+                && hit.Collider.GameObject == lever;
+            if (!pulled && onIt && Shown(ControlKey.Use))
+            {
+                input.Tap(Key.E);
+                pulled = true;
+            }
+            Frame();
+        }
+        input.MouseDelta = Vector2.Zero;
+        if (!grille.DoorOpen)
+            stuck = $"the grille {grille.GameObject.Name} did not open by its lever {lever.Name}";
+        return grille.DoorOpen;
     }
 
     /// <summary>Brings the view's pitch back toward level.</summary>
@@ -1120,6 +1204,9 @@ public sealed class Walker
                 return true;
             if (fps.playerCaught)
                 return false;
+            Retried?.Invoke(stuck);
+            // Something may have fallen across the way: look at the floor again.
+            Survey();
         }
         return false;
     }

@@ -302,13 +302,14 @@ public static class FirstFloor
             Walls.Plaster,
             height: 2 * Storeys.Height - Room.SlabThickness
         );
-        // The wall under the landing stops just beneath the top tread; the foot opens onto the corridor.
+        // The wall under the landing stops beneath the flight where it meets it, so that no lip stands above the
+        // treads for one coming up; the foot opens onto the corridor.
         well.Arch(
             Wall.South,
             19,
             width: StairsWidth,
             height: Room.StandardHeight,
-            level: Storeys.Height - 0.15f
+            level: Storeys.Height - 0.45f
         );
         well.Arch(Wall.North, 19, width: StairsWidth, height: Room.StandardHeight);
         Stairs.Flight(

@@ -115,8 +115,8 @@ namespace Nightlatch.Content.Rooms;
                                         painting on the east wall with the hatch of four screws behind it
                                         ("Screw5".."Screw8"), the rug
    Bedroom 2      x 18..26  z 24..36    door S x 22.5; door N x 22 to the corridor. Two beds, the safe
-                                        (its paper elsewhere), drawers; the screwed hatch ("Screw1".."Screw4")
-                                        low in the west wall into a crawl niche
+                                        (its paper elsewhere) in the north-east corner, drawers; the screwed
+                                        hatch ("Screw1".."Screw4") low in the west wall into a crawl niche
    Corridor       x  0..30  z 36..40    doors S x 5, x 14, x 22; opening S x 26..30 to the side passage;
                                         door E z 38 to the back stairs. A creaking board under its runner
                                         is the storey's noise maker

@@ -358,12 +358,13 @@ static class SecondFloorWorks
         var y = Y;
         var s = r.Statics;
         var p = r.Palette;
-        // Drawn as if backed onto a west wall (its front toward +x), then stood in the room's north-west corner
-        // side-on, its front to the north: there its door swings back against the west wall and shuts no way.
+        // Drawn as if backed onto a west wall (its front toward +x), then turned about and backed onto the east
+        // wall in the room's north-east corner, past the beds' ends: there the room's door, swung open along the
+        // other side of the doorway, leaves the floor in front of it clear.
         var dc = V((x0 + x1) / 2, 0, (z0 + z1) / 2);
         var frame = r.Scene.Create("SafeFrame", r.Root.Transform);
-        frame.Transform.LocalPosition = V(19.17f, 0, 33.18f);
-        frame.Transform.LocalRotation = Euler.ToQuaternion(0, -90, 0);
+        frame.Transform.LocalPosition = V(24.95f, 0, 34.6f);
+        frame.Transform.LocalRotation = Euler.ToQuaternion(0, 180, 0);
         var toWorld = Matrix4x4.CreateTranslation(-dc) * frame.Transform.LocalToWorld;
         void Part(Vector3 lo, Vector3 hi)
         {
@@ -485,7 +486,7 @@ static class SecondFloorWorks
             frame.Transform
         );
         door.Add(new BoxCollider { Center = V(-0.085f, dh / 2, -dw / 2), Size = V(0.17f, dh, dw) });
-        // It swings a quarter turn and a little, back against the wall.
+        // It swings a quarter turn and a little, out into the room.
         door.Add(
             new Animator(
                 new Clip("safedoorOpen", 1.6f).Turn(
@@ -951,8 +952,8 @@ static class SecondFloorWorks
             ]
         );
         View("PaintingHatch", V(13.6f, y + 2.4f, 27.2f), 4, 100);
-        View("Safe", V(19.6f, y + 2.9f, 35.45f), 24, 185);
-        View("SafeUsed", V(20.4f, y + 2.9f, 35.45f), 24, 200, (A("SafeDoor"), "safedoorOpen"));
+        View("Safe", V(21.4f, y + 2.9f, 35.2f), 24, 102);
+        View("SafeUsed", V(21.4f, y + 2.9f, 35.4f), 24, 118, (A("SafeDoor"), "safedoorOpen"));
         View("SafeCode", V(28.4f, y + 2.3f, 9.4f), 32, 270);
         View("ChuteHatch", V(5.6f, y + 2.3f, 4.8f), 26, 222);
         View("ChuteHatchUsed", V(5.6f, y + 2.3f, 4.8f), 26, 222, (A("ChuteHatch"), "sopLuckaOpen"));

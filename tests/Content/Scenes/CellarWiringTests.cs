@@ -137,6 +137,22 @@ public class CellarWiringTests
     static readonly float Y = CellarPlayer.Y;
 
     [Fact]
+    public void A_player_walks_up_the_cellar_stairs_onto_the_landing()
+    {
+        var p = new CellarPlayer();
+        // Half way down the flight, facing up it (toward -z), the stick held forward.
+        HouseHands.Stand(p.Game, p.Player, new Vector3(19f, -3f, 32f), 0.4f, yaw: 180);
+        p.Game.Ui.Input.SetHeld(Key.W, true);
+        p.Run(5f);
+        p.Game.Ui.Input.Release(Key.W);
+        var body = p.Player.Require<CharacterController>();
+        var t = p.Player.Transform;
+        var feet =
+            t.Position + new Vector3(0, (body.Center.Y - body.Height / 2) * t.LossyScale.Y, 0);
+        Assert.True(feet.Z < 27f && MathF.Abs(feet.Y) < 0.1f, $"stopped at {feet}");
+    }
+
+    [Fact]
     public void The_hand_wheel_on_its_spindle_drains_the_flooded_room_and_opens_the_sump()
     {
         var p = new CellarPlayer();

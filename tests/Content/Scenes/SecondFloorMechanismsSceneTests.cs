@@ -107,7 +107,7 @@ public sealed class SecondFloorMechanismsSceneTests(SecondFloorHouse h)
                 )?.Name
             );
             var button = h.One($"SafeButton{i}");
-            Assert.Equal(button.Name, FirstHit(Eye(19.3f, 35.0f), Centre(button), UseMask)?.Name);
+            Assert.Equal(button.Name, FirstHit(Eye(22.6f, 34.6f), Centre(button), UseMask)?.Name);
         }
         foreach (
             var (name, eye) in new[]
@@ -164,7 +164,7 @@ public sealed class SecondFloorMechanismsSceneTests(SecondFloorHouse h)
         {
             { "ScrewHatch", 21.0f, 26.6f },
             { "PaintingHatch", 14.8f, 26.1f },
-            { "Safe", 19.3f, 35.0f },
+            { "Safe", 22.6f, 34.6f },
         };
 
     [Theory]

@@ -99,7 +99,7 @@ public sealed class SecondFloorWiringTests
         var shut = door.Transform.Rotation;
         void Enter(float digit)
         {
-            h.Look(19.3f, 35.0f, BedroomStorey.Centre(h.One($"SafeButton{digit}")));
+            h.Look(22.6f, 34.6f, BedroomStorey.Centre(h.One($"SafeButton{digit}")));
             Assert.True(h.Use.openDoorButton.GameObject.ActiveSelf);
             h.Press();
             Assert.True(h.Sounding("safeButton"));
