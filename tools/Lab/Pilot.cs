@@ -362,6 +362,7 @@ public sealed class Pilot
                 break;
             case Gate.PushBox:
                 Hold("kugg", keep);
+                RideRevolvingDoor(Named("KuggPlaceCollider"));
                 Use(Named("KuggPlaceCollider"));
                 Press(Named("Doorswitch2"));
                 Wait(6f);
@@ -475,7 +476,9 @@ public sealed class Pilot
     /// <summary>Walks to where the ray can meet a thing and turns the view onto it.</summary>
     void Approach(GameObject target, Ray ray)
     {
-        // A door opened on the way may swing across the view: then choose where to stand again.
+        // A door opened on the way may swing across the view, or something near hide the thing from where it
+        // seemed to show: then choose where to stand again, away from there.
+        var failed = new List<Vector3>();
         for (int attempt = 0; !RayHits(ray, target); attempt++)
         {
             var at = Middle(target);
@@ -500,11 +503,13 @@ public sealed class Pilot
                         );
                 }
             );
+            spots.RemoveAll(s => failed.Any(f => Vector3.Distance(s, f) < 1.2f));
             if (!walker.WalkToSpots(spots, out var why))
                 Fail($"could not come to {target.Name}: {why}");
             Say($"at {target.Name} in {walker.RoomAt(walker.Feet)}");
             if (Aim(target, ray))
                 return;
+            failed.Add(walker.Feet);
             if (attempt == 1)
             {
                 var (f, d, m, r) = RayOf(ray);
@@ -586,6 +591,20 @@ public sealed class Pilot
         Press(shut.GameObject);
         for (float t = 0; t < 3f && (!shut.DoorOpen || shut.DoorMoving); t += Step)
             walker.Frame();
+    }
+
+    /// <summary>
+    /// Sets the revolving door turning with its switch, when what lies behind it cannot be come to otherwise,
+    /// and once it stands edge-on looks at the floor again, for the walk through before it turns shut.
+    /// </summary>
+    void RideRevolvingDoor(GameObject behind)
+    {
+        if (walker.Reachable(Middle(behind) with { Y = walker.Feet.Y }))
+            return;
+        Press(Named("DoorswitchInPlace"));
+        Say("the revolving door turns");
+        Wait(2.8f);
+        walker.Survey();
     }
 
     /// <summary>Holds the pump's button while looking at it, until the box's lock is open.</summary>

@@ -263,7 +263,7 @@ public sealed class Walker
 
     /// <summary>
     /// Surveys the walkable floor afresh: the player's way is shut by everything solid (loose things where they
-    /// have come to lie, not what hangs fixed on its body), the swung leaves of
+    /// have come to rest, not what hangs fixed on its body nor what is still falling), the swung leaves of
     /// the open doors too, which the residents' surface leaves to their obstacles. A walker that opens
     /// nothing leaves the leaf of every shut door that it can open out, and opens the door when it comes to it.
     /// </summary>
@@ -292,14 +292,33 @@ public sealed class Walker
                 && !c.IsTrigger
                 && !c.QueryOnly
                 && c.AttachedRigidbody is not { IsKinematic: true }
+                && (c.AttachedRigidbody is null || Blocks(c))
                 && !c.CompareTag("Player")
+                && !game.Physics.GetIgnoreCollision(body, c)
                 && !OnLeaf(c.GameObject, leaves)
             )
             .Select(NavMesh.Box.Of)
             .ToList();
-        nav = NavMesh.Build(solids, new NavBuildSettings { AgentHeight = CrouchedHeight + 0.1f });
+        // As wide as the player's body, so that a way he fits through is a way.
+        nav = NavMesh.Build(
+            solids,
+            new NavBuildSettings
+            {
+                AgentHeight = CrouchedHeight + 0.1f,
+                AgentRadius = body.Radius * player.Transform.LossyScale.X,
+            }
+        );
         ladders = Ladders(game.Scene);
         drops = null;
+    }
+
+    /// <summary>Whether a loose thing stands in the way: come to rest, and too high to be stepped over.</summary>
+    static bool Blocks(BoxCollider c)
+    {
+        if (c.AttachedRigidbody!.Velocity.LengthSquared() > 0.01f)
+            return false;
+        var (lo, hi) = NavMesh.Box.Of(c).Bounds();
+        return hi.Y - lo.Y > 0.3f;
     }
 
     static bool OnLeaf(GameObject o, HashSet<GameObject> leaves)

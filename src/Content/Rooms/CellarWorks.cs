@@ -96,7 +96,8 @@ public static class CellarWorks
                     new Vector3(SumpX1 + 0.2f, Y, SumpZ1 + 0.2f)
                 ),
                 (new Vector3(SumpX0, bottom, SumpZ0 - 0.2f), new Vector3(SumpX1, Y, SumpZ0)),
-                (new Vector3(SumpX0, bottom, SumpZ1), new Vector3(SumpX1, Y - 0.3f, SumpZ1 + 0.2f)),
+                // The steps' side is flush with the floor at their head, so that no trench lies across it.
+                (new Vector3(SumpX0, bottom, SumpZ1), new Vector3(SumpX1, Y, SumpZ1 + 0.2f)),
             }
         )
         {

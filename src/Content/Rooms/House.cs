@@ -131,7 +131,7 @@ namespace Nightlatch.Content.Rooms;
 
  Third floor (y 14; nothing over the hall, whose ridge stands on its own, nor over x 10..40 z 0..24)
    Gallery        x  0..30  z 36..40    the picture gallery; door E z 38 to the back stairs; door S x 5 to the
-                                        study; the electric door S x 18 to the vault's anteroom; door S x 28
+                                        study; the electric door S x 18 to the vault's anteroom; door S x 27.75
                                         to the lumber room. Grille bank 2 across it at x 14, its lever on the
                                         south wall at x 12 and the wall cog at x 16
    Study          x  0..10  z 12..36    door N x 5; door S x 5 to the control room. The desk, books, the
@@ -152,7 +152,7 @@ namespace Nightlatch.Content.Rooms;
                                         swinging out into the anteroom; the valve wheel "ValveDoorLock" on
                                         the first), the vault z 26.5..31. The back of the lumber room's
                                         boarded cupboard stands into the anteroom's east end
-   Lumber room    x 26..30  z 24..36    door N x 28; the duct's end in its west wall at z 25, in the alcove
+   Lumber room    x 26..30  z 24..36    door N x 27.75; the duct's end in its west wall at z 25, in the alcove
                                         parted off at its south end (z 24..27.5, doorway x 28); old
                                         furniture, a falling stack of chairs (noise maker), the dark corner;
                                         in its west wall at z 32.5 an old cupboard boarded up with breakable

@@ -127,7 +127,7 @@ public static class ThirdFloor
         r.Door(Wall.East, 38, Leaf.None);
         r.Door(Wall.South, 5, Leaf.None); // the study's door swings into the study
         r.Door(Wall.South, 18, Leaf.None, height: ElectricDoorHeight);
-        r.Door(Wall.South, 28, Leaf.None);
+        r.Door(Wall.South, LumberDoorX, Leaf.None);
         r.Window(Wall.North, 25, width: 2f);
         r.Window(Wall.North, 8, width: 2f);
         // The electric door: a steel leaf that slides aside only when the power is cut.
@@ -832,11 +832,14 @@ public static class ThirdFloor
         );
     }
 
+    const float LumberDoorX = 27.75f;
+
     static void LumberRoom(House house)
     {
         var r = house.Room("LumberRoom", S, 26..30, 24..36, Floor.Planks, Walls.Plaster);
-        // The leaf swings into the room: into the gallery it would stand across the gallery.
-        r.Door(Wall.North, 28, name: "Door/LumberRoom");
+        // The leaf swings into the room: into the gallery it would stand across the gallery. The doorway keeps
+        // to the west wall, so that the open leaf stands back against it, clear of the way past the chairs.
+        r.Door(Wall.North, LumberDoorX, name: "Door/LumberRoom");
         r.Door(
             Wall.West,
             DuctDoorZ,
@@ -930,7 +933,9 @@ public static class ThirdFloor
         {
             var o = r.Scene.Create(name, r.Root.Transform);
             o.Transform.Position = new(face + 0.2f, v, CupboardZ);
-            o.Transform.Rotation = Euler.ToQuaternion(tilt, 0, 0);
+            // Hung askew and leaning in at the top, so that when they come down they settle back against the
+            // wall, out of the way along it.
+            o.Transform.Rotation = Euler.ToQuaternion(tilt, 0, 5);
             var mesh = new MeshBuilder();
             float half = CupboardWidth / 2 + 0.45f;
             foreach (var dv in new[] { -0.3f, 0.3f })

@@ -585,8 +585,9 @@ public static class Yard
         g.Against(Wall.East, 55, O.Workbench());
         // The crate turned over on the bench, "BrakeableBoxParent", is YardWorks'.
         g.Against(Wall.East, 61.5f, P.Bookcase(4, 9));
-        g.Place(P.Box(1f), 36.5f, 64.2f, yaw: 10);
-        g.Place(P.Box(0.8f), 37.4f, 64.7f, yaw: -25, y: 1f);
+        // The way to the bench runs round the car's nose, so the boxes keep to the blind corner by its tail.
+        g.Place(P.Box(1f), 35.4f, 51.2f, yaw: 10);
+        g.Place(P.Box(0.8f), 35.5f, 51.3f, yaw: -25, y: 1f);
         g.Place(O.Lantern(lift: 0), 47.5f, 55.5f, yaw: 0, y: 2.1f);
         _ = car;
         PitchedRoof(g, "tin", 2.2f);

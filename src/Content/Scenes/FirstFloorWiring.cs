@@ -2,6 +2,7 @@ using Nightlatch.Content.Characters;
 using Nightlatch.Content.Screens;
 using Nightlatch.Content.Sounds;
 using Nightlatch.Engine.Audio;
+using Nightlatch.Engine.Physics;
 using Nightlatch.Engine.Scenes;
 using Nightlatch.Gameplay.House;
 using Nightlatch.Gameplay.Player;
@@ -56,8 +57,13 @@ public static class FirstFloorWiring
         ray.Kaffe = m.Kaffe.GameObject;
         ray.Bob = scene.Find("BobParent");
 
-        // The nailed yard door, and the entrance's beam with what can hang on its weight.
+        // The nailed yard door, and the entrance's beam with what can hang on its weight. The planks pried off
+        // fall in a heap at the door's foot, and whoever walks there walks over them.
         ray.DoorOutside = m.DoorOutside;
+        foreach (var walker in scene.AllComponents<CharacterController>().ToList())
+        foreach (var plank in m.PlankaOnDoor)
+        foreach (var solid in plank.GetAllInChildren<Collider>())
+            scene.Game.Physics.IgnoreCollision(walker, solid);
         ray.balkEntre = m.balkEntre;
         m.balkEntre.Add(
             new balkLockWeight

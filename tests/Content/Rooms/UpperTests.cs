@@ -156,7 +156,7 @@ public sealed class UpperTests(UpperFixture f) : IClassFixture<UpperFixture>
     [InlineData(31.5f, 38f, 7f, -1f, 0f, "Door/BackStairs")]
     [InlineData(28.5f, 38f, 14f, 1f, 0f, "Door/BackStairs")]
     [InlineData(5f, 38f, 14f, 0f, -1f, "Door/Study")]
-    [InlineData(28f, 38f, 14f, 0f, -1f, "Door/LumberRoom")]
+    [InlineData(27.75f, 38f, 14f, 0f, -1f, "Door/LumberRoom")]
     [InlineData(18f, 38f, 14f, 0f, -1f, "ElectricDoor")]
     [InlineData(5f, 13.5f, 14f, 0f, -1f, "Door/ControlRoom")]
     [InlineData(17f, 32.5f, 14f, 0f, -1f, "vaultDoor1")]

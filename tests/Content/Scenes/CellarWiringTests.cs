@@ -136,20 +136,29 @@ public class CellarWiringTests
 {
     static readonly float Y = CellarPlayer.Y;
 
-    [Fact]
-    public void A_player_walks_up_the_cellar_stairs_onto_the_landing()
+    /// <summary>Where a player stood on some steps, facing up them with the stick held forward, ends up.</summary>
+    static Vector3 WalkUp(CellarPlayer p, Vector3 from, float yaw, float seconds)
     {
-        var p = new CellarPlayer();
-        // Half way down the flight, facing up it (toward -z), the stick held forward.
-        HouseHands.Stand(p.Game, p.Player, new Vector3(19f, -3f, 32f), 0.4f, yaw: 180);
+        HouseHands.Stand(p.Game, p.Player, from, 0.4f, yaw);
         p.Game.Ui.Input.SetHeld(Key.W, true);
-        p.Run(5f);
+        p.Run(seconds);
         p.Game.Ui.Input.Release(Key.W);
         var body = p.Player.Require<CharacterController>();
         var t = p.Player.Transform;
-        var feet =
-            t.Position + new Vector3(0, (body.Center.Y - body.Height / 2) * t.LossyScale.Y, 0);
+        return t.Position + new Vector3(0, (body.Center.Y - body.Height / 2) * t.LossyScale.Y, 0);
+    }
+
+    [Fact]
+    public void A_player_walks_up_the_cellar_stairs_and_out_of_the_drained_sump()
+    {
+        var p = new CellarPlayer();
+        // Half way down the cellar flight, facing up it (toward -z).
+        var feet = WalkUp(p, new Vector3(19f, -3f, 32f), 180, 5f);
         Assert.True(feet.Z < 27f && MathF.Abs(feet.Y) < 0.1f, $"stopped at {feet}");
+        // From the foot of the sump's steps, drained, up onto the flooded room's floor.
+        p.Named("waterInCellar").SetActive(false);
+        feet = WalkUp(p, new Vector3(3.2f, Y - CellarWorks.SumpDepth + 1.3f, 2.1f), 0, 3f);
+        Assert.True(feet.Z > 4.2f && MathF.Abs(feet.Y - Y) < 0.1f, $"stopped at {feet}");
     }
 
     [Fact]
