@@ -1042,10 +1042,14 @@ public sealed class Walker
         return near;
     }
 
-    /// <summary>The middle of a door's leaf: of its obstacle, or else of its solid box.</summary>
+    /// <summary>
+    /// The middle of a doorway's leaf: of its obstacle, or of a grille's solid box; a cupboard's door, which
+    /// shuts no way, has none.
+    /// </summary>
     static Vector3? LeafMiddle(DoorWatcher d) =>
         d.Innerdoor is { } leaf ? leaf.Transform.TransformPoint(leaf.Center)
-        : d.GameObject.Get<BoxCollider>() is { } box ? d.Transform.TransformPoint(box.Center)
+        : d is OpenGallerDoors && d.GameObject.Get<BoxCollider>() is { } box
+            ? d.Transform.TransformPoint(box.Center)
         : null;
 
     /// <summary>Whether a button with a key is shown and can be pressed.</summary>
