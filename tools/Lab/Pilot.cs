@@ -307,8 +307,7 @@ public sealed class Pilot
                 break;
             case Gate.Roof:
                 Hold("crowbar", keep);
-                Use(Scene.FindAllWithTag("takwindowlocked").First());
-                Wait(2f);
+                PryFromTheLadder(Scene.FindAllWithTag("takwindowlocked").First());
                 break;
             case Gate.ScrewHatch:
             case Gate.PaintingHatch:
@@ -605,6 +604,46 @@ public sealed class Pilot
         Say("the revolving door turns");
         Wait(2.8f);
         walker.Survey();
+    }
+
+    /// <summary>
+    /// Climbs the ladder under a shut roof window until the view meets the window, presses there with what is
+    /// in the hand, and climbs on out through it.
+    /// </summary>
+    void PryFromTheLadder(GameObject window)
+    {
+        var at = Middle(window);
+        var ladder = walker.LadderWays.MinBy(l => Vector3.Distance(l.Top, at));
+        if (ladder is null)
+            Fail($"no ladder up to the {window.Name}");
+        if (!walker.WalkToSpots([ladder!.Foot], out var why))
+            Fail($"could not come to the ladder under the {window.Name}: {why}");
+        bool inView = walker.Climb(
+            ladder,
+            () =>
+            {
+                // Eyes on the rungs while climbing (looking away stops the climb), up to the window at the top.
+                var (from, _, _, reach) = RayOf(Ray.PickUp);
+                var d = at - from;
+                if (d.Length() > reach - 0.5f)
+                {
+                    walker.Pitch(0);
+                    return false;
+                }
+                walker.Pitch(MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI);
+                return RayHits(Ray.PickUp, window) && walker.Shown(ControlKey.Use);
+            },
+            out why
+        );
+        if (!inView)
+            Fail($"the {window.Name} never came into view from its ladder: {why}");
+        Say($"under the {window.Name} on its ladder");
+        Input.Tap(Key.E);
+        Wait(2f);
+        if (window.CompareTag("takwindowlocked"))
+            Fail($"the {window.Name} did not open");
+        if (!walker.Climb(ladder, out why))
+            Fail($"could not climb on through the {window.Name}: {why}");
     }
 
     /// <summary>Holds the pump's button while looking at it, until the box's lock is open.</summary>

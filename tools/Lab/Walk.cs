@@ -1409,15 +1409,24 @@ public sealed class Walker
     }
 
     /// <summary>Walks up to a ladder facing it, presses E and waits out the climb and the push off at the top.</summary>
-    public bool Climb(LadderWay l, out string stuck)
+    public bool Climb(LadderWay l, out string stuck) => Climb(l, null, out stuck);
+
+    /// <summary>
+    /// Climbs a ladder, or, with <paramref name="until"/>, only until it holds (asked each frame, after the
+    /// heading is set, so that it may tilt the view): the player is left on the rungs. A climb already begun
+    /// goes on from where it is.
+    /// </summary>
+    public bool Climb(LadderWay l, Func<bool>? until, out string stuck)
     {
         stuck = "";
         var input = game.Ui.Input;
         float waited = 0;
+        bool resumed = climber.playerStartclimbing;
         // Face the ladder and lean into it until its climb button shows.
-        while (!(climber.seeLadder && climber.playerclimbing))
+        while (!resumed && !(climber.seeLadder && climber.playerclimbing))
         {
             TurnTo(0);
+            LevelView();
             input.SetHeld(Key.W, MathF.Abs(Heading) < 10f);
             Frame();
             if ((waited += FrameStep) > 4f)
@@ -1430,13 +1439,18 @@ public sealed class Walker
             }
         }
         input.Release(Key.W);
-        input.Tap(Key.E);
-        Frame();
+        if (!resumed)
+        {
+            input.Tap(Key.E);
+            Frame();
+        }
         float limit = l.Rise * climber.climbingSpeed + 6f;
         waited = 0;
         while (true)
         {
             TurnTo(0);
+            if (until?.Invoke() == true)
+                return true;
             Frame();
             if (fps.Enabled && body.IsGrounded && Feet.Y > l.Foot.Y + l.Rise - 0.5f)
                 break;

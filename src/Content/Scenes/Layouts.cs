@@ -61,7 +61,7 @@ public static class Layouts
         new(Gate.PlasmaBox, Gate.YardDoor, Any("pumphandle")),
         new(Gate.BrokenPlanks, Gate.Open, Any("crowbar", "hammer")),
         new(Gate.FarLoft, Gate.Open, Any("planka")),
-        new(Gate.Roof, Gate.Open, Any("crowbar")),
+        new(Gate.Roof, Gate.FarLoft, Any("crowbar")), // its ladder stands in the far loft, over the gap
         new(Gate.ScrewHatch, Gate.Open, Any("screwdriver")),
         new(Gate.PaintingHatch, Gate.Open, Any("screwdriver")),
         new(Gate.Safe, Gate.Open, Nothing), // its paper lies in the open
