@@ -187,24 +187,14 @@ public class LaddersTests
     }
 
     [Theory]
-    [InlineData("hard landing")]
-    [InlineData("caught")]
-    [InlineData("end of day")]
+    [MemberData(
+        nameof(PlayerMoves.ScriptedMovesTests.Holds),
+        MemberType = typeof(PlayerMoves.ScriptedMovesTests)
+    )]
     public void AHeldPlayerIsNotOfferedTheLadderNorClimbsIt(string how)
     {
         var (w, ladder) = AtALadder();
-        switch (how)
-        {
-            case "hard landing":
-                w.Fps.playerLandHard = true;
-                break;
-            case "caught":
-                w.Life.playerLostLife = true;
-                break;
-            default:
-                w.Life.dayHandedOver = true;
-                break;
-        }
+        PlayerMoves.ScriptedMovesTests.Hold(w, how);
         float y = w.Position.Y;
         ladder.climbButtonPressed();
         w.Run(0.5f);

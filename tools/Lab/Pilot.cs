@@ -530,12 +530,7 @@ public sealed class Pilot
         {
             if (RayHits(ray, target))
                 return true;
-            var (from, _, _, _) = RayOf(ray);
-            var d = Middle(target) - from;
-            float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-            float pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
-            walker.Face(yaw);
-            walker.Pitch(pitch);
+            walker.LookFrom(RayOf(ray).from, Middle(target));
             walker.Frame();
         }
         return RayHits(ray, target);
@@ -624,13 +619,12 @@ public sealed class Pilot
             {
                 // Eyes on the rungs while climbing (looking away stops the climb), up to the window at the top.
                 var (from, _, _, reach) = RayOf(Ray.PickUp);
-                var d = at - from;
-                if (d.Length() > reach - 0.5f)
+                if (Vector3.Distance(at, from) > reach - 0.5f)
                 {
                     walker.Pitch(0);
                     return false;
                 }
-                walker.Pitch(MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI);
+                walker.LookFrom(from, at);
                 return RayHits(Ray.PickUp, window) && walker.Shown(ControlKey.Use);
             },
             out why

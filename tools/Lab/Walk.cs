@@ -1134,9 +1134,7 @@ public sealed class Walker
         bool pulled = false;
         for (float t = 0; t < 8f && !grille.DoorOpen; t += FrameStep)
         {
-            var d = lever.Transform.Position - eye.Position;
-            TurnTo(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI);
-            Pitch(MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI);
+            LookFrom(eye.Position, lever.Transform.Position);
             bool onIt =
                 game.Physics.Raycast(
                     eye.Position,
@@ -1171,6 +1169,14 @@ public sealed class Walker
         float err = degrees - look.rotationx;
         var m = game.Ui.Input.MouseDelta;
         game.Ui.Input.MouseDelta = new Vector2(m.X, -Math.Clamp(err, -20f, 20f) / perPixel);
+    }
+
+    /// <summary>Turns and tilts the view from an eye toward a point, as far as a frame turns it.</summary>
+    public void LookFrom(Vector3 eye, Vector3 at)
+    {
+        var d = at - eye;
+        TurnTo(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI);
+        Pitch(MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI);
     }
 
     /// <summary>Turns the view toward a heading, as far as a frame turns it.</summary>

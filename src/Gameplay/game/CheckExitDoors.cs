@@ -372,8 +372,8 @@ public class CheckExitDoors : Component
             hunt.playerGameOver = true;
         if (fadeIn is not null)
         {
-            Fade(FadeOutSound, up: false);
-            Fade(fadeIn, up: true);
+            backgroundSound.Fade(FadeOutSound, up: false);
+            backgroundSound.Fade(fadeIn, up: true);
         }
         return practice;
     }
@@ -393,16 +393,6 @@ public class CheckExitDoors : Component
             jumpButton,
             dynamiteButton,
         ];
-
-    static void Fade(GameObject? ambience, bool up)
-    {
-        if (ambience?.Get<backgroundSound>() is not { } fader)
-            return;
-        if (up)
-            fader.fadeUp = true;
-        else
-            fader.fadeDown = true;
-    }
 
     /// <summary>Practice shows no resident: their minds are only switched off, where they stand.</summary>
     void StopResidents()

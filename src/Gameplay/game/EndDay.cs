@@ -147,16 +147,6 @@ public class EndDay : Component
 
     fadeUpDownVossaHunt? Hunt => bobHuntMusicHolder?.Get<fadeUpDownVossaHunt>();
 
-    static void Fade(GameObject? ambience, bool up)
-    {
-        if (ambience?.Get<backgroundSound>() is not { } fader)
-            return;
-        if (up)
-            fader.fadeUp = true;
-        else
-            fader.fadeDown = true;
-    }
-
     /// <summary>Ends the day; a start while one runs returns at once.</summary>
     public virtual IEnumerator<Wait?> endDay()
     {
@@ -170,9 +160,9 @@ public class EndDay : Component
 
         foreach (var t in Timers())
             t.playerDead = true;
-        Fade(backgroundSound, up: false);
-        Fade(backgroundSoundOutside, up: false);
-        Fade(backgroundSoundGrotta, up: false);
+        Nightlatch.Gameplay.House.backgroundSound.Fade(backgroundSound, up: false);
+        Nightlatch.Gameplay.House.backgroundSound.Fade(backgroundSoundOutside, up: false);
+        Nightlatch.Gameplay.House.backgroundSound.Fade(backgroundSoundGrotta, up: false);
         Hunt?.StopHunting();
         ScreenSwipe.SetActive(true);
         if (ScreenSwipe.Get<CameraFollowExample>() is { } look)
@@ -324,9 +314,9 @@ public class EndDay : Component
         PlaceAtSpawn(Random.Range(1, 4));
         gameController.Get<resetDay>()?.resetDays();
         StartRoutine(daysCountHolder.Require<StartNewDay>().newDay());
-        Fade(backgroundSoundOutside, up: false);
-        Fade(backgroundSoundGrotta, up: false);
-        Fade(backgroundSound, up: true);
+        Nightlatch.Gameplay.House.backgroundSound.Fade(backgroundSoundOutside, up: false);
+        Nightlatch.Gameplay.House.backgroundSound.Fade(backgroundSoundGrotta, up: false);
+        Nightlatch.Gameplay.House.backgroundSound.Fade(backgroundSound, up: true);
     }
 
     /// <summary>Wakes the player at spawn point 1, 2 (the cage) or 3, with what each one brings.</summary>

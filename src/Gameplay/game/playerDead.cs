@@ -170,16 +170,6 @@ public class playerDead : Component
                 Place(roots[i], points[i]);
     }
 
-    static void Fade(GameObject? ambience, bool up)
-    {
-        if (ambience?.Get<backgroundSound>() is not { } f)
-            return;
-        if (up)
-            f.fadeUp = true;
-        else
-            f.fadeDown = true;
-    }
-
     /// <summary>The opening that the three staged scenes share (scene 0, 1 or 2).</summary>
     void Opening(int scene)
     {
@@ -249,9 +239,9 @@ public class playerDead : Component
             1 => (FadeInGrottaSound, FadeOutSound, FadeInBackyardSound),
             _ => (FadeOutSound, FadeInBackyardSound, FadeInGrottaSound),
         };
-        Fade(up, true);
-        Fade(down1, false);
-        Fade(down2, false);
+        backgroundSound.Fade(up, true);
+        backgroundSound.Fade(down1, false);
+        backgroundSound.Fade(down2, false);
     }
 
     void Closing()

@@ -18,6 +18,17 @@ public sealed class backgroundSound : Component
     public bool fadeUp;
     public bool fadeDown;
 
+    /// <summary>Asks the bed on an object, if it has one, to fade up or down.</summary>
+    public static void Fade(GameObject? ambience, bool up)
+    {
+        if (ambience?.Get<backgroundSound>() is not { } fader)
+            return;
+        if (up)
+            fader.fadeUp = true;
+        else
+            fader.fadeDown = true;
+    }
+
     protected override void Update()
     {
         var s = GameObject.Require<AudioSource>();

@@ -15,7 +15,7 @@ public class ScriptedMovesTests
     /// <summary>The ways in which something that runs on the player has him.</summary>
     public static TheoryData<string> Holds => ["hard landing", "caught", "end of day"];
 
-    static void Hold(TestWorld w, string how)
+    internal static void Hold(TestWorld w, string how)
     {
         switch (how)
         {
