@@ -648,11 +648,17 @@ public sealed class Pilot
         Approach(ready, Ray.Use);
         for (float t = 0; t < 40f && !pump.boxLockOpen; t += Step)
         {
-            Aim(ready, Ray.Use);
-            Input.SetHeld(Key.E, true);
+            // Eyes on the pump; the button goes down once it shows, and is let go should it hide.
+            walker.LookFrom(RayOf(Ray.Use).from, Middle(ready));
+            bool shown = pump.pumpButton.ActiveInHierarchy && walker.Shown(ControlKey.Use);
+            if (shown && !Input.IsHeld(Key.E))
+                Input.Press(Key.E);
+            else if (!shown)
+                Input.Release(Key.E);
             walker.Frame();
         }
         Input.Release(Key.E);
+        walker.Frame();
         if (!pump.boxLockOpen)
             Fail("the pump did not open the box's lock");
     }

@@ -297,7 +297,7 @@ public sealed class Walker
                 && !game.Physics.GetIgnoreCollision(body, c)
                 && !OnLeaf(c.GameObject, leaves)
             )
-            .Select(NavMesh.Box.Of)
+            .Select(c => c.CompareTag("ladder") ? Raised(NavMesh.Box.Of(c)) : NavMesh.Box.Of(c))
             .ToList();
         // As wide as the player's body, so that a way he fits through is a way.
         nav = NavMesh.Build(
@@ -306,11 +306,25 @@ public sealed class Walker
             {
                 AgentHeight = CrouchedHeight + 0.1f,
                 AgentRadius = body.Radius * player.Transform.LossyScale.X,
+                // Ramps under 40° rise no more between cells (diagonal ones too), and a plinth that does is
+                // more than the player's body steps up.
+                StepHeight = 0.32f,
             }
         );
         ladders = Ladders(game.Scene);
         drops = null;
     }
+
+    /// <summary>
+    /// A ladder's foot, raised to a wall: the surface steps up as high as a stair's tread, the player's body
+    /// only a little way, so a path over the foot would end against it.
+    /// </summary>
+    static NavMesh.Box Raised(NavMesh.Box b) =>
+        b with
+        {
+            Center = b.Center + new Vector3(0, 1f, 0),
+            HalfSize = b.HalfSize + new Vector3(0, 1f, 0),
+        };
 
     /// <summary>Whether a loose thing stands in the way: come to rest, and too high to be stepped over.</summary>
     static bool Blocks(BoxCollider c)
@@ -980,9 +994,11 @@ public sealed class Walker
                         Spoiled = true;
                         return false;
                     }
-                    best = float.PositiveInfinity;
-                    since = 0;
-                    continue;
+                    // Its leaf now stands where it swung, perhaps across the way found with it shut.
+                    stuck = $"opened the door {door.GameObject.Name}";
+                    Release();
+                    Rerouted = true;
+                    return false;
                 }
                 // Crouch near a low ceiling on the way, stand again past it.
                 bool wantLow = lowSpots.Any(s => Vector3.Distance(s, f) < 3f);
@@ -1065,7 +1081,7 @@ public sealed class Walker
         if (door is OpenGallerDoors)
             return PullLever(door, out stuck);
         float waited = 0;
-        while (!door.DoorOpen || door.DoorMoving)
+        while (!door.DoorOpen || Swinging(door))
         {
             var at = LeafMiddle(door)!.Value;
             var f = Feet;
@@ -1074,7 +1090,9 @@ public sealed class Walker
             TurnTo(heading);
             LevelView();
             bool facing = MathF.Abs(Wrap(heading - Heading)) < 12f;
-            if (!door.DoorMoving && facing && Shown(ControlKey.Use))
+            if (door.DoorOpen)
+                Frame(); // swinging on: wait for the leaf to come to rest
+            else if (!door.DoorMoving && facing && Shown(ControlKey.Use))
             {
                 input.Tap(Key.E);
                 Frame();
@@ -1109,6 +1127,10 @@ public sealed class Walker
         input.Release(Key.W);
         return true;
     }
+
+    /// <summary>Whether a door is still on its way: its watcher settles before its leaf ends its swing.</summary>
+    static bool Swinging(DoorWatcher d) =>
+        d.DoorMoving || d.GameObject.Get<Engine.Animation.Animator>() is { IsPlayingAny: true };
 
     static readonly string[] GrilleLevers = ["spak1galler", "spak2galler", "kuggwall"];
 
@@ -1153,8 +1175,21 @@ public sealed class Walker
         }
         input.MouseDelta = Vector2.Zero;
         if (!grille.DoorOpen)
+        {
             stuck = $"the grille {grille.GameObject.Name} did not open by its lever {lever.Name}";
-        return grille.DoorOpen;
+            return false;
+        }
+        // The sections run back behind the first: the way is open once the last of them stands still.
+        var bank = grille.Transform.Parent;
+        for (
+            float t = 0;
+            t < 10f
+                && game.Scene.AllComponents<OpenGallerDoors>()
+                    .Any(g => g.Transform.Parent == bank && Swinging(g));
+            t += FrameStep
+        )
+            Frame();
+        return true;
     }
 
     /// <summary>Brings the view's pitch back toward level.</summary>
@@ -1200,7 +1235,7 @@ public sealed class Walker
             stuck = "nowhere to stand";
             return false;
         }
-        for (int attempt = 0; attempt < 3; attempt++)
+        for (int attempt = 0, doors = 0; attempt < 3; attempt++)
         {
             if (
                 spots.Any(s =>
@@ -1233,6 +1268,15 @@ public sealed class Walker
                 return true;
             if (fps.playerCaught)
                 return false;
+            if (Rerouted && doors++ < 12)
+            {
+                // A door opened on the way: the way on is found again round its leaf, at no cost of a try.
+                Rerouted = false;
+                attempt--;
+                Survey();
+                continue;
+            }
+            Rerouted = false;
             Retried?.Invoke(stuck);
             // Something may have fallen across the way: look at the floor again.
             Survey();
@@ -1271,9 +1315,15 @@ public sealed class Walker
 
     List<DropWay>? drops;
 
-    /// <summary>A drop is more than a step down, and no more than a storey: two storeys kill.</summary>
+    /// <summary>Whether the last walk stopped at a door it opened, to go on by a way found afresh.</summary>
+    bool Rerouted;
+
+    /// <summary>
+    /// A drop is more than a step down, and no more than a storey and a little (the roof walk stands that high over
+    /// the far loft): two storeys kill.
+    /// </summary>
     public const float MinDrop = 1.2f,
-        MaxDrop = 7.6f;
+        MaxDrop = 9f;
 
     /// <summary>
     /// The ways down over an edge: a hole in a floor (a shaft, a pit) with a room's floor under it, lower by more
@@ -1287,8 +1337,7 @@ public sealed class Walker
         foreach (var room in plans.Where(p => !p.OffLimits))
         foreach (var s in Spots(room))
         {
-            if (drops.Any(d => Vector2.Distance(Flat(d.Aim), Flat(s)) < 3f))
-                continue;
+            // Each level over the spot may have its own edge: a crate's top, and the roof over the window.
             for (float up = 1.5f; up <= MaxDrop; up += 0.5f)
             {
                 var over = s + new Vector3(0, up, 0);
@@ -1300,9 +1349,15 @@ public sealed class Walker
                 // Open straight down from the upper level to the floor below.
                 if (Floor(new Vector3(s.X, e.Y, s.Z)) is not { } below || below > s.Y + 0.5f)
                     break;
+                if (
+                    drops.Any(d =>
+                        Vector2.Distance(Flat(d.Aim), Flat(s)) < 3f
+                        && MathF.Abs(d.Edge.Y - e.Y) < 0.3f
+                    )
+                )
+                    continue;
                 if (DropAt(new Vector3(s.X, e.Y, s.Z), s.Y) is { } d)
                     drops.Add(d);
-                break;
             }
         }
         return drops;
