@@ -361,7 +361,6 @@ public sealed class Pilot
                 break;
             case Gate.PushBox:
                 Hold("kugg", keep);
-                RideRevolvingDoor(Named("KuggPlaceCollider"));
                 Use(Named("KuggPlaceCollider"));
                 Press(Named("Doorswitch2"));
                 Wait(6f);
@@ -503,7 +502,38 @@ public sealed class Pilot
                 }
             );
             spots.RemoveAll(s => failed.Any(f => Vector3.Distance(s, f) < 1.2f));
-            if (!walker.WalkToSpots(spots, out var why))
+            if (spots.Count == 0 && Environment.GetEnvironmentVariable("WALKDEBUG") is not null)
+            {
+                var all = walker.StandNear(at, reach - 0.6f, _ => true);
+                Console.Error.WriteLine(
+                    $"DEBUG target {target.Name} at {at} eye {eye}; {all.Count} floor spots near"
+                );
+                foreach (var sp in all.Take(6))
+                {
+                    var e = sp + eye;
+                    var d = at - e;
+                    string hitName = game.Physics.Raycast(
+                        e,
+                        Vector3.Normalize(d),
+                        out var h,
+                        d.Length() + 0.2f,
+                        mask
+                    )
+                        ? $"{h.Collider.GameObject.Name} at {h.Distance:0.00} of {d.Length():0.00}"
+                        : "nothing";
+                    Console.Error.WriteLine(
+                        $"DEBUG   spot {sp} dist {d.Length():0.00} hit {hitName}"
+                    );
+                }
+            }
+            if (
+                !walker.WalkToSpots(spots, out var why)
+                && !(
+                    why.StartsWith("no way", StringComparison.Ordinal)
+                    && ThroughTheRevolvingDoor()
+                    && walker.WalkToSpots(spots, out why)
+                )
+            )
                 Fail($"could not come to {target.Name}: {why}");
             Say($"at {target.Name} in {walker.RoomAt(walker.Feet)}");
             if (Aim(target, ray))
@@ -576,29 +606,54 @@ public sealed class Pilot
                     d is not DrawerWatcher
                     && !d.DoorOpen
                     && OpenDoorsSystem.DoorRows.ContainsKey(d.GameObject.Tag)
-                    && Vector3.Distance(Middle(d.GameObject), at) < 1.6f
+                    && Apart(d.GameObject, at) < 1.2f
                 )
-                .MinBy(d => Vector3.Distance(Middle(d.GameObject), at));
+                .MinBy(d => Apart(d.GameObject, at));
         if (shut is null)
             return;
         Say($"opening the {shut.GameObject.Name} that holds it");
         Press(shut.GameObject);
         for (float t = 0; t < 3f && (!shut.DoorOpen || shut.DoorMoving); t += Step)
             walker.Frame();
+        if (!shut.DoorOpen)
+            Fail($"the {shut.GameObject.Name} did not open");
+    }
+
+    /// <summary>How far a point lies from a thing's solid box: a tall leaf's middle is far above what lies at its foot.</summary>
+    static float Apart(GameObject o, Vector3 p)
+    {
+        if (o.Get<BoxCollider>() is not { } box)
+            return Vector3.Distance(o.Transform.Position, p);
+        var (lo, hi) = Engine.Navigation.NavMesh.Box.Of(box).Bounds();
+        return Vector3.Distance(Vector3.Clamp(p, lo, hi), p);
     }
 
     /// <summary>
-    /// Sets the revolving door turning with its switch, when what lies behind it cannot be come to otherwise,
-    /// and once it stands edge-on looks at the floor again, for the walk through before it turns shut.
+    /// Where no way leads, it may lie through the revolving door: turns it with the switch on this side of it,
+    /// once it has stopped, and once it stands edge-on looks at the floor again, for the walk through before it
+    /// turns shut. False when the door has no switch in place.
     /// </summary>
-    void RideRevolvingDoor(GameObject behind)
+    bool ThroughTheRevolvingDoor()
     {
-        if (walker.Reachable(Middle(behind) with { Y = walker.Feet.Y }))
-            return;
-        Press(Named("DoorswitchInPlace"));
+        var inside = walker.RoomAt(walker.Feet) == "PushBoxRoom";
+        var turn = Scene
+            .AllNamed("DoorswitchInPlace")
+            .FirstOrDefault(s =>
+                s.ActiveInHierarchy && (walker.RoomAt(Middle(s)) == "PushBoxRoom") == inside
+            );
+        if (
+            turn is null
+            || (!inside && Scene.AllNamed("DoorswitchInPlace").Count(s => s.ActiveInHierarchy) < 2)
+        )
+            return false;
+        var turner = Scene.AllComponents<Gameplay.House.snurrDoorControll>().First();
+        for (float t = 0; t < 13f && turner.doorSnurrar; t += Step)
+            walker.Frame();
+        Press(turn);
         Say("the revolving door turns");
         Wait(2.8f);
         walker.Survey();
+        return true;
     }
 
     /// <summary>

@@ -420,6 +420,17 @@ public static class FirstFloorWorks
             new(6.8f, 2.5f, 35.5f),
             new(-90, 0, 0)
         );
+        // Its twin on the push-box room's side of the wall, fixed there, so that whoever went through can turn
+        // the door again to come back.
+        W.InPlace(
+            house,
+            workshop.Root.Transform,
+            "doorswitch",
+            "DoorswitchInPlace",
+            new(6.8f, 2.5f, 36.5f),
+            new(-90, 180, 0),
+            hidden: false
+        );
         // A heavy leaf on a pivot at its middle: a quarter turn stands it across the doorway, leaving a way
         // by each side, and the last quarter shuts it again.
         float w = RevolvingWidth - 0.04f,
