@@ -480,52 +480,21 @@ public sealed class Pilot
         for (int attempt = 0; !RayHits(ray, target); attempt++)
         {
             var at = Middle(target);
-            var (from, _, mask, reach) = RayOf(ray);
+            var (from, _, _, reach) = RayOf(ray);
             var eye = from - walker.Feet;
+            // Where its middle shows, or failing that, some of its top.
             var spots = walker.StandNear(
                 at,
                 reach - 0.6f,
-                s =>
-                {
-                    var e = s + eye;
-                    var d = at - e;
-                    return d.Length() < reach - 0.3f
-                        && (
-                            !game.Physics.Raycast(
-                                e,
-                                Vector3.Normalize(d),
-                                out var hit,
-                                d.Length() + 0.2f,
-                                mask
-                            ) || Is(hit.Collider.GameObject, target)
-                        );
-                }
+                s => SeenFrom(s + eye, target, ray, 1) is not null
             );
-            spots.RemoveAll(s => failed.Any(f => Vector3.Distance(s, f) < 1.2f));
-            if (spots.Count == 0 && Environment.GetEnvironmentVariable("WALKDEBUG") is not null)
-            {
-                var all = walker.StandNear(at, reach - 0.6f, _ => true);
-                Console.Error.WriteLine(
-                    $"DEBUG target {target.Name} at {at} eye {eye}; {all.Count} floor spots near"
+            if (spots.Count == 0)
+                spots = walker.StandNear(
+                    at,
+                    reach - 0.6f,
+                    s => SeenFrom(s + eye, target, ray) is not null
                 );
-                foreach (var sp in all.Take(6))
-                {
-                    var e = sp + eye;
-                    var d = at - e;
-                    string hitName = game.Physics.Raycast(
-                        e,
-                        Vector3.Normalize(d),
-                        out var h,
-                        d.Length() + 0.2f,
-                        mask
-                    )
-                        ? $"{h.Collider.GameObject.Name} at {h.Distance:0.00} of {d.Length():0.00}"
-                        : "nothing";
-                    Console.Error.WriteLine(
-                        $"DEBUG   spot {sp} dist {d.Length():0.00} hit {hitName}"
-                    );
-                }
-            }
+            spots.RemoveAll(s => failed.Any(f => Vector3.Distance(s, f) < 1.2f));
             if (
                 !walker.WalkToSpots(spots, out var why)
                 && !(
@@ -553,6 +522,50 @@ public sealed class Pilot
         }
     }
 
+    /// <summary>
+    /// Points of a thing to look at: its middle, and over its top, where a thing lying low in a box or a drawer
+    /// shows past the sides.
+    /// </summary>
+    static IEnumerable<Vector3> LookPoints(GameObject o)
+    {
+        yield return Middle(o);
+        if (
+            (o.Get<Collider>() ?? o.GetAllInChildren<Collider>().FirstOrDefault())
+            is not BoxCollider box
+        )
+            yield break;
+        var b = Engine.Navigation.NavMesh.Box.Of(box);
+        var (lo, hi) = b.Bounds();
+        var top = ((lo + hi) / 2) with { Y = hi.Y - 0.03f };
+        yield return top;
+        foreach (var (u, v) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+            yield return top + new Vector3((hi.X - lo.X) * 0.3f * u, 0, (hi.Z - lo.Z) * 0.3f * v);
+    }
+
+    /// <summary>The first point of a thing that a ray from an eye meets the thing at, within the ray's reach.</summary>
+    Vector3? SeenFrom(Vector3 eye, GameObject target, Ray ray, int points = 6)
+    {
+        var (_, _, mask, reach) = RayOf(ray);
+        foreach (var p in LookPoints(target).Take(points))
+        {
+            var d = p - eye;
+            if (
+                d.Length() < reach - 0.3f
+                && (
+                    !game.Physics.Raycast(
+                        eye,
+                        Vector3.Normalize(d),
+                        out var hit,
+                        d.Length() + 0.2f,
+                        mask
+                    ) || Is(hit.Collider.GameObject, target)
+                )
+            )
+                return p;
+        }
+        return null;
+    }
+
     /// <summary>Turns the view until the ray meets the thing.</summary>
     bool Aim(GameObject target, Ray ray)
     {
@@ -560,7 +573,8 @@ public sealed class Pilot
         {
             if (RayHits(ray, target))
                 return true;
-            walker.LookFrom(RayOf(ray).from, Middle(target));
+            var from = RayOf(ray).from;
+            walker.LookFrom(from, SeenFrom(from, target, ray) ?? Middle(target));
             walker.Frame();
         }
         return RayHits(ray, target);

@@ -967,7 +967,9 @@ public sealed class Walker
                 }
                 else if (fps.playerLandHard)
                     since = 0; // a hard landing holds the player still for a while
-                else if ((since += FrameStep) > 2.5f)
+                else if ((since += FrameStep) > 2.5f && last && dist < 0.6f)
+                    break; // as near the spot as the body lets it come: a jamb's edge, a door's frame
+                else if (since > 2.5f)
                 {
                     stuck =
                         $"stuck at {Say(f)} in {RoomAt(f)}, {dist:0.0} short of the way's point {Say(goal)}, "
