@@ -79,6 +79,7 @@ public static class GameScene
         UpperWiring.Build(scene, house, player, controller);
         CellarWiring.Build(scene, house, player, controller);
         FirstFloorWiring.Build(scene, house, hud, player, controller);
+        PauseWiring.Build(scene, house, hud, player, controller, day);
         then?.Invoke(house, player, hud);
     }
 }

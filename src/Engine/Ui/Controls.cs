@@ -66,6 +66,12 @@ public class UiRect : Component
     /// <summary>While shown, the cursor stays free (menus, panels).</summary>
     public bool FreesCursor { get; set; }
 
+    /// <summary>The free cursor is over this control (a button, toggle or slider).</summary>
+    public bool Hovered { get; internal set; }
+
+    /// <summary>Its key or a mouse button is down on this control.</summary>
+    public bool Pressed { get; internal set; }
+
     /// <summary>Shown (active in the hierarchy, enabled) and usable.</summary>
     public bool IsUsable => Interactable && IsActiveAndEnabled;
 
@@ -235,12 +241,6 @@ public sealed class Button : UiRect
 
     /// <summary>Whether the key cap is drawn beside the button.</summary>
     public bool ShowKeyCap { get; set; } = true;
-
-    /// <summary>The free cursor is over it.</summary>
-    public bool Hovered { get; internal set; }
-
-    /// <summary>Its key or a mouse button is down on it.</summary>
-    public bool Pressed { get; internal set; }
 
     public void Click()
     {
