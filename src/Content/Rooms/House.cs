@@ -333,7 +333,7 @@ public sealed class House
         > look
     )
     {
-        foreach (var r in Root.GetAllInChildren<MeshRenderer>())
+        foreach (var r in Root.GetAllInChildren<MeshRenderer>().ToList())
             if (
                 r
                     .Materials.Select(m => (m, twin: Palette.TwinOf(m)))

@@ -19,6 +19,14 @@ public static class MenuScene
     static readonly Vector2 Middle = new(0.5f, 0.5f);
     static readonly Vector2 Left = new(0f, 0.5f);
 
+    /// <summary>The paint of the three exits' padlocks and keys.</summary>
+    static readonly Vector4[] PadlockColours =
+    [
+        new(0.78f, 0.22f, 0.18f, 1f),
+        new(0.3f, 0.45f, 0.8f, 1f),
+        new(0.3f, 0.62f, 0.32f, 1f),
+    ];
+
     public static void Build(Scene scene)
     {
         var set = MenuSet.Build(scene);
@@ -32,7 +40,9 @@ public static class MenuScene
         control.Add(new setGameQuality());
         control.Add(new ControlMenu());
 
+        // The timed steps belong to the control object, which stays shown while the pages come and go.
         var menuButtons = Panels.Page(scene, "menuButtons", root);
+        menuButtons.SetActive(false);
         var start = StartPage(scene, menuButtons, set);
         var options = OptionsPage(scene, menuButtons, set, start.Watcher);
         var mission = MissionScreen(scene, root);
@@ -49,7 +59,7 @@ public static class MenuScene
                 menuButtons = menuButtons,
             }
         );
-        start.Play.GameObject.Add(
+        control.Add(
             new ClickPlayButton
             {
                 Camera = set.Camera,
@@ -58,7 +68,7 @@ public static class MenuScene
                 ljudHolder = set.ClickHolder,
             }
         );
-        start.Play.OnClick = start.Play.GameObject.Get<ClickPlayButton>()!.ClickYesButton;
+        start.Play.OnClick = control.Get<ClickPlayButton>()!.ClickYesButton;
         start.Privacy.GameObject.Add(
             new clickPrivacyOption
             {
@@ -67,7 +77,7 @@ public static class MenuScene
                 menuButtons = menuButtons,
             }
         );
-        var quit = start.Quit.GameObject.Add(
+        var quit = control.Add(
             new clickQuitButton
             {
                 menuButtons = menuButtons,
@@ -177,7 +187,7 @@ public static class MenuScene
             scene,
             "WatcherFrame",
             page,
-            null,
+            MenuPictures.Frame(nightmare: false),
             new(1, 0),
             new(-60, 50),
             new(150, 190),
@@ -191,15 +201,27 @@ public static class MenuScene
                 Nightmare = MenuPictures.Frame(nightmare: true),
             }
         );
-        var head = Panels.Picture(
+        // A dim oval of light behind a figure in shadow, whose eyes catch it.
+        var light = Panels.Picture(
             scene,
-            "WatcherHead",
+            "WatcherLight",
             frame.GameObject,
             null,
             Middle,
             Vector2.Zero,
+            new(118, 150),
+            new(0.36f, 0.33f, 0.29f, 0.92f)
+        );
+        light.Round = true;
+        var head = Panels.Picture(
+            scene,
+            "WatcherHead",
+            frame.GameObject,
+            MenuPictures.Head(lookRight: true),
+            Middle,
+            Vector2.Zero,
             new(150, 190),
-            new(0.86f, 0.82f, 0.74f, 0.85f)
+            new(0.025f, 0.022f, 0.028f, 1f)
         );
         head.GameObject.Add(
             new movHead
@@ -346,7 +368,7 @@ public static class MenuScene
             W.HighQuality,
             new(0, 1),
             new(470, -400),
-            380
+            190
         );
         var low = Panels.Toggle(
             scene,
@@ -354,8 +376,8 @@ public static class MenuScene
             panel,
             W.LowQuality,
             new(0, 1),
-            new(470, -448),
-            380
+            new(665, -400),
+            190
         );
         var music = Panels.Toggle(
             scene,
@@ -363,7 +385,7 @@ public static class MenuScene
             panel,
             W.Music,
             new(0, 1),
-            new(470, -496),
+            new(470, -448),
             380
         );
 
@@ -378,6 +400,8 @@ public static class MenuScene
             ControlKey.Confirm
         );
 
+        foreach (var t in diff.Append(high).Append(low))
+            t.DimWhenLocked = false;
         var difficulty = panel.Add(
             new dropDownOptions
             {
@@ -505,8 +529,8 @@ public static class MenuScene
                 panel,
                 icons[i],
                 new(0.5f, 1),
-                new(x, -210),
-                new(96, 96)
+                new(x, -196),
+                new(84, 84)
             );
             Panels.Words(
                 scene,
@@ -514,7 +538,7 @@ public static class MenuScene
                 panel,
                 W.Treasures[i],
                 new(0.5f, 1),
-                new(x, -276),
+                new(x, -290),
                 new(240, 34),
                 24f,
                 TextAlign.Center
@@ -528,7 +552,7 @@ public static class MenuScene
         };
         for (int i = 0; i < 3; i++)
         {
-            float y = -340 - i * 56;
+            float y = -350 - i * 50;
             Panels.Picture(
                 scene,
                 "ExitKey" + i,
@@ -536,7 +560,8 @@ public static class MenuScene
                 keys[i],
                 new(0, 1),
                 new(130, y),
-                new(48, 48)
+                new(44, 44),
+                PadlockColours[i]
             );
             Panels.Words(
                 scene,
@@ -594,7 +619,7 @@ public static class MenuScene
         );
         for (int i = 0; i < W.Keys.Length; i++)
         {
-            float y = -110 - i * 46;
+            float y = -96 - i * 42;
             var cap = Panels.Panel(
                 scene,
                 "KeyCap" + i,
@@ -633,7 +658,7 @@ public static class MenuScene
             panel,
             W.Tip,
             new(0.5f, 0),
-            new(0, 110),
+            new(0, 96),
             new(800, 70),
             22f,
             TextAlign.Center,
@@ -733,8 +758,9 @@ public static class MenuScene
     )
     {
         var page = Panels.Page(scene, "GDPRmenu", root);
+        page.SetActive(false);
         var panel = Panels
-            .Panel(scene, "ConsentPanel", page, Middle, Vector2.Zero, new(780, 470))
+            .Panel(scene, "ConsentPanel", page, Middle, Vector2.Zero, new(800, 510))
             .GameObject;
         Panels.Words(
             scene,
@@ -763,7 +789,7 @@ public static class MenuScene
             panel,
             W.Allow,
             new(0.5f, 0),
-            new(-150, 90),
+            new(-150, 84),
             new(240, 56)
         );
         var refuse = Panels.Button(
@@ -772,7 +798,7 @@ public static class MenuScene
             panel,
             W.Refuse,
             new(0.5f, 0),
-            new(150, 90),
+            new(150, 84),
             new(240, 56)
         );
         var about = Panels.Button(
@@ -786,7 +812,8 @@ public static class MenuScene
         );
         about.Color = new(0, 0, 0, 0);
         about.GameObject.Add(new clickMoreInfo2 { btn1 = about });
-        var first = panel.Add(
+        var control = scene.Find("MenuControl")!;
+        var first = control.Add(
             new CheckingGDPR
             {
                 GDPRmenu = page,
@@ -794,7 +821,7 @@ public static class MenuScene
                 Camera = set.Camera,
             }
         );
-        var again = panel.Add(
+        var again = control.Add(
             new CheckingGDPRoption { GDPRmenu = page, menuButtons = menuButtons }
         );
         // The first answer brings the camera in; a later one, from the privacy button, only the buttons back.

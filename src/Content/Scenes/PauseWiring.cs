@@ -46,7 +46,8 @@ public static class PauseWiring
             controller.Add(new AudioSource { Spatial = 0f, Volume = 0.5f });
 
         var optionButton = scene.Create("optionButton", hud.Root.Transform).Add<Button>();
-        optionButton.Place(new Vector2(1, 1), new Vector2(-40, -34), new Vector2(64, 64));
+        optionButton.Place(new Vector2(0, 1), new Vector2(28, -80), new Vector2(56, 56));
+        // Under the life bar, clear of the hand and the pockets at the top right.
         optionButton.Key = ControlKey.Option;
         optionButton.Icon = PauseIcon();
         optionButton.GameObject.Add(new PressOptionButton());
@@ -265,7 +266,7 @@ public static class PauseWiring
         foreach (
             var resident in new[] { day.Days.Bob, day.Days.Buck, day.Days.vossa, day.Days.granpa }
         )
-        foreach (var r in resident?.GetAllInChildren<MeshRenderer>() ?? [])
+        foreach (var r in resident?.GetAllInChildren<MeshRenderer>().ToList() ?? [])
             r.GameObject.Add(new ChangeToNightmareColorNoGloss());
         if (
             scene.Game.Settings.GetInt(Engine.Settings.SettingsKeys.Nightmare) == 1

@@ -58,11 +58,11 @@ public static class MenuPictures
         );
         // Keep inside the frame's inner ring.
         p.ErasePolygon(new(0, 0.8f), new(1, 0.8f), new(1, 1), new(0, 1));
-        p.EraseDisc(new(0.44f, 0.4f), 0.032f);
-        p.EraseDisc(new(0.56f, 0.4f), 0.032f);
-        float look = lookRight ? 0.017f : -0.017f;
-        p.Disc(new(0.44f + look, 0.405f), 0.014f);
-        p.Disc(new(0.56f + look, 0.405f), 0.014f);
+        p.EraseDisc(new(0.44f, 0.4f), 0.026f);
+        p.EraseDisc(new(0.56f, 0.4f), 0.026f);
+        float look = lookRight ? 0.013f : -0.013f;
+        p.Disc(new(0.44f + look, 0.402f), 0.013f);
+        p.Disc(new(0.56f + look, 0.402f), 0.013f);
         return p.ToTexture(lookRight ? "menu-head-right" : "menu-head-left");
     }
 

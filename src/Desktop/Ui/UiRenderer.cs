@@ -274,7 +274,7 @@ public sealed class UiRenderer : IDisposable
 
     void DrawToggle(Toggle t, Rect sr, float scale)
     {
-        float alpha = t.IsUsable ? 1f : 0.4f;
+        float alpha = t.IsUsable || (t.IsOn && !t.DimWhenLocked) ? 1f : 0.4f;
         float side = MathF.Min(sr.Height, 34f * scale);
         var box = new Rect(sr.X, sr.Y + (sr.Height - side) * 0.5f, side, side);
         float radius = side * 0.2f;

@@ -258,6 +258,12 @@ public sealed class Toggle : UiRect
 
     public string Label { get; set; } = "";
 
+    /// <summary>
+    /// Whether a toggle that cannot be used is drawn faded. One of a group that is locked because it is the choice
+    /// is not: it is drawn as plainly chosen.
+    /// </summary>
+    public bool DimWhenLocked { get; set; } = true;
+
     public bool IsOn
     {
         get => isOn;
