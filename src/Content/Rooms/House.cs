@@ -334,12 +334,8 @@ public sealed class House
     )
     {
         foreach (var r in Root.GetAllInChildren<MeshRenderer>().ToList())
-            if (
-                r
-                    .Materials.Select(m => (m, twin: Palette.TwinOf(m)))
-                    .FirstOrDefault(p => p.twin is not null) is
-                ({ } plain, { } twin)
-            )
+        foreach (var plain in r.Materials.Distinct().ToList())
+            if (Palette.TwinOf(plain) is { } twin)
                 r.GameObject.Add(look(plain, twin));
     }
 

@@ -167,9 +167,8 @@ public static class PauseWiring
 
         var sense = scene.Find("SensitivityHolder")!;
         sense.Add(new SaveSensitivityData());
-        var sliding = slider.GameObject.Add(
-            new SensitivitySlider { slider = slider, savedValue = sense }
-        );
+        // On the panel's root, which is always shown, so that it starts with the scene.
+        var sliding = root.Add(new SensitivitySlider { slider = slider, savedValue = sense });
         slider.OnValueChanged += v =>
         {
             sliding.DragSlider(v);

@@ -54,6 +54,9 @@ public sealed class Mixer
 
     public Vector3 ListenerPosition => listenerPosition;
 
+    /// <summary>The voices sounding now (for tests of where and how loud).</summary>
+    internal IEnumerable<Voice> SoundingVoices => voices.Where(v => v.Sounding);
+
     /// <summary>The clips sounding now, with the source that plays each (null for a clip at a point).</summary>
     public IEnumerable<(AudioClip clip, AudioSource? source)> Sounding =>
         voices.Where(v => v.Sounding).Select(v => (v.Clip, v.Source));

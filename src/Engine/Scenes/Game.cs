@@ -111,6 +111,7 @@ public sealed class Game
     /// <summary>Advances the game by one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(float realSeconds)
     {
+        FollowFocus();
         float real = Math.Clamp(
             float.IsFinite(realSeconds) ? realSeconds : 0f,
             0f,
@@ -122,7 +123,6 @@ public sealed class Game
         Clock.RealNow += real;
 
         Lifecycle.RunStarts();
-        FollowFocus();
         Ui.ProcessInput();
 
         fixedAccumulator += scaled;
