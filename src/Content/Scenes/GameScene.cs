@@ -46,6 +46,8 @@ public static class GameScene
         GameController.Build(scene, hud);
 
         var sense = scene.Create("SensitivityHolder");
+        // Kept across scene loads, in place of the one the last game kept.
+        sense.Add(new SaveSensitivityData());
         sense.Add(
             new saveSensitivityData
             {

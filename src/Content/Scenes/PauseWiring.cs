@@ -166,7 +166,6 @@ public static class PauseWiring
         dialog.SetActive(false);
 
         var sense = scene.Find("SensitivityHolder")!;
-        sense.Add(new SaveSensitivityData());
         // On the panel's root, which is always shown, so that it starts with the scene.
         var sliding = root.Add(new SensitivitySlider { slider = slider, savedValue = sense });
         slider.OnValueChanged += v =>

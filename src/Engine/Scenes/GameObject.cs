@@ -37,7 +37,11 @@ public sealed class GameObject
     {
         foreach (var o in Scene.Roots.ToList())
             if (o != this && o.KeepAcrossLoads && o.Get<T>() is not null)
+            {
+                // Hidden at once, so that a lookup by name in the same frame finds the new one.
+                o.SetActive(false);
                 Scene.Destroy(o);
+            }
         KeepAcrossLoads = true;
     }
 
