@@ -730,10 +730,20 @@ public static class MenuScene
     {
         var page = Panels.Page(scene, "prisonBars", root);
         Panels.Shade(scene, "BarsShade", page, 0.72f);
-        var bars = scene.Create("Bars", page.Transform).Add<Image>();
-        bars.Stretch();
-        bars.Sprite = MenuPictures.Bars();
-        bars.Color = new(0.3f, 0.27f, 0.25f, 1f);
+        foreach (
+            var (part, colour) in new[]
+            {
+                (BarsPart.Iron, new Vector4(0.2f, 0.18f, 0.17f, 1f)),
+                (BarsPart.Light, new Vector4(0.55f, 0.5f, 0.45f, 0.7f)),
+                (BarsPart.Shadow, new Vector4(0.02f, 0.02f, 0.02f, 0.8f)),
+            }
+        )
+        {
+            var bars = scene.Create("Bars" + part, page.Transform).Add<Image>();
+            bars.Stretch();
+            bars.Sprite = MenuPictures.Bars(part);
+            bars.Color = colour;
+        }
         Panels.Words(
             scene,
             "Goodbye",

@@ -83,21 +83,51 @@ public static class MenuPictures
         return p.ToTexture("menu-guests");
     }
 
-    /// <summary>The bars of a cell, riveted to two cross straps.</summary>
-    public static Texture Bars()
+    /// <summary>
+    /// The bars of a cell, riveted to two cross straps: the iron, the light caught down one side of each bar and
+    /// the shadow down the other, each a picture of its own for the screen to tint.
+    /// </summary>
+    public static Texture Bars(BarsPart part)
     {
         var p = new IconPainter(512);
+        var (width, shift) = part switch
+        {
+            BarsPart.Iron => (0.028f, 0f),
+            BarsPart.Light => (0.007f, -0.006f),
+            _ => (0.009f, 0.008f),
+        };
         for (int i = 0; i < 9; i++)
         {
-            float x = 0.06f + i * 0.11f;
-            p.Line(new(x, -0.1f), new(x, 1.1f), 0.028f);
+            float x = 0.06f + i * 0.11f + shift;
+            p.Line(new(x, -0.1f), new(x, 1.1f), width);
         }
         foreach (var y in new[] { 0.14f, 0.86f })
         {
-            p.Box(new(-0.1f, y - 0.03f), new(1.1f, y + 0.03f));
+            if (part == BarsPart.Iron)
+                p.Box(new(-0.1f, y - 0.03f), new(1.1f, y + 0.03f));
+            else
+            {
+                // The straps stand in front of the bars: their own edge catches the light or falls dark.
+                p.ErasePolygon(
+                    new(-0.1f, y - 0.03f),
+                    new(1.1f, y - 0.03f),
+                    new(1.1f, y + 0.03f),
+                    new(-0.1f, y + 0.03f)
+                );
+                float edge = part == BarsPart.Light ? y - 0.026f : y + 0.026f;
+                p.Line(new(-0.1f, edge), new(1.1f, edge), 0.006f);
+            }
             for (int i = 0; i < 9; i++)
-                p.EraseDisc(new(0.06f + i * 0.11f, y), 0.008f);
+                if (part == BarsPart.Iron)
+                    p.EraseDisc(new(0.06f + i * 0.11f, y), 0.008f);
         }
-        return p.ToTexture("menu-bars");
+        return p.ToTexture("menu-bars-" + part.ToString().ToLowerInvariant());
     }
+}
+
+public enum BarsPart
+{
+    Iron,
+    Light,
+    Shadow,
 }
