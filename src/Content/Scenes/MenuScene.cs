@@ -312,15 +312,10 @@ public static class MenuScene
             27f,
             color: Panels.Dim
         );
-        var guests = Panels.Toggle(
-            scene,
-            "GuestToggle",
-            panel,
-            W.Guests,
-            new(0, 1),
-            new(470, -150),
-            380
-        );
+        // The right-hand column: the house, then the picture and sound.
+        Toggle Row(string name, string label, float x, float y, float width = 380) =>
+            Panels.Toggle(scene, name, panel, label, new(0, 1), new(x, y), width);
+        var guests = Row("GuestToggle", W.Guests, 470, -150);
         var guestsLabel = Panels.Picture(
             scene,
             "WithGuestsImage",
@@ -331,25 +326,9 @@ public static class MenuScene
             new(40, 40),
             new(1, 1, 1, 1)
         );
-        var nightmare = Panels.Toggle(
-            scene,
-            "NightmareToggle",
-            panel,
-            W.Nightmare,
-            new(0, 1),
-            new(470, -198),
-            380
-        );
-        var locks = Panels.Toggle(
-            scene,
-            "TwoLocksToggle",
-            panel,
-            W.TwoLocks,
-            new(0, 1),
-            new(470, -246),
-            380
-        );
-        var fog = Panels.Toggle(scene, "FogToggle", panel, W.Fog, new(0, 1), new(470, -294), 380);
+        var nightmare = Row("NightmareToggle", W.Nightmare, 470, -198);
+        var locks = Row("TwoLocksToggle", W.TwoLocks, 470, -246);
+        var fog = Row("FogToggle", W.Fog, 470, -294);
         Panels.Words(
             scene,
             "PictureHeading",
@@ -361,33 +340,9 @@ public static class MenuScene
             27f,
             color: Panels.Dim
         );
-        var high = Panels.Toggle(
-            scene,
-            "HighQualityToggle",
-            panel,
-            W.HighQuality,
-            new(0, 1),
-            new(470, -400),
-            190
-        );
-        var low = Panels.Toggle(
-            scene,
-            "LowQualityToggle",
-            panel,
-            W.LowQuality,
-            new(0, 1),
-            new(665, -400),
-            190
-        );
-        var music = Panels.Toggle(
-            scene,
-            "MusicToggle",
-            panel,
-            W.Music,
-            new(0, 1),
-            new(470, -448),
-            380
-        );
+        var high = Row("HighQualityToggle", W.HighQuality, 470, -400, 190);
+        var low = Row("LowQualityToggle", W.LowQuality, 665, -400, 190);
+        var music = Row("MusicToggle", W.Music, 470, -448);
 
         var goOn = Panels.Button(
             scene,

@@ -183,19 +183,22 @@ public static class PauseWiring
 
         var pickUp = day.Days.pickUpButton;
         var openDoor = player.Root.Get<OpenDoorsSystem>()?.openDoorButton.GameObject;
+        GameObject?[] controls =
+        [
+            optionButton.GameObject,
+            hud.StickBackground.GameObject,
+            hud.CrouchButtonParent,
+            hud.JumpControls,
+            pickUp,
+            openDoor,
+        ];
         optionButton.GameObject.Add(
             new clickOptionButtonIG
             {
                 btn1 = optionButton,
                 optionMenu = menu,
                 soundHolder = controller,
-                optionButton = optionButton.GameObject,
-                joystick = hud.StickBackground.GameObject,
-                crouchButton = hud.CrouchButtonParent,
-                jumpButton = hud.JumpControls,
-                pickUpButton = pickUp,
-                openDoorButton = openDoor,
-            }
+            }.Hiding(controls)
         );
         close.GameObject.Add(
             new closeOptionMenuIG
@@ -204,13 +207,7 @@ public static class PauseWiring
                 optionMenu = menu,
                 savedValue = sense,
                 soundHolder = controller,
-                optionButton = optionButton.GameObject,
-                joystick = hud.StickBackground.GameObject,
-                crouchButton = hud.CrouchButtonParent,
-                jumpButton = hud.JumpControls,
-                pickUpButton = pickUp,
-                openDoorButton = openDoor,
-            }
+            }.Hiding(controls)
         );
         back.GameObject.Add(
             new BackToMenu

@@ -33,6 +33,20 @@ public abstract class PanelButton : ClickListener
         pickUpButton,
         openDoorButton;
 
+    /// <summary>Sets the six controls, in the order of their fields.</summary>
+    public PanelButton Hiding(GameObject?[] controls)
+    {
+        (optionButton, joystick, crouchButton, jumpButton, pickUpButton, openDoorButton) = (
+            controls[0],
+            controls[1],
+            controls[2],
+            controls[3],
+            controls[4],
+            controls[5]
+        );
+        return this;
+    }
+
     protected void ShowControls(bool shown)
     {
         foreach (
