@@ -244,21 +244,13 @@ public static class MenuScene
         GameObject portrait
     )
     {
-        var page = Panels.Page(scene, "OptionButtons", parent);
-        page.SetActive(false);
-        var panel = Panels
-            .Panel(scene, "OptionsPanel", page, Middle, new(0, 10), new(900, 590))
-            .GameObject;
-        Panels.Words(
+        var (page, panel, goOn) = FramedPage(
             scene,
-            "OptionsTitle",
-            panel,
+            parent,
+            "OptionButtons",
+            "Options",
             W.OptionsTitle,
-            new(0.5f, 1),
-            new(0, -24),
-            new(820, 56),
-            40f,
-            TextAlign.Center
+            W.GoOn
         );
 
         Panels.Words(
@@ -343,17 +335,6 @@ public static class MenuScene
         var high = Row("HighQualityToggle", W.HighQuality, 470, -400, 190);
         var low = Row("LowQualityToggle", W.LowQuality, 665, -400, 190);
         var music = Row("MusicToggle", W.Music, 470, -448);
-
-        var goOn = Panels.Button(
-            scene,
-            "OptionsGoOn",
-            panel,
-            W.GoOn,
-            new(0.5f, 0),
-            new(0, 30),
-            new(260, 58),
-            ControlKey.Confirm
-        );
 
         foreach (var t in diff.Append(high).Append(low))
             t.DimWhenLocked = false;
@@ -441,21 +422,13 @@ public static class MenuScene
     /// <summary>The mission: the three treasures and the three ways out.</summary>
     static ScreenObjects MissionScreen(Scene scene, GameObject root)
     {
-        var page = Panels.Page(scene, "MissionScreen", root);
-        page.SetActive(false);
-        var panel = Panels
-            .Panel(scene, "MissionPanel", page, Middle, new(0, 10), new(900, 590))
-            .GameObject;
-        Panels.Words(
+        var (page, panel, goOn) = FramedPage(
             scene,
-            "MissionTitle",
-            panel,
+            root,
+            "MissionScreen",
+            "Mission",
             W.MissionTitle,
-            new(0.5f, 1),
-            new(0, -24),
-            new(820, 56),
-            40f,
-            TextAlign.Center
+            W.GoOn
         );
         Panels.Words(
             scene,
@@ -540,38 +513,13 @@ public static class MenuScene
                 color: Panels.Dim
             );
         }
-        var goOn = Panels.Button(
-            scene,
-            "MissionGoOn",
-            panel,
-            W.GoOn,
-            new(0.5f, 0),
-            new(0, 30),
-            new(260, 58),
-            ControlKey.Confirm
-        );
         return new ScreenObjects(page, goOn);
     }
 
     /// <summary>The keys, and how to stay alive.</summary>
     static ScreenObjects TipScreen(Scene scene, GameObject root)
     {
-        var page = Panels.Page(scene, "TipScreen", root);
-        page.SetActive(false);
-        var panel = Panels
-            .Panel(scene, "TipPanel", page, Middle, new(0, 10), new(900, 590))
-            .GameObject;
-        Panels.Words(
-            scene,
-            "TipTitle",
-            panel,
-            W.TipTitle,
-            new(0.5f, 1),
-            new(0, -24),
-            new(820, 56),
-            40f,
-            TextAlign.Center
-        );
+        var (page, panel, goOn) = FramedPage(scene, root, "TipScreen", "Tip", W.TipTitle, W.Play);
         for (int i = 0; i < W.Keys.Length; i++)
         {
             float y = -96 - i * 42;
@@ -619,17 +567,49 @@ public static class MenuScene
             TextAlign.Center,
             Panels.Dim
         );
-        var goOn = Panels.Button(
+        return new ScreenObjects(page, goOn);
+    }
+
+    /// <summary>
+    /// A page of the way in: hidden until its turn, a framed panel with its title, and the button that leads on
+    /// (Enter), named after the page.
+    /// </summary>
+    static (GameObject page, GameObject panel, Button goOn) FramedPage(
+        Scene scene,
+        GameObject parent,
+        string pageName,
+        string prefix,
+        string title,
+        string goOn
+    )
+    {
+        var page = Panels.Page(scene, pageName, parent);
+        page.SetActive(false);
+        var panel = Panels
+            .Panel(scene, prefix + "Panel", page, Middle, new(0, 10), new(900, 590))
+            .GameObject;
+        Panels.Words(
             scene,
-            "TipGoOn",
+            prefix + "Title",
             panel,
-            W.Play,
+            title,
+            new(0.5f, 1),
+            new(0, -24),
+            new(820, 56),
+            40f,
+            TextAlign.Center
+        );
+        var button = Panels.Button(
+            scene,
+            prefix + "GoOn",
+            panel,
+            goOn,
             new(0.5f, 0),
             new(0, 30),
             new(260, 58),
             ControlKey.Confirm
         );
-        return new ScreenObjects(page, goOn);
+        return (page, panel, button);
     }
 
     /// <summary>The loading screen: black, the words, and a bar that fills as the game's content is made.</summary>
