@@ -8,9 +8,15 @@ namespace Nightlatch.Content;
 public static class GameContent
 {
     /// <summary>The scene the game starts in.</summary>
-    public const string FirstScene = GameScene.Name;
+    public const string FirstScene = SplashScene.Name;
 
-    public static readonly IReadOnlyList<string> SceneNames = [GameScene.Name, MenuScene.Name];
+    /// <summary>Every scene, in build order: the splash first.</summary>
+    public static readonly IReadOnlyList<string> SceneNames =
+    [
+        SplashScene.Name,
+        MenuScene.Name,
+        GameScene.Name,
+    ];
 
     /// <summary>Templates that scenes create copies of while the game runs.</summary>
     public static readonly IReadOnlyList<Template> Templates =
@@ -22,12 +28,13 @@ public static class GameContent
 
     public static void Register(Game game)
     {
-        game.RegisterScene(GameScene.Name, GameScene.Build);
+        game.RegisterScene(SplashScene.Name, SplashScene.Build);
         game.RegisterScene(MenuScene.Name, MenuScene.Build);
+        game.RegisterScene(GameScene.Name, GameScene.Build);
     }
 
-    /// <summary>A new game with every scene registered, standing in the given scene (the first by default).</summary>
-    public static Game Start(GameOptions options, string scene = FirstScene)
+    /// <summary>A new game with every scene registered, standing in the given scene (the house by default).</summary>
+    public static Game Start(GameOptions options, string scene = GameScene.Name)
     {
         var game = new Game(options);
         Register(game);
@@ -35,12 +42,19 @@ public static class GameContent
         return game;
     }
 
-    /// <summary>Paints every surface and makes every sound on all cores; the scenes then find them ready.</summary>
-    public static Task Prepare() =>
-        Task.WhenAll(
-            SoundBank.Prepare(),
-            Textures.TextureSet.Shared.Prepare(
-                Textures.TextureSet.Tiling.Concat(Textures.TextureSet.Pictures)
-            )
-        );
+    // What is made is kept for the whole process, so it is made once however many games start.
+    static readonly Lazy<Preparation> preparing = new(() =>
+        new Preparation([
+            .. SoundBank.Names.Select(n => (Action)(() => SoundBank.Get(n))),
+            .. Textures.TextureSet.Names.Select(n =>
+                (Action)(() => Textures.TextureSet.Shared.Get(n))
+            ),
+            .. Textures.TextureSet.HasNightmare.Select(n =>
+                (Action)(() => Textures.TextureSet.Shared.Nightmare(n))
+            ),
+        ])
+    );
+
+    /// <summary>Every surface and sound being made in the background, piece by piece; started by the first call.</summary>
+    public static Preparation Preparing() => preparing.Value;
 }

@@ -25,6 +25,9 @@ public sealed class GameWindow : IDisposable
     public int Height => Raylib.GetScreenHeight();
     public SceneRenderer Renderer => renderer!;
 
+    /// <summary>Pictures of the screen controls held by the graphics card.</summary>
+    public int UiPictureCount => ui!.TextureCount;
+
     /// <summary>Why no window can open here, or null when a display is there to open one on.</summary>
     public static string? WhyNoDisplay()
     {

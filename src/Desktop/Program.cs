@@ -24,12 +24,16 @@ public static class Program
                     Headless = false,
                     Seed = Environment.TickCount,
                     Settings = settings,
+                    AdvertStore = SettingsStore.Open(
+                        SettingsStore.DefaultPath("adverts.json"),
+                        log
+                    ),
                     Log = log,
                     Platform = new DesktopPlatform(log),
                 }
             );
             GameContent.Register(game);
-            GameContent.Prepare().Wait();
+            // The splash makes the game's content in the background while it shows.
             game.LoadScene(GameContent.FirstScene);
             window.Run(game);
         }

@@ -104,6 +104,20 @@ public static class Shots
                         game.Scene.Destroy(o);
                     shots++;
                 }
+                // The front end's screens, each over its scene's own camera; `--only Screen` takes only these.
+                hud?.SetActive(true);
+                var onlyScreens =
+                    only >= 0 && only + 1 < args.Length ? args[only + 1] : ScreenShots.Prefix;
+                foreach (var (name, show) in ScreenShots.Of(sceneName))
+                {
+                    if (!name.StartsWith(onlyScreens, StringComparison.Ordinal))
+                        continue;
+                    show(game.Scene);
+                    for (int i = 0; i < 3; i++)
+                        window.Frame(game, 1f / 60, readInput: false);
+                    window.SaveScreenshot(Path.Combine(dir, name.Replace('/', '-') + ".png"));
+                    shots++;
+                }
             }
         }
         return (shots > 0, new { shots });

@@ -321,6 +321,24 @@ public sealed class House
             }
     }
 
+    /// <summary>
+    /// Gives every renderer of the house whose surface has a nightmare twin a look component made by
+    /// <paramref name="look"/>, which switches it between the two.
+    /// </summary>
+    public void AddNightmareLooks(
+        Func<
+            Nightlatch.Engine.Rendering.Material,
+            Nightlatch.Engine.Rendering.Material,
+            Component
+        > look
+    )
+    {
+        foreach (var r in Root.GetAllInChildren<MeshRenderer>().ToList())
+        foreach (var plain in r.Materials.Distinct().ToList())
+            if (Palette.TwinOf(plain) is { } twin)
+                r.GameObject.Add(look(plain, twin));
+    }
+
     /// <summary>Gives an object one renderer per material of what was drawn for it.</summary>
     internal void Attach(GameObject owner, MeshBuilder mesh, bool isStatic)
     {

@@ -54,7 +54,9 @@ public static class DayCycleWiring
     )
     {
         AdvertCard.Build(scene);
-        scene.Game.Adverts.Initialise(null);
+        // Started with the application; a game started straight in the house starts it here, without a key.
+        if (!scene.Game.Adverts.Initialised)
+            scene.Game.Adverts.Initialise(null);
         var menuBlack = hud.BlackScreenMenu;
         var end = controller.Add(
             new EndDay

@@ -46,6 +46,8 @@ public static class GameScene
         GameController.Build(scene, hud);
 
         var sense = scene.Create("SensitivityHolder");
+        // Kept across scene loads, in place of the one the last game kept.
+        sense.Add(new SaveSensitivityData());
         sense.Add(
             new saveSensitivityData
             {
@@ -79,6 +81,7 @@ public static class GameScene
         UpperWiring.Build(scene, house, player, controller);
         CellarWiring.Build(scene, house, player, controller);
         FirstFloorWiring.Build(scene, house, hud, player, controller);
+        PauseWiring.Build(scene, house, hud, player, controller, day);
         then?.Invoke(house, player, hud);
     }
 }

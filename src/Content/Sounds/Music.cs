@@ -15,11 +15,19 @@ internal static class Music
         r["musicHunt"] = Hunt;
         r["musicGameOver"] = GameOver;
         r["musicEscape"] = Escape;
+        r["musicMenu"] = rng => Menu(rng, nightmare: false);
+        r["musicMenuNightmare"] = rng => Menu(rng, nightmare: true);
+        r["menuClick"] = MenuClick;
     }
 
     /// <summary>The loops registered by <see cref="Register"/>.</summary>
     internal static bool IsLoop(string name) =>
-        name is "musicHouse" or "musicHunt" or "musicGameOver";
+        name
+            is "musicHouse"
+                or "musicHunt"
+                or "musicGameOver"
+                or "musicMenu"
+                or "musicMenuNightmare";
 
     const double Tau = Math.PI * 2;
 
@@ -400,5 +408,77 @@ internal static class Music
         var y = Room(Lp(x, 3200), 1.8, 3.2, 0.45);
         Shape(y, t => Smooth(len + 4 - t, 0, 5));
         return Done(TrimTail(y), 0.7);
+    }
+
+    /// <summary>
+    /// The menu: a slow lullaby on the music box over a low piano and the house's drone, a little lamp-lit and
+    /// homely before the house shows what it is. The nightmare turns it: the box runs a semitone flat and
+    /// sags, the piano hits the tritone, and a low growl and a rubbing cluster creep in under it all.
+    /// </summary>
+    static float[] Menu(Rng rng, bool nightmare)
+    {
+        double loop = 48;
+        int n = N(loop);
+        var events = Buffer(loop + 8);
+        // A lullaby in A minor that keeps reaching up and falling back; the second half answers lower.
+        (double at, double semi)[] tune =
+        [
+            (0, 0),
+            (0.8, 3),
+            (1.6, 7),
+            (2.4, 12),
+            (3.6, 10),
+            (4.4, 7),
+            (5.2, 8),
+            (6.4, 7),
+            (8.0, 3),
+            (8.8, 5),
+            (9.6, 2),
+            (11.2, 0),
+        ];
+        foreach (var (start, bend) in new[] { (2.0, 0.0), (26.0, -2.0) })
+            for (int k = 0; k < tune.Length; k++)
+            {
+                double semi = tune[k].semi + (k >= 8 ? bend : 0) + (nightmare ? -1 : 0);
+                // In the nightmare the spring runs down: each note a little later and the last ones sagging.
+                double drag = nightmare ? k * k * 0.012 : 0;
+                double sag = nightmare && k >= 9 ? -0.5 : 0;
+                Add(events, Tine(rng, Note(semi + sag + 12)), start + tune[k].at + drag, 0.45);
+            }
+        var box = Room(Lp(events, nightmare ? 1800 : 2800), 1.6, 2.6, 0.6);
+
+        var low = Buffer(loop + 8);
+        double[] roots = nightmare ? [-36, -30, -36, -31] : [-36, -32, -29, -31];
+        for (int c = 0; c < roots.Length; c++)
+        {
+            Add(low, Piano(rng, Note(roots[c]), 7), c * 12 + 0.5, 0.42);
+            Add(low, Piano(rng, Note(roots[c] + (nightmare ? 6 : 7)), 6), c * 12 + 0.9, 0.2);
+        }
+        var piano = Room(low, 1.4, 2.2, 0.4);
+
+        var x = Wrap(box, n);
+        Add(x, Wrap(piano, n), 0, 0.85);
+        Drone(x, loop, Note(-48), [1, 0.45, 0.2], 0.16, 3);
+        Drone(x, loop, Note(-41), [1, 0.25], 0.05, 2, 0.8);
+        if (nightmare)
+        {
+            // The growl: a low saw breathing through a closing filter; above it two tones that rub.
+            var growl = Lp(Saw(loop, _ => Math.Round(Note(-53) * loop) / loop), 160, 1.4);
+            Shape(growl, t => 0.6 + 0.4 * Math.Sin(Tau * 4 * t / loop));
+            Add(x, growl, 0, 0.1);
+            Drone(x, loop, Note(-17), [1, 0.3], 0.02, 6, 0.3);
+            Drone(x, loop, Note(-16) * 1.004, [1, 0.3], 0.018, 5, 1.1);
+        }
+        return Done(x, 0.7);
+    }
+
+    /// <summary>The menu's button: a soft wooden tick with a small felt thump under it, like a piano key.</summary>
+    static float[] MenuClick(Rng rng)
+    {
+        var x = Buffer(0.18);
+        Add(x, Lp(Parts.Click(rng, 1.2, 0.006), 4200), 0, 0.7);
+        var thump = Sine(0.12, t => 180 * (1 + 0.6 * Math.Exp(-t / 0.01)));
+        Add(x, Shape(thump, t => Perc(t, 0.001, 0.03)), 0.002, 0.35);
+        return Finish(x, 0.6);
     }
 }

@@ -147,6 +147,15 @@ public sealed class Palette(TextureSet textures)
         ).Value;
     }
 
+    /// <summary>The nightmare twin of one of this palette's everyday materials, or null where it has none.</summary>
+    public Material? TwinOf(Material m) =>
+        Looks.ContainsKey(m.Name)
+        && ReferenceEquals(Get(m.Name), m)
+        && Nightmare(m.Name) is var twin
+        && twin != m
+            ? twin
+            : null;
+
     /// <summary>The everyday material behind a nightmare one (or the material itself).</summary>
     public Material Plain(Material m) =>
         m.Name.EndsWith(".nightmare", StringComparison.Ordinal)

@@ -84,6 +84,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Draws the 3D view into the current frame buffer, writing every pixel of it (black without a camera); the
     /// caller begins and ends the frame.
     /// </summary>
+    Nightlatch.Engine.Scenes.Scene? lastScene;
+
+    /// <summary>Meshes and lightmaps held by the graphics card.</summary>
+    public int GpuResourceCount => meshes.Count + lightmaps.Count;
+
     public void Draw(Game game, int width, int height)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -92,6 +97,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastTriangles = 0;
         LastBatches = 0;
         var rs = game.Render;
+        if (lastScene != game.Scene)
+        {
+            // A new scene builds its own meshes: let the last one's go, and upload again what is shared.
+            foreach (var gpu in meshes.Values)
+                gpu.Unload();
+            meshes.Clear();
+            UnloadLightmaps();
+            lastScene = game.Scene;
+        }
         rs.Lighting.Update();
         if (rs.Lighting.BatchVersion != batchVersion)
         {

@@ -56,9 +56,22 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The typeface file in use, or null for the library's own.</summary>
     public string? FontFile { get; private set; }
 
+    Nightlatch.Engine.Scenes.Scene? lastScene;
+
+    /// <summary>Pictures held by the graphics card.</summary>
+    public int TextureCount => textures.Count;
+
     public void Draw(Game game, int width, int height)
     {
         EnsureResources();
+        if (lastScene != game.Scene)
+        {
+            // A new scene paints its own pictures: let the last one's go, and upload again what is shared.
+            foreach (var (gpu, _) in textures.Values)
+                Raylib.UnloadTexture(gpu);
+            textures.Clear();
+            lastScene = game.Scene;
+        }
         var ui = game.Ui;
         var screen = new Vector2(width, height);
         foreach (var root in ui.Roots())
@@ -261,12 +274,27 @@ public sealed class UiRenderer : IDisposable
 
     void DrawToggle(Toggle t, Rect sr, float scale)
     {
-        float alpha = t.IsUsable ? 1f : 0.4f;
+        float alpha = t.IsUsable || (t.IsOn && !t.DimWhenLocked) ? 1f : 0.4f;
         float side = MathF.Min(sr.Height, 34f * scale);
         var box = new Rect(sr.X, sr.Y + (sr.Height - side) * 0.5f, side, side);
         float radius = side * 0.2f;
+        if (t.Hovered || t.Pressed)
+        {
+            // The whole row lights up under the cursor, a little more while it is held.
+            var row = new Rect(sr.X - side * 0.2f, sr.Y, sr.Width + side * 0.4f, sr.Height);
+            DrawPanel(
+                row,
+                MathF.Min(8f * scale, row.Height * 0.5f),
+                new Color(255, 250, 235, t.Pressed ? 46 : 24)
+            );
+        }
         DrawPanel(box, radius, Fade(PanelFill, alpha));
-        DrawOutline(box, radius, MathF.Max(1f, 1.5f * scale), Fade(Line, alpha * 1.4f));
+        DrawOutline(
+            box,
+            radius,
+            MathF.Max(1f, 1.5f * scale),
+            Fade(Line, alpha * (t.Hovered || t.Pressed ? 2.2f : 1.4f))
+        );
         if (t.IsOn)
         {
             float w = MathF.Max(2f, side * 0.12f);
@@ -309,7 +337,7 @@ public sealed class UiRenderer : IDisposable
             trackH * 0.5f,
             Fade(new Color(200, 196, 184, 200), alpha)
         );
-        float knob = MathF.Min(sr.Height, 26f * scale);
+        float knob = MathF.Min(sr.Height, (s.Hovered || s.Pressed ? 30f : 26f) * scale);
         var k = new Rect(sr.X + sr.Width * t - knob * 0.5f, sr.Center.Y - knob * 0.5f, knob, knob);
         DrawDisc(k, Fade(TextTone, alpha), 1f);
         DrawRing(k, MathF.Max(1f, 1.5f * scale), Fade(new Color(20, 20, 24, 200), alpha));

@@ -5,7 +5,9 @@ namespace Nightlatch.Engine.Adverts;
 /// <summary>
 /// The game's advert layer. On the desktop no advert network runs: an interstitial is our own card, shown by
 /// <see cref="InterstitialCard"/> and nothing else, and nothing here touches the network. While the card shows,
-/// game time and the game's sound stand still, whatever the time scale; a click or a key closes it.
+/// game time and the game's sound stand still, whatever the time scale; a click or a key closes it. Like an
+/// advert library, it keeps the player's consent answer in a store of its own, so a refusal holds at the next
+/// launch without the game telling it again.
 /// </summary>
 public sealed class AdvertLayer
 {
@@ -13,7 +15,23 @@ public sealed class AdvertLayer
     readonly Dictionary<string, string> metaData = new(StringComparer.Ordinal);
     string? applicationKey;
 
-    internal AdvertLayer(Game game) => this.game = game;
+    const string ConsentKey = "consent";
+    const string DoNotSellKey = "do_not_sell";
+
+    readonly Settings.SettingsStore store;
+
+    internal AdvertLayer(Game game, Settings.SettingsStore store)
+    {
+        this.game = game;
+        this.store = store;
+        // 1 for yes, 2 for no; anything else is no answer yet, which counts as no consent.
+        Consent = store.GetInt(ConsentKey) == 1;
+        if (store.GetInt(DoNotSellKey) is 1 or 2)
+            metaData[DoNotSellKey] = store.GetInt(DoNotSellKey) == 1 ? "true" : "false";
+    }
+
+    /// <summary>Whether the player has answered the consent question, at this launch or an earlier one.</summary>
+    public bool ConsentKnown => store.GetInt(ConsentKey) is 1 or 2;
 
     public bool Initialised { get; private set; }
 
@@ -49,9 +67,18 @@ public sealed class AdvertLayer
 
     public void Pause(bool paused) => ApplicationPaused = paused;
 
-    public void SetConsent(bool agreed) => Consent = agreed;
+    public void SetConsent(bool agreed)
+    {
+        Consent = agreed;
+        store.SetInt(ConsentKey, agreed ? 1 : 2);
+    }
 
-    public void SetMetaData(string key, string value) => metaData[key] = value;
+    public void SetMetaData(string key, string value)
+    {
+        metaData[key] = value;
+        if (key == DoNotSellKey && value is "true" or "false")
+            store.SetInt(DoNotSellKey, value == "true" ? 1 : 2);
+    }
 
     public string? MetaData(string key) => metaData.GetValueOrDefault(key);
 

@@ -44,10 +44,18 @@ public sealed class Mixer
     /// <summary>While paused nothing advances and the mix is silent (the pause panel, a lost focus).</summary>
     public bool Paused { get; set; }
 
+    /// <summary>Silent and still while the application is in the background, whatever <see cref="Paused"/> says.</summary>
+    public bool Suspended { get; internal set; }
+
+    bool Halted => Paused || Suspended;
+
     /// <summary>How many voices are sounding, one-shots included.</summary>
     public int VoiceCount => voices.Count(v => v.Sounding);
 
     public Vector3 ListenerPosition => listenerPosition;
+
+    /// <summary>The voices sounding now (for tests of where and how loud).</summary>
+    internal IEnumerable<Voice> SoundingVoices => voices.Where(v => v.Sounding);
 
     /// <summary>The clips sounding now, with the source that plays each (null for a clip at a point).</summary>
     public IEnumerable<(AudioClip clip, AudioSource? source)> Sounding =>
@@ -139,7 +147,7 @@ public sealed class Mixer
 
         // With nothing pulling samples (no device, a test), the clock moves the sounds on so they still end.
         // Once a device mixes, it alone does, even on frames that come faster than its buffers.
-        if (!driven && !Paused)
+        if (!driven && !Halted)
             Advance(game.Clock.UnscaledDeltaTime);
 
         foreach (var v in voices)
@@ -188,7 +196,7 @@ public sealed class Mixer
     {
         interleavedStereo.Clear();
         driven = true;
-        if (Paused)
+        if (Halted)
             return;
         int frames = interleavedStereo.Length / 2;
         if (frames == 0)

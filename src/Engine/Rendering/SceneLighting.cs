@@ -101,6 +101,12 @@ public sealed class SceneLighting
             Finish();
     }
 
+    /// <summary>
+    /// The static surfaces changed their materials (the nightmare look): the batches are merged again at the next
+    /// update. Nothing happens before the first batches were made.
+    /// </summary>
+    public void Invalidate() => builtStaticVersion = -1;
+
     /// <summary>Waits for a running bake (tests, screenshots).</summary>
     public bool WaitForBake(TimeSpan timeout)
     {

@@ -63,6 +63,9 @@ public abstract class Component
 
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>The application was sent to the background (the window lost its focus) or came back.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
     protected internal virtual void OnTriggerEnter(Collider other) { }
 
     protected internal virtual void OnTriggerStay(Collider other) { }

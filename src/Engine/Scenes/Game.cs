@@ -19,6 +19,9 @@ public sealed record GameOptions
     public SettingsStore? Settings { get; init; }
     public Log? Log { get; init; }
     public IPlatform? Platform { get; init; }
+
+    /// <summary>Where the advert layer keeps its own answers (the consent); in memory when not given.</summary>
+    public SettingsStore? AdvertStore { get; init; }
 }
 
 /// <summary>
@@ -28,6 +31,7 @@ public sealed record GameOptions
 public sealed class Game
 {
     readonly Dictionary<string, Action<Scene>> sceneBuilders = new(StringComparer.Ordinal);
+    readonly List<string> buildOrder = [];
     readonly List<string> faults = [];
     double fixedAccumulator;
     string? sceneToLoad;
@@ -46,7 +50,7 @@ public sealed class Game
         Animations = new AnimationSystem(this);
         Audio = new Mixer(this);
         Ui = new UiSystem(this);
-        Adverts = new AdvertLayer(this);
+        Adverts = new AdvertLayer(this, options.AdvertStore ?? SettingsStore.InMemory(Log));
         Render = new RenderSettings();
         Scene = new Scene(this, "");
     }
@@ -73,7 +77,22 @@ public sealed class Game
     /// <summary>Exceptions caught from components, as "object: message" lines.</summary>
     public IReadOnlyList<string> Faults => faults;
 
-    public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
+    /// <summary>Registers a scene; the first registered is build index 0, the scene the game starts in.</summary>
+    public void RegisterScene(string name, Action<Scene> build)
+    {
+        if (!sceneBuilders.ContainsKey(name))
+            buildOrder.Add(name);
+        sceneBuilders[name] = build;
+    }
+
+    /// <summary>The scene's place in the order it was registered in, or -1.</summary>
+    public int BuildIndex(string name) => buildOrder.IndexOf(name);
+
+    /// <summary>
+    /// The game's content being made in the background (the splash's wait is spent on it); done from the start
+    /// when nothing was asked to prepare.
+    /// </summary>
+    public Preparation Preparation { get; set; } = Preparation.Done;
 
     public IReadOnlyCollection<string> SceneNames => sceneBuilders.Keys;
 
@@ -92,6 +111,7 @@ public sealed class Game
     /// <summary>Advances the game by one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(float realSeconds)
     {
+        FollowFocus();
         float real = Math.Clamp(
             float.IsFinite(realSeconds) ? realSeconds : 0f,
             0f,
@@ -139,6 +159,25 @@ public sealed class Game
 
         if (Options.Headless && faults.Count > 0)
             throw new GameFaultException(faults);
+    }
+
+    /// <summary>The window lost its focus: the application is in the background, and time and sound stand still.</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    // Losing the focus is the application's pause: the clock and the mixer halt, and every live component
+    // is told, as it is told when it comes back. The held keys are let go by the screen controls.
+    void FollowFocus()
+    {
+        bool paused = !Ui.Input.HasFocus;
+        if (paused == ApplicationPaused)
+            return;
+        ApplicationPaused = paused;
+        Clock.Suspended = paused;
+        Audio.Suspended = paused;
+        var live = Lifecycle.Live;
+        for (int i = 0; i < live.Count; i++)
+            if (live[i].IsActiveAndEnabled)
+                Lifecycle.Call(live[i], c => c.OnApplicationPause(paused));
     }
 
     internal void Fault(Component c, Exception e)

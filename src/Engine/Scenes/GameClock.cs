@@ -35,7 +35,10 @@ public sealed class GameClock
     public bool Held { get; internal set; }
 
     /// <summary>The factor that turns real time into game time this frame.</summary>
-    public float EffectiveScale => Held ? 0f : timeScale;
+    public float EffectiveScale => Held || Suspended ? 0f : timeScale;
+
+    /// <summary>Game time stands still while the application is in the background (the window lost its focus).</summary>
+    public bool Suspended { get; internal set; }
 
     public float TimeScale
     {

@@ -28,6 +28,23 @@ public sealed class GameObject
     /// <summary>Objects kept when another scene loads.</summary>
     public bool KeepAcrossLoads { get; set; }
 
+    /// <summary>
+    /// Keeps this object across scene loads, and lets go of any kept earlier that carries a <typeparamref name="T"/>,
+    /// so that loading the same scene again and again leaves one such object, not one for each load.
+    /// </summary>
+    public void KeepAcrossLoadsAlone<T>()
+        where T : Component
+    {
+        foreach (var o in Scene.Roots.ToList())
+            if (o != this && o.KeepAcrossLoads && o.Get<T>() is not null)
+            {
+                // Hidden at once, so that a lookup by name in the same frame finds the new one.
+                o.SetActive(false);
+                Scene.Destroy(o);
+            }
+        KeepAcrossLoads = true;
+    }
+
     public string Name
     {
         get => name;

@@ -32,8 +32,8 @@ public sealed class SettingsStore
         return store;
     }
 
-    /// <summary>"nightlatch/settings.json" under the user's configuration folder.</summary>
-    public static string DefaultPath()
+    /// <summary>"nightlatch/settings.json" (or another file) under the user's configuration folder.</summary>
+    public static string DefaultPath(string file = "settings.json")
     {
         string? root = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(root) || !System.IO.Path.IsPathRooted(root))
@@ -43,7 +43,7 @@ public sealed class SettingsStore
                     ".config"
                 )
                 : Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        return System.IO.Path.Combine(root, "nightlatch", "settings.json");
+        return System.IO.Path.Combine(root, "nightlatch", file);
     }
 
     public string? Path => path;

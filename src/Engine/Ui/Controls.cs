@@ -66,6 +66,12 @@ public class UiRect : Component
     /// <summary>While shown, the cursor stays free (menus, panels).</summary>
     public bool FreesCursor { get; set; }
 
+    /// <summary>The free cursor is over this control (a button, toggle or slider).</summary>
+    public bool Hovered { get; internal set; }
+
+    /// <summary>Its key or a mouse button is down on this control.</summary>
+    public bool Pressed { get; internal set; }
+
     /// <summary>Shown (active in the hierarchy, enabled) and usable.</summary>
     public bool IsUsable => Interactable && IsActiveAndEnabled;
 
@@ -236,12 +242,6 @@ public sealed class Button : UiRect
     /// <summary>Whether the key cap is drawn beside the button.</summary>
     public bool ShowKeyCap { get; set; } = true;
 
-    /// <summary>The free cursor is over it.</summary>
-    public bool Hovered { get; internal set; }
-
-    /// <summary>Its key or a mouse button is down on it.</summary>
-    public bool Pressed { get; internal set; }
-
     public void Click()
     {
         if (IsUsable)
@@ -257,6 +257,12 @@ public sealed class Toggle : UiRect
     public Action<bool>? OnValueChanged { get; set; }
 
     public string Label { get; set; } = "";
+
+    /// <summary>
+    /// Whether a toggle that cannot be used is drawn faded. One of a group that is locked because it is the choice
+    /// is not: it is drawn as plainly chosen.
+    /// </summary>
+    public bool DimWhenLocked { get; set; } = true;
 
     public bool IsOn
     {

@@ -27,7 +27,7 @@ public sealed class UiSystem
     readonly List<Graphic> fades = [];
     readonly List<Hold> holds = [];
     readonly List<TouchPad> padsSet = [];
-    readonly List<Button> hovered = [];
+    readonly List<UiRect> hovered = [];
     UiRect? stickHeld;
     Vector2 stickPoint;
     UiRect? pointerTarget;
@@ -417,8 +417,7 @@ public sealed class UiSystem
             if (holds[i].Target == r)
                 Release(i);
         var at = ScreenPivot(r);
-        if (r is Button b)
-            b.Pressed = true;
+        r.Pressed = true;
         holds.Add(new Hold(r, key, mouse, at));
         SendDown(r, at);
         bool stillDown = mouse ? Input.IsHeld(MouseButton.Left) : Input.IsHeld(key);
@@ -462,8 +461,8 @@ public sealed class UiSystem
     {
         var h = holds[index];
         holds.RemoveAt(index);
-        if (h.Target is Button b && !holds.Exists(x => x.Target == b) && pointerTarget != b)
-            b.Pressed = false;
+        if (!holds.Exists(x => x.Target == h.Target) && pointerTarget != h.Target)
+            h.Target.Pressed = false;
         SendUp(h.Target, h.At);
     }
 
@@ -471,17 +470,16 @@ public sealed class UiSystem
     {
         var mouse = Input.MousePosition;
         var hit = HitTest(mouse);
-        if (hit is Button hb && (pointerTarget is null || pointerTarget == hb))
+        if (hit is Button or Toggle or Slider && (pointerTarget is null || pointerTarget == hit))
         {
-            hb.Hovered = true;
-            hovered.Add(hb);
+            hit.Hovered = true;
+            hovered.Add(hit);
         }
 
         if (Input.WasPressed(MouseButton.Left) && pointerTarget is null && hit is not null)
         {
             pointerTarget = hit;
-            if (hit is Button b)
-                b.Pressed = true;
+            hit.Pressed = true;
             SendDown(hit, mouse);
             if (hit is Slider s)
                 SlideTo(s, mouse);
@@ -532,8 +530,8 @@ public sealed class UiSystem
             return;
         var target = pointerTarget;
         pointerTarget = null;
-        if (target is Button b && !holds.Exists(x => x.Target == b))
-            b.Pressed = false;
+        if (!holds.Exists(x => x.Target == target))
+            target.Pressed = false;
         SendUp(target, Input.MousePosition);
     }
 

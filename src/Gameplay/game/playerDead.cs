@@ -398,8 +398,8 @@ public class FetchAds : Component
     }
 }
 
-/// <summary>Keeps its object across scene loads; it has no other behaviour.</summary>
+/// <summary>Keeps its object across scene loads, one at a time: each game lets the last one's go. It has no other behaviour.</summary>
 public sealed class gameOverScenes : Component
 {
-    protected override void Awake() => GameObject.KeepAcrossLoads = true;
+    protected override void Awake() => GameObject.KeepAcrossLoadsAlone<gameOverScenes>();
 }

@@ -136,10 +136,19 @@ public class GameOverTests
         w.Day.Ads.toMainMenu();
         Assert.Equal(1f, w.Game.Clock.TimeScale);
         Assert.True(w.Hud.BlackScreenMenu.ActiveSelf);
+        w.Game.Settings.SetInt(SettingsKeys.ConsentAsked, 1);
         w.Frame(0.02f);
         Assert.Equal("Menu", w.Game.Scene.Name);
+        // Play, then on past the options, the mission and the keys.
+        w.Run(1.6f);
         w.Tap(Key.Enter);
-        w.Frame(0.02f);
+        w.Run(1.2f);
+        foreach (var _ in new[] { "options", "mission", "keys" })
+        {
+            w.Tap(Key.Enter);
+            w.Frame(0.02f);
+        }
+        w.Run(0.1f);
         Assert.True(built);
         Assert.Equal(GameScene.Name, w.Game.Scene.Name);
     }
