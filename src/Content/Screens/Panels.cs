@@ -38,6 +38,22 @@ public static class Panels
         return page.GameObject;
     }
 
+    /// <summary>A control of its own object under a parent, pinned to a point of it.</summary>
+    static T Pinned<T>(
+        Scene scene,
+        string name,
+        GameObject parent,
+        Vector2 anchor,
+        Vector2 at,
+        Vector2 size
+    )
+        where T : UiRect, new()
+    {
+        var c = scene.Create(name, parent.Transform).Add<T>();
+        c.Place(anchor, at, size);
+        return c;
+    }
+
     /// <summary>A framed panel pinned to a point of its parent.</summary>
     public static Image Panel(
         Scene scene,
@@ -48,8 +64,7 @@ public static class Panels
         Vector2 size
     )
     {
-        var panel = scene.Create(name, parent.Transform).Add<Image>();
-        panel.Place(anchor, at, size);
+        var panel = Pinned<Image>(scene, name, parent, anchor, at, size);
         panel.Color = PanelFill;
         panel.CornerRadius = 14f;
         panel.Outline = 1.5f;
@@ -70,8 +85,7 @@ public static class Panels
         Vector4? color = null
     )
     {
-        var t = scene.Create(name, parent.Transform).Add<Text>();
-        t.Place(anchor, at, size);
+        var t = Pinned<Text>(scene, name, parent, anchor, at, size);
         t.Value = words;
         t.FontSize = fontSize;
         t.Align = align;
@@ -91,8 +105,7 @@ public static class Panels
         ControlKey key = ControlKey.None
     )
     {
-        var b = scene.Create(name, parent.Transform).Add<Button>();
-        b.Place(anchor, at, size ?? new Vector2(280, 58));
+        var b = Pinned<Button>(scene, name, parent, anchor, at, size ?? new Vector2(280, 58));
         b.Round = false;
         b.Label = label;
         b.Key = key;
@@ -111,8 +124,7 @@ public static class Panels
         float width = 330
     )
     {
-        var t = scene.Create(name, parent.Transform).Add<Toggle>();
-        t.Place(anchor, at, new Vector2(width, 40));
+        var t = Pinned<Toggle>(scene, name, parent, anchor, at, new Vector2(width, 40));
         t.Label = label;
         return t;
     }
@@ -129,8 +141,7 @@ public static class Panels
         Vector4? color = null
     )
     {
-        var i = scene.Create(name, parent.Transform).Add<Image>();
-        i.Place(anchor, at, size);
+        var i = Pinned<Image>(scene, name, parent, anchor, at, size);
         i.Sprite = sprite;
         i.Color = color ?? Hud.IconColor;
         i.RaycastTarget = false;
